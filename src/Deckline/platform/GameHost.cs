@@ -1,0 +1,82 @@
+namespace Deckline.Platform;
+
+/// <summary>
+/// Runs the frame loop and owns the services the game reaches: clock, pointer, screen, store, resources, random.
+/// The headless host and the desktop window differ only in their clock step, pointer source and renderer.
+/// </summary>
+public sealed class GameHost
+{
+    [ThreadStatic] private static GameHost? s_current;
+    private string? _pendingScene;
+
+    public GameHost(IKeyValueStore store, IPointerSource pointerSource, int screenWidth = 540, int screenHeight = 960)
+    {
+        Store = store;
+        PointerSource = pointerSource;
+        Screen = new Screen(screenWidth, screenHeight);
+        s_current = this;
+    }
+
+    /// <summary>The host running on this thread; scene singletons look up the loaded scene through it.</summary>
+    public static GameHost? Current => s_current;
+
+    public Clock Clock { get; } = new();
+    public Pointer Pointer { get; } = new();
+    public Screen Screen { get; }
+    public SharedRandom Random { get; } = new();
+    public SceneCatalogue Scenes { get; } = new();
+    public IKeyValueStore Store { get; set; }
+    public IPointerSource PointerSource { get; set; }
+    public Scene? Scene { get; private set; }
+
+    /// <summary>Frames per second the game asks for; the desktop host honours it.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>When set, components of a loading scene are created in an order shuffled by this generator.</summary>
+    public Random? CreationShuffle { get; set; }
+
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Replaces the loaded scene at the end of the current frame.</summary>
+    public void LoadScene(string name) => _pendingScene = name;
+
+    /// <summary>Replaces the loaded scene right away; used at start-up, outside a frame.</summary>
+    public Scene LoadSceneNow(string name)
+    {
+        s_current = this;
+        _pendingScene = null;
+        var build = Scenes.Get(name);
+        Scene?.DestroyAll();
+        var scene = new Scene(this, name);
+        Scene = scene;
+        scene.Load(build, CreationShuffle);
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    /// <summary>One frame: time moves on by deltaSeconds, the pointer is sampled, the scene steps.</summary>
+    public void Step(float deltaSeconds)
+    {
+        s_current = this;
+        Clock.Advance(deltaSeconds);
+        Pointer.Feed(PointerSource.Sample());
+        Scene?.RunFrame();
+        if (_pendingScene != null) LoadSceneNow(_pendingScene);
+    }
+
+    /// <summary>Runs frames of a fixed step until the condition holds or the cap is reached; true if it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames, float step = 1f / 60f)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(step);
+        }
+        return condition();
+    }
+
+    public void RunFrames(int frames, float step = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++) Step(step);
+    }
+}

@@ -1,0 +1,49 @@
+namespace Deckline.Platform;
+
+/// <summary>Steps every running frame routine of a scene once per frame, after the components' frame step.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<FrameRoutine> _routines = new(64);
+    private readonly Clock _clock;
+
+    internal RoutineScheduler(Clock clock) => _clock = clock;
+
+    public int RunningCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in _routines) if (r.IsRunning) n++;
+            return n;
+        }
+    }
+
+    internal FrameRoutine Start(Component owner, IEnumerator<WaitFor> steps)
+    {
+        var routine = new FrameRoutine(owner, steps);
+        // First step runs inside the start call; the routine joins the frame loop from the next frame on.
+        routine.Step(_clock);
+        if (routine.IsRunning) _routines.Add(routine);
+        return routine;
+    }
+
+    internal void StepAll()
+    {
+        // Routines started during this pass are appended past count and wait for the next frame.
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+            _routines[i].StepIfDue(_clock);
+        _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    internal void StopAllOf(Component owner)
+    {
+        foreach (var r in _routines) if (r.Owner == owner) r.Stop();
+    }
+
+    internal void StopAll()
+    {
+        foreach (var r in _routines) r.Stop();
+        _routines.Clear();
+    }
+}

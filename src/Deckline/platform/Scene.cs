@@ -1,0 +1,227 @@
+namespace Deckline.Platform;
+
+/// <summary>
+/// The loaded scene: its objects, their components and frame routines. One frame runs, in order:
+/// before-first-frame steps of new components, the UI's pointer events, every component's frame step,
+/// then the frame routines.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _objects = new(256);
+    private readonly List<Component> _components = new(256);
+    private readonly List<Component> _unstarted = new(64);
+    private bool _loading;
+    private bool _destroyedSinceCompaction;
+
+    internal Scene(GameHost host, string name)
+    {
+        Host = host;
+        Name = name;
+        Routines = new RoutineScheduler(host.Clock);
+    }
+
+    public string Name { get; }
+    public GameHost Host { get; }
+    public RoutineScheduler Routines { get; }
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>Called once per frame before the components' frame step (the UI's pointer events).</summary>
+    public event Action? BeforeFrame;
+
+    public SceneObject CreateObject(string name, Transform? parent = null, bool isUi = false)
+    {
+        var o = new SceneObject(name, isUi || parent is RectTransform);
+        if (parent != null) o.Transform.SetParent(parent, keepWorld: false);
+        Adopt(o);
+        return o;
+    }
+
+    public SceneObject CreateUiObject(string name, Transform? parent) => CreateObject(name, parent, isUi: true);
+
+    /// <summary>Clones a template at a world position and rotation.</summary>
+    public SceneObject Instantiate(Template template, Vec3 position, Quat rotation)
+    {
+        var clone = TemplateCloner.Clone(template.Root);
+        clone.Transform.Position = position;
+        clone.Transform.Rotation = rotation;
+        Adopt(clone);
+        return clone;
+    }
+
+    /// <summary>Clones a template under a parent, keeping the template's local placement.</summary>
+    public SceneObject Instantiate(Template template, Transform parent)
+    {
+        var clone = TemplateCloner.Clone(template.Root);
+        clone.Transform.SetParent(parent, keepWorld: false);
+        Adopt(clone);
+        return clone;
+    }
+
+    public T Instantiate<T>(Template template, Vec3 position, Quat rotation) where T : class =>
+        Instantiate(template, position, rotation).GetComponent<T>()
+        ?? throw new InvalidOperationException($"template {template.Root.Name} has no {typeof(T).Name}");
+
+    public T Instantiate<T>(Template template, Transform parent) where T : class =>
+        Instantiate(template, parent).GetComponent<T>()
+        ?? throw new InvalidOperationException($"template {template.Root.Name} has no {typeof(T).Name}");
+
+    /// <summary>Brings an object tree into the scene and creates its components unless the scene is still loading.</summary>
+    internal void Adopt(SceneObject root)
+    {
+        foreach (var o in Walk(root))
+        {
+            if (o.Scene == this) continue;
+            o.Scene = this;
+            _objects.Add(o);
+            foreach (var c in o.Components) Register(c);
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        if (component.IsRegistered) return;
+        component.IsRegistered = true;
+        _components.Add(component);
+        if (!_loading) TryCreate(component);
+    }
+
+    private void TryCreate(Component c)
+    {
+        if (c.IsCreated || c.IsDestroyed || !c.Owner.ActiveInHierarchy) return;
+        c.IsCreated = true;
+        c.OnCreate();
+        _unstarted.Add(c);
+        RefreshOnState(c);
+    }
+
+    internal void RefreshOnState(Component c)
+    {
+        if (!c.IsCreated) return;
+        var on = c.IsActiveAndEnabled;
+        if (on == c.IsOn) return;
+        c.IsOn = on;
+        if (on) c.OnEnabled(); else c.OnDisabled();
+    }
+
+    internal void OnActiveChanged(SceneObject changed)
+    {
+        foreach (var o in Walk(changed))
+            foreach (var c in o.Components)
+            {
+                if (!c.IsCreated) { if (!_loading) TryCreate(c); }
+                else RefreshOnState(c);
+            }
+    }
+
+    /// <summary>Runs a scene builder, then every creation step, optionally in a shuffled order.</summary>
+    internal void Load(Action<Scene> build, Random? shuffleCreation)
+    {
+        _loading = true;
+        build(this);
+        _loading = false;
+        var order = _components.ToArray();
+        if (shuffleCreation != null) shuffleCreation.Shuffle(order);
+        foreach (var c in order) TryCreate(c);
+    }
+
+    /// <summary>Destroys an object and everything under it at once.</summary>
+    public void Destroy(SceneObject? root)
+    {
+        if (root == null || root.IsDestroyed) return;
+        foreach (var o in Walk(root))
+        {
+            if (o.IsDestroyed) continue;
+            o.IsDestroyed = true;
+            foreach (var c in o.Components)
+            {
+                if (c.IsDestroyed) continue;
+                if (c.IsOn) { c.IsOn = false; c.OnDisabled(); }
+                c.IsDestroyed = true;
+                Routines.StopAllOf(c);
+                if (c.IsCreated) c.OnDestroyed();
+            }
+        }
+        root.Transform.DetachFromParent();
+        _destroyedSinceCompaction = true;
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (component != null) Destroy(component.Owner);
+    }
+
+    internal void DestroyAll()
+    {
+        var roots = _objects.Where(o => o.Transform.Parent == null && !o.IsDestroyed).ToList();
+        foreach (var r in roots) Destroy(r);
+        Routines.StopAll();
+        Compact();
+    }
+
+    internal void RunFrame()
+    {
+        for (var i = 0; i < _unstarted.Count; i++)
+        {
+            var c = _unstarted[i];
+            if (c.IsDestroyed) { _unstarted.RemoveAt(i--); continue; }
+            if (!c.IsOn) continue;
+            _unstarted.RemoveAt(i--);
+            c.HasStarted = true;
+            c.OnBeforeFirstFrame();
+        }
+
+        BeforeFrame?.Invoke();
+
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsOn && c.HasStarted) c.OnFrame();
+        }
+
+        Routines.StepAll();
+        if (_destroyedSinceCompaction) Compact();
+    }
+
+    private void Compact()
+    {
+        _components.RemoveAll(static c => c.IsDestroyed);
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _destroyedSinceCompaction = false;
+    }
+
+    /// <summary>The first active component of a type (or a derived type), in scene order.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && c.Owner.ActiveInHierarchy) return t;
+        return null;
+    }
+
+    public int CountActive<T>() where T : class
+    {
+        var n = 0;
+        foreach (var c in _components)
+            if (c is T && !c.IsDestroyed && c.Owner.ActiveInHierarchy) n++;
+        return n;
+    }
+
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && c.Owner.ActiveInHierarchy) list.Add(t);
+        return list;
+    }
+
+    /// <summary>Every live component, for renderers and hit tests; no allocation.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    internal static IEnumerable<SceneObject> Walk(SceneObject root)
+    {
+        yield return root;
+        foreach (var child in root.Transform.Children.ToArray())
+            foreach (var o in Walk(child.Owner))
+                yield return o;
+    }
+}

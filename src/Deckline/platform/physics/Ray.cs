@@ -1,0 +1,6 @@
+namespace Deckline.Platform;
+
+public readonly record struct Ray(Vec3 Origin, Vec3 Direction)
+{
+    public Vec3 GetPoint(float distance) => Origin + Direction * distance;
+}

@@ -1,0 +1,49 @@
+using Deckline.Platform;
+
+namespace Deckline.UI;
+
+/// <summary>
+/// A component of which the loaded scene holds one, reached through <see cref="Instance"/>. The first call in a scene
+/// looks the component up; the cached one is used until it is destroyed or another scene is loaded.
+/// </summary>
+public abstract class SingletonMB<T> : Component where T : SingletonMB<T>
+{
+    private static T? _instance;
+    private static readonly object _lock = new();
+
+    /// <summary>The live component of this type in the loaded scene; none when the scene holds none.</summary>
+    public static T Instance
+    {
+        get
+        {
+            lock (_lock)
+            {
+                var scene = GameHost.Current?.Scene;
+                if (IsCurrent(_instance, scene)) return _instance!;
+                if (scene == null) return null!;
+                _instance = scene.FindFirst<T>();
+                if (scene.CountActive<T>() >= 2)
+                    Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
+                return IsCurrent(_instance, scene) ? _instance! : null!;
+            }
+        }
+    }
+
+    /// <summary>Whether the loaded scene holds a live component of this type.</summary>
+    public static bool HasInstance => Instance is not null;
+
+    // A reference counts only while its component lives in the loaded scene: a scene left behind by an
+    // earlier host (as in tests) must not leak its managers into the next one.
+    private static bool IsCurrent(T? candidate, Scene? scene) =>
+        candidate.IsAlive() && scene != null && candidate.Owner.Scene == scene;
+
+    public static void SetActive(bool _Active)
+    {
+        var instance = Instance;
+        if (instance is not null) instance.Owner.SetActive(_Active);
+    }
+
+    protected internal override void OnDestroyed() => OnDestroySpecific();
+
+    protected virtual void OnDestroySpecific() { }
+}

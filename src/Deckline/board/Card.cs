@@ -1,0 +1,94 @@
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Board;
+
+/// <summary>
+/// A card on the board or the deck: its look (background, highlight glow, dark filter, two animations),
+/// its board coordinates and the two timed motions every card animation is made of.
+/// </summary>
+public class Card : Component
+{
+    public Image m_BgImage = null!;
+    public Rgba m_NormalColor = Rgba.White;
+    public BoxCollider m_Collider = null!;
+    public SceneObject m_Highlight = null!;
+    public Image m_DarkFilter = null!;
+    public Animator m_Animator = null!;
+
+    private Int2 m_Coords;
+
+    public void Init(Int2 _Coords)
+    {
+        m_Coords = _Coords;
+        m_DarkFilter.Enabled = false;
+    }
+
+    // Selection and candidacy share one glow.
+    public void SetSelected(bool _Selected) => m_Highlight.SetActive(_Selected);
+    public void SetHighlighted(bool _Highlighted) => m_Highlight.SetActive(_Highlighted);
+
+    public void SetInteractable(bool _Interactable) => m_Collider.Enabled = _Interactable;
+    public void EnableDarkFilter(bool _Enable) => m_DarkFilter.Enabled = _Enable;
+
+    public void PlayCTAAnim() => m_Animator.SetTrigger("Playable");
+    public void PlayWrongChoiceAnim() => m_Animator.SetTrigger("Clic");
+
+    public Int2 GetCoords() => m_Coords;
+    public void SetCoords(Int2 _Coords) => m_Coords = _Coords;
+
+    public bool IsHighlighted => m_Highlight.ActiveSelf;
+    public bool IsDarkened => m_DarkFilter.Enabled;
+
+    public FrameRoutine RotateTo(float _Duration, Vec3 _EulerRot, EaseCurve _EulerRotCurve, Action<Card>? _OnEnded) =>
+        StartRoutine(RotateRoutine(_Duration, _EulerRot, _EulerRotCurve, _OnEnded));
+
+    public FrameRoutine MoveTo(float _Duration, Vec3 _Pos, EaseCurve _PosCurve, Action<Card>? _OnEnded) =>
+        StartRoutine(MoveRoutine(_Duration, _Pos, _PosCurve, false, default, null, 1f, null, _OnEnded));
+
+    public FrameRoutine MoveTo(float _Duration, Vec3 _Pos, EaseCurve _PosCurve, Vec3 _EulerRot, EaseCurve _EulerRotCurve,
+        float _ScaleFactor, EaseCurve _ScaleFactorCurve, Action<Card>? _OnEnded) =>
+        StartRoutine(MoveRoutine(_Duration, _Pos, _PosCurve, true, _EulerRot, _EulerRotCurve, _ScaleFactor, _ScaleFactorCurve, _OnEnded));
+
+    private static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
+
+    private IEnumerator<WaitFor> MoveRoutine(float duration, Vec3 p1, EaseCurve posCurve, bool withRotAndScale,
+        Vec3 r1, EaseCurve? rotCurve, float scaleFactor, EaseCurve? scaleCurve, Action<Card>? onEnded)
+    {
+        var p0 = Transform.Position;
+        var r0 = Transform.EulerAngles;
+        var t = 0f;
+        while (t < 1f)
+        {
+            t += Clock.DeltaTime / duration;
+            Transform.Position = Vec3.Lerp(p0, p1, Clamp01(posCurve.Evaluate(t)));
+            if (withRotAndScale)
+            {
+                Transform.LocalScale = Vec3.One * (1f + (scaleFactor - 1f) * Clamp01(scaleCurve!.Evaluate(t)));
+                Transform.EulerAngles = Vec3.Lerp(r0, r1, Clamp01(rotCurve!.Evaluate(t)));
+            }
+            yield return WaitFor.NextFrame;
+        }
+        Transform.Position = p1;
+        if (withRotAndScale)
+        {
+            Transform.LocalScale = Vec3.One * (1f + (scaleFactor - 1f) * Clamp01(scaleCurve!.Evaluate(1f)));
+            Transform.EulerAngles = Vec3.Lerp(r0, r1, Clamp01(rotCurve!.Evaluate(1f)));
+        }
+        onEnded?.Invoke(this);
+    }
+
+    private IEnumerator<WaitFor> RotateRoutine(float duration, Vec3 r1, EaseCurve curve, Action<Card>? onEnded)
+    {
+        var r0 = Transform.EulerAngles;
+        var t = 0f;
+        while (t < 1f)
+        {
+            t += Clock.DeltaTime / duration;
+            Transform.EulerAngles = Vec3.Lerp(r0, r1, Clamp01(curve.Evaluate(t)));
+            yield return WaitFor.NextFrame;
+        }
+        Transform.EulerAngles = r1;
+        onEnded?.Invoke(this);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Deckline.Board;
+
+/// <summary>Matches anything and accepts anything.</summary>
+public sealed class CardJoker : Card
+{
+}

@@ -1,0 +1,46 @@
+using Deckline.Platform;
+
+namespace Deckline.Board;
+
+/// <summary>The pop-up over a chained card: grows in, holds, shrinks away and removes itself.</summary>
+public sealed class ComboEffect : Component
+{
+    public Image m_ComboWordingImage = null!;
+    public Image m_ComboCountImage = null!;
+    public Sprite m_NormalComboSprite = null!;
+    public Sprite m_JokerComboSprite = null!;
+    public List<Sprite> m_NumberSprites = new();
+    public float m_Duration;
+    public float m_ScaleFactor;
+    public EaseCurve m_ScaleCurve = null!;
+
+    public void Play(int _ComboCount, float _DelayToDisappear, bool _DisplayComboWording)
+    {
+        m_ComboWordingImage.Enabled = _DisplayComboWording;
+        if (_DisplayComboWording)
+            m_ComboWordingImage.Sprite = _ComboCount > GameManager.Instance.m_JokerComboCount ? m_JokerComboSprite : m_NormalComboSprite;
+        m_ComboCountImage.Sprite = m_NumberSprites[Math.Clamp(_ComboCount - 1, 0, m_NumberSprites.Count - 1)];
+        StartRoutine(Routine(_DelayToDisappear));
+    }
+
+    private IEnumerator<WaitFor> Routine(float delayToDisappear)
+    {
+        var t = 0f;
+        while (t < 1f)
+        {
+            t += Clock.DeltaTime / m_Duration;
+            // The grow curve is used unclamped: a designer overshoot makes the pop-up bounce.
+            Transform.LocalScale = Vec3.One * (1f + (m_ScaleFactor - 1f) * m_ScaleCurve.Evaluate(t));
+            yield return WaitFor.NextFrame;
+        }
+        yield return WaitFor.Time(delayToDisappear);
+        t = 0f;
+        while (t < 1f)
+        {
+            t += 2f * Clock.DeltaTime;
+            Transform.LocalScale = Vec3.One * (m_ScaleFactor + (0.01f - m_ScaleFactor) * Math.Clamp(t, 0f, 1f));
+            yield return WaitFor.NextFrame;
+        }
+        Scene.Destroy(Owner);
+    }
+}

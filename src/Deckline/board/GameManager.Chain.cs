@@ -1,0 +1,233 @@
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Board;
+
+public sealed partial class GameManager
+{
+    private const float c_PickDistance = 50f;
+
+    protected internal override void OnFrame()
+    {
+        if (LevelsView.Instance.IsVisible() || !m_IsInteractable) return;
+
+        var pointer = Scene.Host.Pointer;
+        var now = Clock.Time;
+
+        if (pointer.WentDown)
+        {
+            var card = Pick(pointer.Position);
+            if (card != null && OnCardSelect(card))
+            {
+                m_IsChaining = true;
+                var p = PointerPoint(pointer.Position);
+                var link = Scene.Instantiate<Link>(m_LinkPrefab, Vec3.Zero, Quat.Identity);
+                var c = card.Transform.Position;
+                link.Refresh(new Vec3(c.x, c.y, m_LinkZValue), new Vec3(p.x, p.y, m_LinkZValue));
+                m_Links.Add(link);
+            }
+        }
+
+        if (pointer.WentUp && m_IsChaining)
+        {
+            m_IsChaining = false;
+            DestroyLinks();
+            foreach (var card in m_CardChain!) card.SetSelected(false);
+            if (m_IsTuto && m_CardChain.Count < m_TutoSlots.Count)
+            {
+                CancelSelection();
+                return;
+            }
+            SetInteractable(false);
+            onMoveEnded?.Invoke(m_MoveCount);
+            m_MoveCount += 1;
+            RefreshStarProgression();
+            StartRoutine(MoveChain(m_CardChain));
+        }
+
+        if (m_IsChaining)
+        {
+            m_HintTime = now;
+            var p = PointerPoint(pointer.Position);
+            if (p.x < m_BottomLeftCornerPos.x - m_CancelOffset || p.x > m_TopRightCornerPos.x + m_CancelOffset ||
+                p.y < m_BottomLeftCornerPos.y - m_CancelOffset || p.y > m_TopRightCornerPos.y + m_CancelOffset)
+            {
+                CancelSelection();
+                return;
+            }
+            var end = new Vec3(p.x, p.y, m_LinkZValue);
+            m_Links[^1].Refresh(end);
+            var card = Pick(pointer.Position);
+            if (card != null)
+            {
+                if (OnCardChainBack(card))
+                {
+                    Scene.Destroy(m_Links[^1].Owner);
+                    m_Links.RemoveAt(m_Links.Count - 1);
+                    m_Links[^1].Refresh(end);
+                }
+                else if (OnCardChain(card))
+                {
+                    var c = card.Transform.Position;
+                    var at = new Vec3(c.x, c.y, m_LinkZValue);
+                    m_Links[^1].Refresh(at);
+                    var link = Scene.Instantiate<Link>(m_LinkPrefab, Vec3.Zero, Quat.Identity);
+                    link.Refresh(at, end);
+                    m_Links.Add(link);
+                }
+            }
+        }
+
+        if (!m_IsTuto && now - m_HintTime > m_DelayToHint)
+        {
+            m_HintTime = now;
+            PlayHint();
+        }
+    }
+
+    /// <summary>The card under a screen point: a ray from the camera against the cards' colliders.</summary>
+    private Card? Pick(Vec2 _ScreenPos)
+    {
+        var ray = MainCamera.Instance.m_Camera.ScreenPointToRay(_ScreenPos);
+        if (!Physics.Raycast(Scene, ray, out var hit, c_PickDistance, m_CardMask)) return null;
+        return hit.Object.GetComponent<Card>();
+    }
+
+    /// <summary>Where the pointer's ray meets the board plane.</summary>
+    private Vec3 PointerPoint(Vec2 _ScreenPos)
+    {
+        var ray = MainCamera.Instance.m_Camera.ScreenPointToRay(_ScreenPos);
+        m_GamePlane.Raycast(ray, out var enter);
+        return ray.GetPoint(enter);
+    }
+
+    private void DestroyLinks()
+    {
+        foreach (var link in m_Links) Scene.Destroy(link.Owner);
+        m_Links.Clear();
+    }
+
+    public bool OnCardSelect(Card _Card)
+    {
+        if (m_CardChain == null) m_CardChain = new List<Card>();
+        else m_CardChain.Clear();
+        var accepted = m_IsTuto
+            ? m_TutoSlots.Count > 0 && _Card.GetCoords() == m_TutoSlots[0]
+            : CanChainCard(Deck.Instance.GetActiveCard(), _Card);
+        if (!accepted)
+        {
+            _Card.PlayWrongChoiceAnim();
+            return false;
+        }
+        _Card.SetSelected(true);
+        m_CardChain.Add(_Card);
+        HightlightAround(_Card);
+        return true;
+    }
+
+    public bool OnCardChainBack(Card _Card)
+    {
+        if (m_IsTuto) return false;
+        var chain = m_CardChain!;
+        if (chain.Count <= 1 || chain[^2] != _Card) return false;
+        CancelHighlight();
+        chain.RemoveAt(chain.Count - 1);
+        HightlightAround(chain[^1]);
+        return true;
+    }
+
+    public bool OnCardChain(Card _Card)
+    {
+        var chain = m_CardChain!;
+        var last = chain[^1];
+        if (chain.Contains(_Card)) return false;
+        var a = last.GetCoords();
+        var b = _Card.GetCoords();
+        if (Math.Max(Math.Abs(a.x - b.x), Math.Abs(a.y - b.y)) != 1) return false;
+        if (!CanChainCard(last, _Card)) return false;
+        CancelHighlight();
+        _Card.SetSelected(true);
+        chain.Add(_Card);
+        HightlightAround(_Card);
+        return true;
+    }
+
+    public bool CanChainCard(Card? _Base, Card? _ToChain)
+    {
+        if (_Base is CardJoker) return true;
+        if (_Base is CardNormal baseNormal)
+        {
+            if (_ToChain is CardJoker) return true;
+            if (_ToChain is CardNormal other)
+                return baseNormal.GetColorIndex() == other.GetColorIndex() || baseNormal.GetNumber() == other.GetNumber();
+            Log.Error("Unknown to chain card type");
+            return false;
+        }
+        Log.Error("Unknown base card type");
+        return false;
+    }
+
+    public void HightlightAround(Card _Card)
+    {
+        m_HighlightedCards ??= new List<Card>();
+        var coords = _Card.GetCoords();
+        if (m_IsTuto)
+        {
+            for (var i = 0; i < m_TutoSlots.Count - 1; i++)
+            {
+                if (coords != m_TutoSlots[i]) continue;
+                var next = GetSlotCard(m_TutoSlots[i + 1]);
+                if (next == null) continue;
+                next.SetHighlighted(true);
+                m_HighlightedCards.Add(next);
+                return;
+            }
+            return;
+        }
+
+        var chain = m_CardChain!;
+        for (var x = 0; x < m_MatrixSize.x; x++)
+            for (var y = 0; y < m_MatrixSize.y; y++)
+            {
+                var card = m_Slots[y][x].m_Card;
+                if (card.IsAlive()) card.EnableDarkFilter(!chain.Contains(card));
+            }
+
+        for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                if (dx == 0 && dy == 0) continue;
+                var x = coords.x + dx;
+                var y = coords.y + dy;
+                if (!IsInsideBoard(x, y)) continue;
+                var card = m_Slots[y][x].m_Card;
+                if (!card.IsAlive() || chain.Contains(card) || !CanChainCard(_Card, card)) continue;
+                card.SetHighlighted(true);
+                card.EnableDarkFilter(false);
+                m_HighlightedCards.Add(card);
+            }
+    }
+
+    public void CancelHighlight()
+    {
+        if (m_HighlightedCards == null || m_IsTuto) return;
+        for (var y = 0; y < m_MatrixSize.y; y++)
+            for (var x = 0; x < m_MatrixSize.x; x++)
+            {
+                var card = m_Slots[y][x].m_Card;
+                if (card.IsAlive()) card.EnableDarkFilter(false);
+            }
+        foreach (var card in m_HighlightedCards) card.SetHighlighted(false);
+        m_HighlightedCards.Clear();
+    }
+
+    public void CancelSelection()
+    {
+        m_IsChaining = false;
+        CancelHighlight();
+        DestroyLinks();
+        if (m_CardChain == null) return;
+        foreach (var card in m_CardChain) card.SetSelected(false);
+        m_CardChain.Clear();
+    }
+}

@@ -1,0 +1,43 @@
+using Deckline.Flow;
+using Deckline.UI;
+
+namespace Deckline.Board;
+
+public sealed partial class GameManager
+{
+    public void RefreshStarProgression()
+    {
+        var goals = m_CurrentLevel.m_MoveGoals;
+        var view = ProgressionView.Instance;
+        view.SetMoveCount(m_MoveCount);
+        view.m_StarFill.FillAmount = Math.Clamp(1f - (float)m_MoveCount / goals.z, 0f, 1f);
+        view.SetStarActive(0, m_MoveCount <= goals.x);
+        view.SetStarActive(1, m_MoveCount <= goals.y);
+    }
+
+    public bool IsGridEmpty()
+    {
+        for (var y = 0; y < m_MatrixSize.y; y++)
+            for (var x = 0; x < m_MatrixSize.x; x++)
+                if (m_Slots[y][x].m_CardType != CardType.EMPTY) return false;
+        return true;
+    }
+
+    public void CheckEndConditions()
+    {
+        if (IsGridEmpty())
+        {
+            var goals = m_CurrentLevel.m_MoveGoals;
+            SuccessView.Instance.SetLevel(m_CurrentLevelIndex + 1);
+            SuccessView.Instance.InitStars(goals);
+            m_StarCount = m_MoveCount <= goals.x ? 3 : m_MoveCount <= goals.y ? 2 : 1;
+            SuccessView.Instance.SetStarActive(0, m_StarCount == 3);
+            SuccessView.Instance.SetStarActive(1, m_StarCount >= 2);
+            SuccessView.Instance.SetStarActive(2, true);
+            FSMManager.Instance.ChangePhase(GamePhase.SUCCESS);
+            return;
+        }
+        SetInteractable(true);
+        onMoveStarted?.Invoke(m_MoveCount);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Deckline.Board;
+
+public sealed partial class GameManager
+{
+    private readonly List<Card> m_HintCandidates = new();
+
+    /// <summary>Pulses one card, chosen at random, that can start a chain from the deck card.</summary>
+    private void PlayHint()
+    {
+        var d = Deck.Instance.GetActiveCard();
+        m_HintCandidates.Clear();
+        for (var x = 0; x < m_MatrixSize.x; x++)
+            for (var y = 0; y < m_MatrixSize.y; y++)
+            {
+                var card = GetSlotCard(new Platform.Int2(x, y));
+                if (card != null && CanChainCard(d, card)) m_HintCandidates.Add(card);
+            }
+        if (m_HintCandidates.Count == 0)
+        {
+            // Nothing on the board can start a chain: point the player to the way out instead.
+            UI.ProgressionView.Instance.PlayDrawCardHint();
+            return;
+        }
+        m_HintCandidates[Scene.Host.Random.Range(0, m_HintCandidates.Count)].PlayCTAAnim();
+    }
+}

@@ -1,0 +1,30 @@
+using Deckline.Flow;
+using Deckline.UI;
+
+namespace Deckline.Board;
+
+public sealed partial class GameManager
+{
+    private void OnGamePhaseChanged(GamePhase _oldPhase, GamePhase _newPhase)
+    {
+        switch (_newPhase)
+        {
+            case GamePhase.GAME:
+                ProgressionView.Instance.SetLevel(m_CurrentLevelIndex);
+                ProgressionView.Instance.EnableBackButton(!m_IsTuto);
+                ProgressionView.Instance.EnableDrawCardButton(!m_IsTuto);
+                StartRoutine(LaunchGame());
+                break;
+            case GamePhase.SUCCESS:
+                LevelsManager.Instance.SetLevelResult(m_StarCount);
+                SetInteractable(false);
+                break;
+            case GamePhase.FAILURE:
+                SetInteractable(false);
+                break;
+        }
+    }
+
+    // Replaces the singleton base's destruction handler.
+    protected internal override void OnDestroyed() => FSMManager.onGamePhaseChanged -= OnGamePhaseChanged;
+}

@@ -1,0 +1,99 @@
+using Deckline.Platform;
+
+namespace Deckline.Board;
+
+public sealed partial class GameManager
+{
+    private const float c_ChainCardInterval = 0.2f;
+
+    /// <summary>Sends the chain to the deck card by card, with pop-ups and maybe a joker, then lets gravity run.</summary>
+    private IEnumerator<WaitFor> MoveChain(List<Card> _Chain)
+    {
+        CancelHighlight();
+        var comboCount = 0;
+        var jokerLaunched = false;
+        var n = _Chain.Count;
+        var deckTarget = Deck.Instance.Transform.Position + new Vec3(0, 0, -1);
+        for (var i = 0; i < n; i++)
+        {
+            var card = _Chain[i];
+            var coords = card.GetCoords();
+            var slot = m_Slots[coords.y][coords.x];
+            slot.m_CardType = CardType.EMPTY;
+            slot.m_Card = null;
+
+            var startPos = card.Transform.Position;
+            card.MoveTo(m_CardDeckDuration, deckTarget, m_CardDeckCurve, m_CardDeckRot, m_CardDeckRotCurve,
+                m_CardDeckScaleFactor, m_CardDeckScaleFactorCurve, OnChainCardMoved);
+            comboCount += 1;
+            var isLast = i == n - 1;
+
+            if (n >= 2)
+            {
+                var effect = Scene.Instantiate<ComboEffect>(m_ComboEffectPrefab, startPos + new Vec3(0, 0, -5), Quat.Identity);
+                effect.Play(comboCount, isLast ? m_ComboEffectLastDelay : m_ComboEffectNormalDelay, isLast);
+            }
+
+            if (isLast && comboCount > m_JokerComboCount)
+            {
+                m_JokerComboCard = m_IsTuto ? GetSlotCard(m_TutoJokerCoords) : PickPseudoRandomNormalCard();
+                if (m_JokerComboCard != null)
+                {
+                    jokerLaunched = true;
+                    var from = card.Transform.Position;
+                    m_JokerComboEffect = Scene.Instantiate<JokerComboEffect>(m_JokerComboEffectPrefab, from, Quat.Identity);
+                    m_JokerComboEffect.Play(from, m_JokerComboCard.Transform.Position, OnJokerComboDone);
+                }
+            }
+
+            yield return WaitFor.Time(isLast ? m_CardDeckDuration + c_ChainCardInterval : c_ChainCardInterval);
+        }
+        if (!jokerLaunched) ReorganizeSlots();
+    }
+
+    private void OnChainCardMoved(Card _Card) => Deck.Instance.SetActiveCard(_Card);
+
+    private void OnJokerComboDone()
+    {
+        Scene.Destroy(m_JokerComboEffect?.Owner);
+        m_JokerComboEffect = null;
+        var target = m_JokerComboCard!;
+        var coords = target.GetCoords();
+        var joker = Scene.Instantiate<CardJoker>(m_CardJokerPrefab, target.Transform.Position, Quat.Identity);
+        joker.Init(coords);
+        var slot = m_Slots[coords.y][coords.x];
+        slot.m_CardType = CardType.JOKER;
+        slot.m_Card = joker;
+        Scene.Destroy(target.Owner);
+        m_JokerComboCard = null;
+        ReorganizeSlots();
+    }
+
+    public CardNormal? PickPseudoRandomNormalCard()
+    {
+        var found = new List<CardNormal>();
+        for (var y = 0; y < m_MatrixSize.y; y++)
+            for (var x = 0; x < m_MatrixSize.x; x++)
+                if (m_Slots[y][x].m_Card is CardNormal normal && normal.IsAlive()) found.Add(normal);
+        if (found.Count == 0) return null;
+        return found[GetPseudoRandomKey() % found.Count];
+    }
+
+    /// <summary>A key computed from the board alone, so the same board always makes the same choice.</summary>
+    public int GetPseudoRandomKey()
+    {
+        var key = 0;
+        for (var y = 0; y < m_MatrixSize.y; y++)
+            for (var x = 0; x < m_MatrixSize.x; x++)
+            {
+                var slot = m_Slots[y][x];
+                key += slot.m_CardType switch
+                {
+                    CardType.EMPTY => 1,
+                    CardType.JOKER => 2,
+                    _ => slot.m_Card is CardNormal normal ? normal.GetNumber() + normal.GetColorIndex() : 0,
+                };
+            }
+        return key;
+    }
+}

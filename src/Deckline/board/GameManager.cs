@@ -1,0 +1,224 @@
+using Deckline.Flow;
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Board;
+
+/// <summary>
+/// The board controller: owns the grid of slots, the cards on it, the chain being built, the move counter and the
+/// timing of every board animation. One level is played per load of the game scene. Split by concern across
+/// GameManager.*.cs files.
+/// </summary>
+public sealed partial class GameManager : SingletonMB<GameManager>
+{
+    public delegate void MoveEvent(int _MoveIndex);
+
+    public int m_JokerComboCount;
+    public Template m_JokerComboEffectPrefab = null!;
+    public Template m_ComboEffectPrefab = null!;
+    public float m_ComboEffectNormalDelay;
+    public float m_ComboEffectLastDelay;
+    public Int2 m_MatrixSize;
+    public Vec2 m_GridPos;
+    public Template m_LinkPrefab = null!;
+    public float m_LinkZValue;
+    public float m_CancelOffset;
+    public Vec2 m_CardSize;
+    public Template m_CardNormalPrefab = null!;
+    public Template m_CardJokerPrefab = null!;
+    public Int2 m_MinMaxCardValue;
+    public List<Rgba> m_CardColors = new();
+    public float m_DelayToHint;
+    public float m_CardStartDuration;
+    public float m_CardStartDelay;
+    public EaseCurve m_CardStartCurve = null!;
+    public float m_CardFallDuration;
+    public EaseCurve m_CardFallCurve = null!;
+    public float m_CardDeckDuration;
+    public EaseCurve m_CardDeckCurve = null!;
+    public Vec3 m_CardDeckRot;
+    public EaseCurve m_CardDeckRotCurve = null!;
+    public float m_CardDeckScaleFactor;
+    public EaseCurve m_CardDeckScaleFactorCurve = null!;
+
+    public event MoveEvent? onMoveStarted;
+    public event MoveEvent? onMoveEnded;
+
+    private bool m_IsTuto;
+    private Int2 m_TutoJokerCoords;
+    private List<Int2> m_TutoSlots = new();
+    private bool m_IsInteractable;
+    private int m_CurrentLevelIndex;
+    private LevelData m_CurrentLevel = null!;
+    private Vec3 m_BottomLeftCornerPos;
+    private Vec3 m_TopRightCornerPos;
+    private List<LevelData> m_Levels = new();
+    private List<LevelData> m_LoopableLevels = new();
+    private Slot[][] m_Slots = Array.Empty<Slot[]>();
+    private int m_CardMask;
+    private int m_CardMoveCount;
+    private int m_TotalCardMoveCount;
+    private List<Link> m_Links = null!;
+    private Plane m_GamePlane;
+    private bool m_IsChaining;
+    private List<Card>? m_CardChain;
+    private Card? m_JokerComboCard;
+    private JokerComboEffect? m_JokerComboEffect;
+    private Stack<GridSnapshot>? m_Snapshots;
+    private List<Card>? m_HighlightedCards;
+    private int m_MoveCount;
+    private int m_StarCount;
+    private float m_HintTime;
+
+    protected internal override void OnCreate()
+    {
+        Scene.Host.TargetFrameRate = 60;
+        Scene.Host.Pointer.MultiTouchEnabled = false;
+        m_Levels = LevelAssets.LoadAll(Scene.Host.Resources, m_CardColors.Count)
+            .OrderBy(l => l.m_Order)
+            .ToList();
+        m_LoopableLevels = m_Levels.Where(l => l.m_IsLoopable).ToList();
+        m_Links = new List<Link>();
+        m_GamePlane = Plane.Through(new Vec3(0, 0, -1), Vec3.Zero);
+        m_CardMask = Layers.GetMask("Card");
+        m_HighlightedCards = new List<Card>();
+        m_CurrentLevelIndex = SaveManager.Instance.GetActiveLevel();
+        m_CurrentLevel = PickLevel(m_CurrentLevelIndex);
+        m_IsTuto = m_CurrentLevelIndex == 0 && !SaveManager.Instance.IsTutoDone();
+        LoadLevel(m_CurrentLevel);
+        FSMManager.onGamePhaseChanged += OnGamePhaseChanged;
+    }
+
+    /// <summary>An index past the authored levels maps onto the loopable ones, so the shown number keeps growing.</summary>
+    private LevelData PickLevel(int _LevelIndex)
+    {
+        var n = m_Levels.Count;
+        // A hand-edited store can hold any number: never index outside the levels we have.
+        if (_LevelIndex < 0) return m_Levels[0];
+        if (_LevelIndex < n) return m_Levels[_LevelIndex];
+        var l = m_LoopableLevels.Count;
+        return l == 0 ? m_Levels[n - 1] : m_LoopableLevels[(_LevelIndex - n) % l];
+    }
+
+    private void LoadLevel(LevelData _LevelData)
+    {
+        var turned = Quat.FromEuler(new Vec3(0, 180, 0));
+        var deckPos = Deck.Instance.Transform.Position;
+        var deckCard = _LevelData.m_DeckCard;
+        if (deckCard.m_CardType == CardType.JOKER)
+        {
+            var joker = Scene.Instantiate<CardJoker>(m_CardJokerPrefab, deckPos, turned);
+            joker.Init(new Int2(0, 0));
+            Deck.Instance.SetActiveCard(joker);
+        }
+        else if (deckCard.m_CardType == CardType.NORMAL)
+        {
+            var normal = Scene.Instantiate<CardNormal>(m_CardNormalPrefab, deckPos, turned);
+            normal.Init(deckCard.m_Value, deckCard.m_ColorIndex, new Int2(0, 0));
+            Deck.Instance.SetActiveCard(normal);
+        }
+
+        ComputeCorners(out m_BottomLeftCornerPos, out m_TopRightCornerPos);
+
+        var size = _LevelData.m_MatrixSize;
+        m_Slots = new Slot[size.y][];
+        for (var y = 0; y < size.y; y++)
+        {
+            m_Slots[y] = new Slot[size.x];
+            var line = _LevelData.m_Lines[y].m_Cards;
+            for (var x = 0; x < size.x; x++)
+            {
+                var entry = line[x];
+                var slot = new Slot
+                {
+                    m_CardType = entry.m_CardType,
+                    m_Value = entry.m_Value,
+                    m_ColorIndex = entry.m_ColorIndex,
+                    m_WillMoveCard = false,
+                    m_Pos = CellCenter(x, y),
+                };
+                m_Slots[y][x] = slot;
+                if (entry.m_CardType != CardType.EMPTY && IsInsideBoard(x, y))
+                    slot.m_Card = CreateCard(entry.m_CardType, entry.m_Value, entry.m_ColorIndex, new Int2(x, y), slot.m_Pos, turned);
+            }
+        }
+
+        m_MoveCount = 0;
+        ProgressionView.Instance.InitStars(_LevelData.m_MoveGoals);
+        ProgressionView.Instance.SetMoveCount(0);
+        ProgressionView.Instance.SetStarFill(1f);
+        InitSnapshot();
+    }
+
+    /// <summary>Clones and initialises a card of a kind; the one place cards are born.</summary>
+    private Card CreateCard(CardType _Type, int _Value, int _ColorIndex, Int2 _Coords, Vec3 _Pos, Quat _Rotation)
+    {
+        if (_Type == CardType.JOKER)
+        {
+            var joker = Scene.Instantiate<CardJoker>(m_CardJokerPrefab, _Pos, _Rotation);
+            joker.Init(_Coords);
+            return joker;
+        }
+        var normal = Scene.Instantiate<CardNormal>(m_CardNormalPrefab, _Pos, _Rotation);
+        normal.Init(_Value, _ColorIndex, _Coords);
+        return normal;
+    }
+
+    private void ComputeCorners(out Vec3 _BottomLeft, out Vec3 _TopRight)
+    {
+        var w = m_MatrixSize.x;
+        var h = m_MatrixSize.y;
+        _BottomLeft = new Vec3(m_GridPos.x + m_CardSize.x * -w * 0.5f, m_GridPos.y + m_CardSize.y * -h * 0.5f, 0);
+        _TopRight = new Vec3(_BottomLeft.x + m_CardSize.x * w, _BottomLeft.y + m_CardSize.y * h, 0);
+    }
+
+    /// <summary>Centre of a cell; reserve cells continue the board's pitch above and to the right.</summary>
+    private Vec3 CellCenter(int _X, int _Y)
+    {
+        var x = m_BottomLeftCornerPos.x + m_CardSize.x * 0.5f;
+        for (var i = 0; i < _X; i++) x += m_CardSize.x;
+        var y = m_BottomLeftCornerPos.y + m_CardSize.y * 0.5f;
+        for (var j = 0; j < _Y; j++) y += m_CardSize.y;
+        return new Vec3(x, y, 0);
+    }
+
+    private bool IsInsideBoard(int _X, int _Y) => _X >= 0 && _Y >= 0 && _X < m_MatrixSize.x && _Y < m_MatrixSize.y;
+
+    public void SetInteractable(bool _Interactable)
+    {
+        m_IsInteractable = _Interactable;
+        m_HintTime = Clock.Time;
+        ProgressionView.Instance.SetBackButtonInteractable(_Interactable);
+        ProgressionView.Instance.SetDrawCardButtonInteractable(_Interactable);
+    }
+
+    private IEnumerator<WaitFor> LaunchGame()
+    {
+        for (var y = 0; y < m_MatrixSize.y; y++)
+            for (var x = 0; x < m_MatrixSize.x; x++)
+            {
+                var card = m_Slots[y][x].m_Card;
+                if (!card.IsAlive()) continue;
+                card.RotateTo(m_CardStartDuration, Vec3.Zero, m_CardStartCurve, null);
+                yield return WaitFor.Time(m_CardStartDelay);
+            }
+        var deckCard = Deck.Instance.GetActiveCard();
+        if (deckCard.IsAlive())
+        {
+            deckCard.RotateTo(m_CardStartDuration, Vec3.Zero, m_CardStartCurve, null);
+            yield return WaitFor.Time(m_CardStartDelay);
+        }
+        SetInteractable(true);
+        onMoveStarted?.Invoke(m_MoveCount);
+    }
+
+    public Card? GetSlotCard(Int2 _Coords)
+    {
+        var card = m_Slots[_Coords.y][_Coords.x].m_Card;
+        return card.IsAlive() ? card : null;
+    }
+
+    public Rgba GetColor(int _ColorIndex) => m_CardColors[_ColorIndex];
+
+    public LevelData.Card GetDeckCard() => m_CurrentLevel.m_DeckCard;
+}

@@ -1,0 +1,14 @@
+namespace Deckline.Board;
+
+/// <summary>
+/// A level as a designer writes it: rows top first, as the grid appears on screen, one token per cell:
+/// "." empty, "J" joker, a number followed by a colour letter ("7R").
+/// </summary>
+public sealed class LevelFile
+{
+    public int order { get; set; }
+    public bool loopable { get; set; }
+    public string deck { get; set; } = "";
+    public int[] goals { get; set; } = Array.Empty<int>();
+    public string[] rows { get; set; } = Array.Empty<string>();
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Deckline.Platform;
+
+namespace Deckline.Board;
+
+/// <summary>
+/// Turns a designer's level file into level data, or explains why it cannot be played: every problem names the
+/// file, and the row and column as the designer sees them (row 1 is the top line of the file).
+/// </summary>
+public static class LevelParser
+{
+    public static LevelData? Parse(LevelFile _File, string _Source, string _Letters, Int2 _BoardSize, List<string> _Errors)
+    {
+        var before = _Errors.Count;
+        void Fail(string message) => _Errors.Add(_Source + ": " + message);
+
+        var level = new LevelData { m_Order = _File.order, m_IsLoopable = _File.loopable, m_Source = _Source };
+
+        if (_File.goals.Length != 3) Fail($"goals must be three numbers [three stars, two stars, end of bar], found {_File.goals.Length}");
+        else
+        {
+            level.m_MoveGoals = new Int3(_File.goals[0], _File.goals[1], _File.goals[2]);
+            if (_File.goals[2] <= 0) Fail($"goals: the end of the bar must be above 0, found {_File.goals[2]}");
+        }
+
+        if (!TryCell(_File.deck, _Letters, out var deck, out var deckProblem)) Fail("deck: " + deckProblem);
+        else if (deck.m_CardType == CardType.EMPTY) Fail("deck: the deck card cannot be empty");
+        else level.m_DeckCard = deck;
+
+        var height = _File.rows.Length;
+        var width = height == 0 ? 0 : Tokens(_File.rows[0]).Length;
+        if (height < _BoardSize.y || width < _BoardSize.x)
+            Fail($"the grid is {width} x {height}, smaller than the board's {_BoardSize.x} x {_BoardSize.y}");
+
+        level.m_MatrixSize = new Int2(width, height);
+        var lines = new LevelData.CardLine[height];
+        for (var r = 0; r < height; r++)
+        {
+            var tokens = Tokens(_File.rows[r]);
+            if (tokens.Length != width)
+            {
+                Fail($"row {r + 1}: {tokens.Length} cells where row 1 has {width}");
+                continue;
+            }
+            var line = new LevelData.CardLine();
+            for (var c = 0; c < width; c++)
+            {
+                if (TryCell(tokens[c], _Letters, out var cell, out var problem)) line.m_Cards.Add(cell);
+                else Fail($"row {r + 1}, column {c + 1}: {problem}");
+            }
+            // The file lists the top row first; in memory line 0 is the bottom row.
+            lines[height - 1 - r] = line;
+        }
+        level.m_Lines = lines.ToList();
+        return _Errors.Count == before ? level : null;
+    }
+
+    private static string[] Tokens(string _Row) => _Row.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    private static bool TryCell(string _Token, string _Letters, out LevelData.Card _Cell, out string _Problem)
+    {
+        _Cell = new LevelData.Card();
+        _Problem = "";
+        if (_Token == ".") return true;
+        if (_Token == "J")
+        {
+            _Cell.m_CardType = CardType.JOKER;
+            return true;
+        }
+        if (_Token.Length >= 2
+            && int.TryParse(_Token.AsSpan(0, _Token.Length - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            && number > 0)
+        {
+            var letter = _Token[^1];
+            var colour = _Letters.IndexOf(letter);
+            if (colour < 0)
+            {
+                _Problem = $"colour \"{letter}\" of \"{_Token}\" is not in the palette ({string.Join(", ", _Letters.ToCharArray())})";
+                return false;
+            }
+            _Cell = new LevelData.Card { m_CardType = CardType.NORMAL, m_Value = number, m_ColorIndex = colour };
+            return true;
+        }
+        _Problem = $"unknown token \"{_Token}\" (use \".\" for empty, \"J\" for a joker, or a number and a colour letter like \"7{_Letters[0]}\")";
+        return false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Deckline.Flow;
+
+public enum GamePhase
+{
+    GAME = 0,
+    SUCCESS = 1,
+    FAILURE = 2,
+}

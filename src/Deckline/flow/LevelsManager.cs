@@ -1,0 +1,93 @@
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Flow;
+
+/// <summary>Turns a win into saved progress, picks the level the continue button starts, and starts levels.</summary>
+public sealed class LevelsManager : SingletonMB<LevelsManager>
+{
+    public const string c_GameSceneName = "Game";
+
+    public int m_LevelCountPerPage = 10;
+
+    private int m_ActiveLevelIndex;
+    private int m_LastLevelIndex;
+    private int m_StartPageIndex;
+    private bool m_IsTuto;
+
+    internal int ActiveLevelIndex => m_ActiveLevelIndex;
+    internal int LastLevelIndex => m_LastLevelIndex;
+    internal int StartPageIndex => m_StartPageIndex;
+
+    protected internal override void OnCreate()
+    {
+        LevelsView.Instance.InitLevelUIs(m_LevelCountPerPage);
+        var save = SaveManager.Instance;
+        m_ActiveLevelIndex = save.GetActiveLevel();
+        m_LastLevelIndex = save.GetLevel();
+        m_StartPageIndex = m_LevelCountPerPage * (int)MathF.Floor((float)m_ActiveLevelIndex / m_LevelCountPerPage);
+        m_IsTuto = m_ActiveLevelIndex == 0 && !save.IsTutoDone();
+        RefreshView();
+    }
+
+    public void RefreshView()
+    {
+        var s = m_StartPageIndex;
+        var p = m_LevelCountPerPage;
+        var view = LevelsView.Instance;
+        for (var i = s; i < s + p; i++)
+            view.SetLevelUI(i % p, i, i <= m_LastLevelIndex, SaveManager.Instance.GetLevelStarCount(i));
+        view.EnablePreviousPageButton(s > 0);
+        view.EnableNextPageButton(s + p - 1 < m_LastLevelIndex);
+        if (s <= m_ActiveLevelIndex && m_ActiveLevelIndex < s + p)
+            view.SetSelectedLevelUI(m_ActiveLevelIndex % p, m_ActiveLevelIndex);
+        else
+            view.SetSelectedLevelUI(0, s);
+    }
+
+    public void OnLevelsButton() => LevelsView.Instance.Show();
+
+    public void OnPreviousPageButton()
+    {
+        m_StartPageIndex -= m_LevelCountPerPage;
+        RefreshView();
+    }
+
+    public void OnNextPageButton()
+    {
+        m_StartPageIndex += m_LevelCountPerPage;
+        RefreshView();
+    }
+
+    public void SetLevelResult(int _StarCount)
+    {
+        var save = SaveManager.Instance;
+        if (m_IsTuto) save.SetTutoDone();
+        save.SetLevelStarCount(m_ActiveLevelIndex, _StarCount);
+        if (m_ActiveLevelIndex == m_LastLevelIndex)
+        {
+            m_LastLevelIndex = m_ActiveLevelIndex + 1;
+            save.SetLevel(m_LastLevelIndex);
+        }
+    }
+
+    public void RestartLevel() => LoadSpecificLevel(m_ActiveLevelIndex);
+
+    public void LoadNextLevel()
+    {
+        var i = m_ActiveLevelIndex;
+        while (true)
+        {
+            i += 1;
+            if (i > m_LastLevelIndex) { i = m_LastLevelIndex; break; }
+            if (SaveManager.Instance.GetLevelStarCount(i) < 3) break;
+        }
+        LoadSpecificLevel(i);
+    }
+
+    public void LoadSpecificLevel(int _LevelIndex)
+    {
+        SaveManager.Instance.SetActiveLevel(_LevelIndex);
+        Scene.Host.LoadScene(c_GameSceneName);
+    }
+}

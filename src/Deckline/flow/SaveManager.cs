@@ -1,0 +1,33 @@
+using System.Globalization;
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Flow;
+
+/// <summary>The only component that touches saved progress; it reads and writes the store on every call.</summary>
+public sealed class SaveManager : SingletonMB<SaveManager>
+{
+    public const string c_LevelSaveKey = "Level";
+    public const string c_ActiveLevelSaveKey = "ActiveLevel";
+    public const string c_LevelStarCountSaveKey = "LevelStarCount";
+    public const string c_TutoDoneSaveKey = "TutoDone";
+
+    private IKeyValueStore Store => Scene.Host.Store;
+
+    private int Read(string _Key) => Store.HasKey(_Key) ? Store.GetInt(_Key) : 0;
+
+    public int GetLevel() => Read(c_LevelSaveKey);
+    public void SetLevel(int _LevelIndex) => Store.SetInt(c_LevelSaveKey, _LevelIndex);
+
+    public int GetActiveLevel() => Read(c_ActiveLevelSaveKey);
+    public void SetActiveLevel(int _LevelIndex) => Store.SetInt(c_ActiveLevelSaveKey, _LevelIndex);
+
+    public int GetLevelStarCount(int _LevelIndex) => Read(StarKey(_LevelIndex));
+    public void SetLevelStarCount(int _LevelIndex, int _StarCount) => Store.SetInt(StarKey(_LevelIndex), _StarCount);
+
+    public bool IsTutoDone() => Store.HasKey(c_TutoDoneSaveKey) && Store.GetInt(c_TutoDoneSaveKey) == 1;
+    public void SetTutoDone() => Store.SetInt(c_TutoDoneSaveKey, 1);
+
+    public static string StarKey(int _LevelIndex) =>
+        c_LevelStarCountSaveKey + "_" + _LevelIndex.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,9 @@
+using Deckline.Flow;
+
+namespace Deckline.UI;
+
+/// <summary>The panel of a lost level; nothing loses yet, but it stands ready.</summary>
+public sealed class FailureView : View<FailureView>
+{
+    public void OnContinueButton() => Scene.Host.LoadScene(LevelsManager.c_GameSceneName);
+}

@@ -1,0 +1,10 @@
+namespace Deckline.Platform;
+
+/// <summary>How an image shows only part of itself for a fill amount below 1.</summary>
+public enum ImageFill
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial,
+}

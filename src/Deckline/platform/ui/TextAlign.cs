@@ -1,0 +1,8 @@
+namespace Deckline.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,4 @@
+namespace Deckline.Platform;
+
+/// <summary>A named piece of art. The game ships no image files: the renderer draws each sprite by its name.</summary>
+public sealed record Sprite(string Name);

@@ -1,0 +1,61 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Deckline.Platform;
+
+/// <summary>
+/// The game's JSON: public fields and properties under their declared names, enums as numbers,
+/// the math value types as small objects. Reading accepts comments and trailing commas.
+/// </summary>
+public static class Json
+{
+    private static readonly JsonSerializerOptions s_indented = Create(indented: true, strict: false);
+
+    /// <summary>Compact, tolerant options: unknown members are skipped, so older saves still read.</summary>
+    public static JsonSerializerOptions Options { get; } = Create(indented: false, strict: false);
+
+    /// <summary>For designer data: an unknown member or a null in a non-nullable member is an error.</summary>
+    public static JsonSerializerOptions StrictOptions { get; } = Create(indented: false, strict: true);
+
+    public static string Serialize<T>(T value, bool indented = false) =>
+        JsonSerializer.Serialize(value, indented ? s_indented : Options);
+
+    public static T Deserialize<T>(string json) => Read<T>(json, Options);
+
+    /// <summary>As <see cref="Deserialize{T}"/>, with <see cref="StrictOptions"/>.</summary>
+    public static T DeserializeStrict<T>(string json) => Read<T>(json, StrictOptions);
+
+    private static T Read<T>(string json, JsonSerializerOptions options) =>
+        JsonSerializer.Deserialize<T>(json, options) ?? throw new JsonException("expected a value, found null", "$", 0, 0);
+
+    private static JsonSerializerOptions Create(bool indented, bool strict)
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNamingPolicy = null,
+            WriteIndented = indented,
+            NewLine = "\n",
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            // our JSON never lands in a web page, so keep accents and quotes readable for designers
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        };
+        if (strict)
+        {
+            options.UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow;
+            options.RespectNullableAnnotations = true;
+            options.RespectRequiredConstructorParameters = true;
+            options.AllowDuplicateProperties = false;
+        }
+        options.Converters.Add(new Vec2JsonConverter());
+        options.Converters.Add(new Vec3JsonConverter());
+        options.Converters.Add(new Int2JsonConverter());
+        options.Converters.Add(new Int3JsonConverter());
+        options.Converters.Add(new RgbaJsonConverter());
+        options.Converters.Add(new EaseCurveJsonConverter());
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+}

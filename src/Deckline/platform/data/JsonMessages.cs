@@ -1,0 +1,67 @@
+using System.Text.RegularExpressions;
+
+namespace Deckline.Platform;
+
+/// <summary>Turns System.Text.Json's messages into short ones a designer can act on; unknown ones pass through.</summary>
+internal static partial class JsonMessages
+{
+    public static string Clean(string message)
+    {
+        var text = StripLocation(message);
+        var m = NotConverted().Match(text);
+        if (m.Success) return "expected " + Describe(m.Groups[1].Value);
+        m = Unmapped().Match(text);
+        if (m.Success) return $"{ShortName(m.Groups[2].Value)} has no public field or property named \"{m.Groups[1].Value}\"";
+        m = Duplicate().Match(text);
+        if (m.Success) return "appears twice";
+        m = MissingRequired().Match(text);
+        if (m.Success) return $"{ShortName(m.Groups[1].Value)} is missing {m.Groups[2].Value.Replace('\'', '"')}";
+        if (NullNotAllowed().IsMatch(text)) return "must not be null";
+        if (text.StartsWith("The input does not contain any JSON tokens", StringComparison.Ordinal)) return "holds no JSON value";
+        return text;
+    }
+
+    // the serializer appends "Path: $.x | LineNumber: 3 | BytePositionInLine: 4." to its messages; we report those apart
+    private static string StripLocation(string message)
+    {
+        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        var text = (cut >= 0 ? message[..cut] : message).Trim();
+        if (text.EndsWith('|')) text = text[..^1].TrimEnd();
+        return text.TrimEnd('.');
+    }
+
+    private static string Describe(string typeName) => typeName switch
+    {
+        "System.Int32" or "System.Int64" or "System.Int16" or "System.Byte" or "System.SByte"
+            or "System.UInt16" or "System.UInt32" or "System.UInt64" => "a whole number",
+        "System.Single" or "System.Double" or "System.Decimal" => "a number",
+        "System.Boolean" => "true or false",
+        "System.String" => "a string",
+        _ when typeName.EndsWith("[]", StringComparison.Ordinal) || typeName.Contains("List`1") => "a list",
+        _ => "a value of type " + ShortName(typeName),
+    };
+
+    private static string ShortName(string typeName)
+    {
+        var name = typeName;
+        var generic = name.IndexOf('`');
+        if (generic >= 0) name = name[..generic];
+        return name[(name.LastIndexOfAny(['.', '+']) + 1)..];
+    }
+
+    [GeneratedRegex(@"^The JSON value could not be converted to (.+)$")]
+    private static partial Regex NotConverted();
+
+    [GeneratedRegex(@"^The JSON property '(.+)' could not be mapped to any \.NET member contained in type '(.+)'$")]
+    private static partial Regex Unmapped();
+
+    [GeneratedRegex(@"^Duplicate property '(.+)' encountered")]
+    private static partial Regex Duplicate();
+
+    [GeneratedRegex(@"^JSON deserialization for type '(.+)' was missing required properties including: (.+)$")]
+    private static partial Regex MissingRequired();
+
+    [GeneratedRegex(@"doesn't allow (setting|getting) null values")]
+    private static partial Regex NullNotAllowed();
+}

@@ -1,0 +1,89 @@
+using System.Text.Json;
+
+namespace Deckline.Platform;
+
+/// <summary>
+/// Loads the game's JSON assets from the assets folder. A bad file is logged once with its name, line and field,
+/// and left out whole; the other files still load.
+/// </summary>
+public sealed class ResourceCatalogue
+{
+    public ResourceCatalogue(string assetsRoot)
+    {
+        Root = Path.GetFullPath(assetsRoot);
+    }
+
+    public string Root { get; }
+
+    /// <summary>Every *.json asset in assets/<paramref name="folder"/>/, in file-name order.</summary>
+    public IReadOnlyList<T> LoadAll<T>(string folder, Func<T, string, IEnumerable<AssetError>>? validate = null) =>
+        LoadAll(folder, new List<AssetError>(), validate);
+
+    /// <summary>
+    /// As the other overload, also adding each problem to <paramref name="errors"/>. <paramref name="validate"/> gets
+    /// each parsed asset and its file name; any error it returns leaves that asset out.
+    /// </summary>
+    public IReadOnlyList<T> LoadAll<T>(string folder, List<AssetError> errors, Func<T, string, IEnumerable<AssetError>>? validate = null)
+    {
+        var loaded = new List<T>();
+        var directory = Path.Combine(Root, folder);
+        if (!Directory.Exists(directory))
+        {
+            Report(errors, new AssetError(folder, 0, "", "folder not found in " + Root));
+            return loaded;
+        }
+        var files = Directory.GetFiles(directory, "*.json");
+        Array.Sort(files, (a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
+        foreach (var path in files)
+            if (TryLoadFile(path, errors, validate, out var asset)) loaded.Add(asset);
+        return loaded;
+    }
+
+    /// <summary>One asset by its path under the assets folder, or null when it is missing or bad (and reported).</summary>
+    public T? Load<T>(string relativePath, List<AssetError>? errors = null, Func<T, string, IEnumerable<AssetError>>? validate = null)
+        where T : class =>
+        TryLoadFile(Path.Combine(Root, relativePath), errors ?? new List<AssetError>(), validate, out var asset) ? asset : null;
+
+    private bool TryLoadFile<T>(string path, List<AssetError> errors, Func<T, string, IEnumerable<AssetError>>? validate, out T asset)
+    {
+        asset = default!;
+        var name = NameOf(path);
+        string text;
+        try
+        {
+            text = TextFiles.Read(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Report(errors, new AssetError(name, 0, "", ex.Message));
+            return false;
+        }
+
+        try
+        {
+            asset = Json.DeserializeStrict<T>(text);
+        }
+        catch (JsonException ex)
+        {
+            Report(errors, AssetError.FromJson(name, ex));
+            return false;
+        }
+
+        if (validate == null) return true;
+        var rejected = false;
+        foreach (var error in validate(asset, name))
+        {
+            Report(errors, error);
+            rejected = true;
+        }
+        return !rejected;
+    }
+
+    private string NameOf(string path) => Path.GetRelativePath(Root, path).Replace('\\', '/');
+
+    private static void Report(List<AssetError> errors, AssetError error)
+    {
+        errors.Add(error);
+        Log.Error(error.ToString());
+    }
+}

@@ -1,0 +1,34 @@
+using System.Text;
+
+namespace Deckline.Platform;
+
+/// <summary>UTF-8 text files without a byte order mark. A leading mark is still skipped on reading.</summary>
+public static class TextFiles
+{
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    public static bool Exists(string path) => File.Exists(path);
+
+    public static string Read(string path) => File.ReadAllText(path, s_utf8);
+
+    /// <summary>Replaces the file through a temporary sibling, so a crash mid-write never leaves half a save.</summary>
+    public static void Write(string path, string text)
+    {
+        EnsureFolder(path);
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, text, s_utf8);
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    public static void Append(string path, string text)
+    {
+        EnsureFolder(path);
+        File.AppendAllText(path, text, s_utf8);
+    }
+
+    private static void EnsureFolder(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+    }
+}

@@ -13,6 +13,9 @@ public readonly record struct Quat(float x, float y, float z, float w)
 
     public Quat Inverse => new(-x, -y, -z, w);
 
+    // The generated text would print Inverse, itself a Quat, and never end.
+    public override string ToString() => $"({x}, {y}, {z}, {w})";
+
     public Vec3 Rotate(Vec3 v)
     {
         // v' = v + 2w(q x v) + 2 q x (q x v)

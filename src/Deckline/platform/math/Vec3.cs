@@ -29,4 +29,7 @@ public readonly record struct Vec3(float x, float y, float z)
     public static Vec3 Lerp(Vec3 a, Vec3 b, float t) => a + (b - a) * t;
 
     public Vec2 xy => new(x, y);
+
+    // The generated text would print Normalized, itself a Vec3, and never end.
+    public override string ToString() => $"({x}, {y}, {z})";
 }

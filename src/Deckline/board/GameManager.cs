@@ -74,7 +74,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     {
         Scene.Host.TargetFrameRate = 60;
         Scene.Host.Pointer.MultiTouchEnabled = false;
-        m_Levels = LevelAssets.LoadAll(Scene.Host.Resources, m_CardColors.Count)
+        m_Levels = LevelAssets.LoadAll(Scene.Host.Resources, m_MatrixSize)
             .OrderBy(l => l.m_Order)
             .ToList();
         m_LoopableLevels = m_Levels.Where(l => l.m_IsLoopable).ToList();

@@ -9,9 +9,11 @@ public sealed class GameHost
     [ThreadStatic] private static GameHost? s_current;
     private string? _pendingScene;
 
-    public GameHost(IKeyValueStore store, IPointerSource pointerSource, int screenWidth = 540, int screenHeight = 960)
+    public GameHost(IKeyValueStore store, IPointerSource pointerSource, int screenWidth = 540, int screenHeight = 960,
+        ResourceCatalogue? resources = null)
     {
         Store = store;
+        Resources = resources ?? new ResourceCatalogue(AssetsFolder.Root);
         PointerSource = pointerSource;
         Screen = new Screen(screenWidth, screenHeight);
         s_current = this;
@@ -26,6 +28,7 @@ public sealed class GameHost
     public SharedRandom Random { get; } = new();
     public SceneCatalogue Scenes { get; } = new();
     public IKeyValueStore Store { get; set; }
+    public ResourceCatalogue Resources { get; }
     public IPointerSource PointerSource { get; set; }
     public Scene? Scene { get; private set; }
 

@@ -23,9 +23,14 @@ public sealed class ResourceCatalogue
     /// As the other overload, also adding each problem to <paramref name="errors"/>. <paramref name="validate"/> gets
     /// each parsed asset and its file name; any error it returns leaves that asset out.
     /// </summary>
-    public IReadOnlyList<T> LoadAll<T>(string folder, List<AssetError> errors, Func<T, string, IEnumerable<AssetError>>? validate = null)
+    public IReadOnlyList<T> LoadAll<T>(string folder, List<AssetError> errors, Func<T, string, IEnumerable<AssetError>>? validate = null) =>
+        LoadAllNamed(folder, errors, validate).Select(named => named.Asset).ToList();
+
+    /// <summary>As <see cref="LoadAll{T}(string, List{AssetError}, Func{T, string, IEnumerable{AssetError}}?)"/>, with each asset's file name.</summary>
+    public IReadOnlyList<(string File, T Asset)> LoadAllNamed<T>(string folder, List<AssetError> errors,
+        Func<T, string, IEnumerable<AssetError>>? validate = null)
     {
-        var loaded = new List<T>();
+        var loaded = new List<(string, T)>();
         var directory = Path.Combine(Root, folder);
         if (!Directory.Exists(directory))
         {
@@ -35,7 +40,7 @@ public sealed class ResourceCatalogue
         var files = Directory.GetFiles(directory, "*.json");
         Array.Sort(files, (a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
         foreach (var path in files)
-            if (TryLoadFile(path, errors, validate, out var asset)) loaded.Add(asset);
+            if (TryLoadFile(path, errors, validate, out var asset)) loaded.Add((NameOf(path), asset));
         return loaded;
     }
 

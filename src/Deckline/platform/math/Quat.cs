@@ -13,7 +13,7 @@ public readonly record struct Quat(float x, float y, float z, float w)
 
     public Quat Inverse => new(-x, -y, -z, w);
 
-    // the generated one would print Inverse, itself a Quat, without end
+    // The generated text would print Inverse, itself a Quat, and never end.
     public override string ToString() => $"({x}, {y}, {z}, {w})";
 
     public Vec3 Rotate(Vec3 v)

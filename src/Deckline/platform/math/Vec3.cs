@@ -30,6 +30,6 @@ public readonly record struct Vec3(float x, float y, float z)
 
     public Vec2 xy => new(x, y);
 
-    // the generated one would print Normalized, itself a Vec3, without end
+    // The generated text would print Normalized, itself a Vec3, and never end.
     public override string ToString() => $"({x}, {y}, {z})";
 }

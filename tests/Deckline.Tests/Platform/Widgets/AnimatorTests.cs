@@ -116,5 +116,13 @@ public class AnimatorTests
         animator.Transform.LocalPosition = new Vec3(7, 7, 7); // the game moves the card meanwhile
         host.RunUntil(() => animator.CurrentClip == null, 60);
         Assert.Equal(new Vec3(7, 7, 7), animator.Transform.LocalPosition);
+
+        animator.SetTrigger("Playable");
+        host.RunFrames(5);
+        animator.Transform.LocalScale = new Vec3(3, 3, 3); // the card becomes the deck card mid-pulse
+        host.RunFrames(5);
+        Assert.True(animator.Transform.LocalScale.x > 3f);
+        host.RunUntil(() => animator.CurrentClip == null, 60);
+        Assert.Equal(new Vec3(3, 3, 3), animator.Transform.LocalScale);
     }
 }

@@ -79,7 +79,10 @@ public class ButtonPressTests
                 break;
         }
         pointer.Hold(down, 2);
-        f.Host.RunFrames(2);
+        f.Host.Step(TestScenes.Step);
+        var pressableAtDown = situation.StartsWith("released") || situation.EndsWith("before release");
+        Assert.Equal(pressableAtDown, f.Ok.IsPressedVisual);
+        f.Host.Step(TestScenes.Step);
         if (situation == "group turned off before release") f.Group.Interactable = false;
         if (situation == "button turned off before release") f.Ok.Interactable = false;
         pointer.Release(up);

@@ -54,9 +54,15 @@ public class ParticleSystemTests
         Assert.False(system.IsEmitting);
         var count = system.ParticleCount;
         Assert.True(count > 0);
-        host.Step(TestScenes.Step);
-        Assert.True(system.ParticleCount <= count);
-        Assert.True(host.RunUntil(() => system.ParticleCount == 0, 40));
+        var dyingOnly = true;
+        Assert.True(host.RunUntil(() =>
+        {
+            foreach (var p in system.Particles) dyingOnly &= p.Age < p.Lifetime;
+            Assert.True(system.ParticleCount <= count);
+            count = system.ParticleCount;
+            return count == 0;
+        }, 40));
+        Assert.True(dyingOnly, "a dead particle stayed in the live list");
     }
 
     [Fact]

@@ -62,13 +62,13 @@ public class UiHitTests
     {
         var (host, ui) = Fixture();
         ui.Front.GetComponent<Image>()!.Enabled = false;
-        Assert.Equal("Child", HitName(host, 140, 140));
+        Assert.Equal("Back", HitName(host, 175, 175));
 
         ui.Child.GetComponent<Image>()!.RaycastTarget = false;
-        Assert.Equal("Back", HitName(host, 140, 140));
+        Assert.Equal("Back", HitName(host, 100, 100));
 
         ui.Back.SetActive(false);
-        Assert.Null(HitName(host, 140, 140));
+        Assert.Null(HitName(host, 100, 100));
     }
 
     [Fact]

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using Deckline.Board;
+using Deckline.Platform;
+
+namespace Deckline.Flow;
+
+/// <summary>The designer values of a scene, read once from its JSON file and handed out by section.</summary>
+public sealed class SceneValues
+{
+    private readonly JsonElement _root;
+
+    private SceneValues(JsonElement root, string source, List<PaletteColor> palette)
+    {
+        _root = root;
+        Source = source;
+        Palette = palette;
+    }
+
+    public string Source { get; }
+    public List<PaletteColor> Palette { get; }
+
+    public static SceneValues Load(ResourceCatalogue _Resources, string _SceneName)
+    {
+        var relative = "Scenes/" + _SceneName + ".json";
+        var root = DesignerValues.Load(Path.Combine(_Resources.Root, relative));
+        var errors = new List<AssetError>();
+        var palette = _Resources.Load<List<PaletteColor>>(LevelAssets.c_PaletteFile, errors);
+        if (palette == null || palette.Count == 0)
+            throw new DesignerDataException(errors.FirstOrDefault() ?? new AssetError(LevelAssets.c_PaletteFile, 0, "", "the palette has no colour"));
+        return new SceneValues(root, relative, palette);
+    }
+
+    public JsonElement Section(string _Name) =>
+        _root.TryGetProperty(_Name, out var section)
+            ? section
+            : throw new DesignerDataException(new AssetError(Source, 0, _Name, "section is missing"));
+
+    /// <summary>Sets the section's values on a component's fields and properties.</summary>
+    public void Apply(object _Target, string _Section) => DesignerValues.Apply(_Target, Section(_Section), Source + " " + _Section);
+
+    public T Get<T>(string _Section, string _Key)
+    {
+        var section = Section(_Section);
+        if (!section.TryGetProperty(_Key, out var value))
+            throw new DesignerDataException(new AssetError(Source, 0, _Section + "." + _Key, "value is missing"));
+        try
+        {
+            return value.Deserialize<T>(Json.StrictOptions)!;
+        }
+        catch (JsonException ex)
+        {
+            throw new DesignerDataException(AssetError.FromJson(Source, ex, 0, _Section + "." + _Key), ex);
+        }
+    }
+}

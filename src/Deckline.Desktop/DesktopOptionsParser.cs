@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Text;
+
+namespace Deckline.Desktop;
+
+/// <summary>Reads the command line. A new flag is one more line in the table below.</summary>
+public static class DesktopOptionsParser
+{
+    public const int UsageExitCode = 2;
+    private const int MaxWindowSide = 16384;
+
+    private static readonly OptionFlag[] s_flags =
+    [
+        new("--frames", "N", "quit after N frames",
+            static (o, v) => TryCount(v, 1, int.MaxValue, out var n) ? o with { Frames = n } : null,
+            "a whole number of at least 1"),
+        new("--screenshot", "FILE", "save the last frame as a PNG before quitting",
+            static (o, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? o with { ScreenshotPath = v } : null,
+            "a file name ending in .png"),
+        new("--data-dir", "DIR", "keep saved progress in DIR",
+            static (o, v) => v.Length > 0 ? o with { DataDirectory = v } : null,
+            "a folder"),
+        new("--width", "W", $"window width in pixels (default {DesktopOptions.DefaultWidth})",
+            static (o, v) => TryCount(v, 1, MaxWindowSide, out var n) ? o with { Width = n } : null,
+            $"a whole number from 1 to {MaxWindowSide}"),
+        new("--height", "H", $"window height in pixels (default {DesktopOptions.DefaultHeight})",
+            static (o, v) => TryCount(v, 1, MaxWindowSide, out var n) ? o with { Height = n } : null,
+            $"a whole number from 1 to {MaxWindowSide}"),
+    ];
+
+    public static IReadOnlyList<OptionFlag> Flags => s_flags;
+
+    public static string Usage { get; } = BuildUsage();
+
+    public static OptionsParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "--help" or "-h") return new OptionsParseResult(null, 0, Usage);
+
+            var eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+            var name = eq < 0 ? arg : arg[..eq];
+            var flag = Find(name);
+            if (flag == null)
+                return Error(arg.StartsWith('-') ? $"unknown flag {name}" : $"unexpected argument \"{arg}\"");
+
+            string value;
+            if (!flag.TakesValue)
+            {
+                if (eq >= 0) return Error($"{flag.Name} takes no value");
+                value = "";
+            }
+            else if (eq >= 0) value = arg[(eq + 1)..];
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            else return Error($"{flag.Name} needs a value ({flag.ValueName})");
+
+            var next = flag.Apply(options, value);
+            if (next == null) return Error($"{flag.Name} expects {flag.Expect}, not \"{value}\"");
+            options = next;
+        }
+        return OptionsParseResult.Run(options);
+    }
+
+    private static OptionFlag? Find(string name)
+    {
+        foreach (var f in s_flags)
+            if (string.Equals(f.Name, name, StringComparison.Ordinal)) return f;
+        return null;
+    }
+
+    private static OptionsParseResult Error(string message) =>
+        new(null, UsageExitCode, $"deckline: {message}\n\n{Usage}");
+
+    private static bool TryCount(string text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    private static string BuildUsage()
+    {
+        var rows = new List<(string Left, string Help)>();
+        foreach (var f in s_flags) rows.Add((f.TakesValue ? $"{f.Name} {f.ValueName}" : f.Name, f.Help));
+        rows.Add(("--help", "show this text and quit"));
+        var width = 0;
+        foreach (var r in rows) width = Math.Max(width, r.Left.Length);
+
+        var sb = new StringBuilder("usage: deckline [options]\n\noptions:\n");
+        foreach (var r in rows) sb.Append("  ").Append(r.Left.PadRight(width + 2)).Append(r.Help).Append('\n');
+        return sb.ToString().TrimEnd('\n');
+    }
+}

@@ -1,0 +1,14 @@
+namespace Deckline.Desktop;
+
+/// <summary>Opening a window with no display can kill the process outright, so look before asking for one.</summary>
+public static class DisplayCheck
+{
+    public const string NoDisplayMessage =
+        "deckline: no display found (DISPLAY is not set); run under a desktop session or xvfb-run";
+
+    /// <summary>The message to leave with, or null when a display is there.</summary>
+    public static string? MissingDisplayMessage(Func<string, string?> environment) =>
+        HasValue(environment("DISPLAY")) || HasValue(environment("WAYLAND_DISPLAY")) ? null : NoDisplayMessage;
+
+    private static bool HasValue(string? value) => !string.IsNullOrWhiteSpace(value);
+}

@@ -1,0 +1,91 @@
+using Deckline.Desktop;
+
+namespace Deckline.Tests.Desktop;
+
+public class DesktopOptionsParserTests
+{
+    private static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    [Theory]
+    [InlineData("", null, null, null, 540, 960)]
+    [InlineData("--frames 60", 60, null, null, 540, 960)]
+    [InlineData("--frames 60 --screenshot /tmp/out.png --data-dir /tmp/d", 60, "/tmp/out.png", "/tmp/d", 540, 960)]
+    [InlineData("--data-dir saves --width 800 --height 600", null, null, "saves", 800, 600)]
+    [InlineData("--frames=5 --width=320 --screenshot=shot.PNG", 5, "shot.PNG", null, 320, 960)]
+    [InlineData("--width 100 --width 200", null, null, null, 200, 960)]
+    public void Valid_command_lines_give_their_options(string args, int? frames, string? screenshot, string? dataDir,
+        int width, int height)
+    {
+        var result = DesktopOptionsParser.Parse(Split(args));
+
+        Assert.True(result.ShouldRun, result.Message);
+        Assert.Equal(new DesktopOptions
+        {
+            Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Width = width, Height = height,
+        }, result.Options);
+    }
+
+    [Theory]
+    [InlineData("--nope", "unknown flag --nope")]
+    [InlineData("--frames 10 --nope=3", "unknown flag --nope")]
+    [InlineData("-x", "unknown flag -x")]
+    [InlineData("stray", "unexpected argument \"stray\"")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --width 300", "--frames needs a value")]
+    [InlineData("--frames abc", "--frames expects a whole number")]
+    [InlineData("--frames 0", "--frames expects a whole number")]
+    [InlineData("--frames -3", "--frames expects a whole number")]
+    [InlineData("--frames= ", "--frames expects a whole number")]
+    [InlineData("--frames 99999999999", "--frames expects a whole number")]
+    [InlineData("--width 12.5", "--width expects a whole number")]
+    [InlineData("--height 20000", "--height expects a whole number")]
+    [InlineData("--screenshot out.jpg", "--screenshot expects a file name ending in .png")]
+    [InlineData("--help --frames 1 --nope", "")]
+    public void Bad_command_lines_exit_with_2_and_the_usage(string args, string error)
+    {
+        var result = DesktopOptionsParser.Parse(Split(args));
+
+        if (error.Length == 0)
+        {
+            // --help wins when it comes first
+            Assert.Equal(0, result.ExitCode);
+            return;
+        }
+        Assert.False(result.ShouldRun);
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith("deckline: " + error, result.Message);
+        Assert.EndsWith(DesktopOptionsParser.Usage, result.Message);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames 3 --help")]
+    public void Help_exits_with_0_and_the_usage(string args)
+    {
+        var result = DesktopOptionsParser.Parse(Split(args));
+
+        Assert.False(result.ShouldRun);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(DesktopOptionsParser.Usage, result.Message);
+        foreach (var flag in DesktopOptionsParser.Flags) Assert.Contains(flag.Name, result.Message);
+    }
+
+    [Theory]
+    [InlineData(null, null, true)]
+    [InlineData("", "", true)]
+    [InlineData(" ", null, true)]
+    [InlineData(":0", null, false)]
+    [InlineData(null, "wayland-0", false)]
+    public void A_missing_display_is_reported_before_any_window(string? display, string? wayland, bool missing)
+    {
+        var message = DisplayCheck.MissingDisplayMessage(name => name switch
+        {
+            "DISPLAY" => display,
+            "WAYLAND_DISPLAY" => wayland,
+            _ => null,
+        });
+
+        Assert.Equal(missing ? DisplayCheck.NoDisplayMessage : null, message);
+    }
+}

@@ -75,6 +75,19 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first component of a type under this object (itself included) that passes a test.</summary>
+    public T? GetComponentInChildren<T>(Func<T, bool> match) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && match(t)) return t;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.Owner.GetComponentInChildren(match);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     public SceneObject? FindChild(string name)
     {
         foreach (var child in Transform.Children)

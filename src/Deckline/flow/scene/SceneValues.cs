@@ -38,18 +38,25 @@ public sealed class SceneValues
     /// <summary>Sets the section's values on a component's fields and properties.</summary>
     public void Apply(object _Target, string _Section) => DesignerValues.Apply(_Target, Section(_Section), Source + " " + _Section);
 
+    public T GetSection<T>(string _Section) => Read<T>(Section(_Section), _Section);
+
+    private T Read<T>(JsonElement _Value, string _Field)
+    {
+        try
+        {
+            return _Value.Deserialize<T>(Json.StrictOptions)!;
+        }
+        catch (JsonException ex)
+        {
+            throw new DesignerDataException(AssetError.FromJson(Source, ex, 0, _Field), ex);
+        }
+    }
+
     public T Get<T>(string _Section, string _Key)
     {
         var section = Section(_Section);
         if (!section.TryGetProperty(_Key, out var value))
             throw new DesignerDataException(new AssetError(Source, 0, _Section + "." + _Key, "value is missing"));
-        try
-        {
-            return value.Deserialize<T>(Json.StrictOptions)!;
-        }
-        catch (JsonException ex)
-        {
-            throw new DesignerDataException(AssetError.FromJson(Source, ex, 0, _Section + "." + _Key), ex);
-        }
+        return Read<T>(value, _Section + "." + _Key);
     }
 }

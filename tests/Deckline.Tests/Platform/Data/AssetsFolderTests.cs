@@ -22,6 +22,6 @@ public class AssetsFolderTests
     public void The_program_finds_the_copy_built_next_to_it()
     {
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, AssetsFolder.Name), AssetsFolder.Root);
-        Assert.True(File.Exists(Path.Combine(AssetsFolder.Root, ".keep")));
+        Assert.True(File.Exists(Path.Combine(AssetsFolder.Root, "Scenes", "Game.json")));
     }
 }

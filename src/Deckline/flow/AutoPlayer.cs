@@ -1,0 +1,101 @@
+using System.Globalization;
+using Deckline.Board;
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Flow;
+
+/// <summary>
+/// Plays the game through the pointer, as a player would: it looks at the board, plans a chain, drags it, draws a
+/// card when stuck, and presses continue on the success panel. Call <see cref="BeforeFrame"/> before every frame.
+/// </summary>
+public sealed class AutoPlayer
+{
+    private const int c_MoveCap = 400;
+
+    private readonly GameHost _host;
+    private readonly ScriptedPointer _pointer;
+    private readonly int _levelsToPlay;
+    private readonly Action<string> _report;
+    private readonly ChainPlanner _planner = new();
+    private Scene? _scoredScene;
+    private int _idleFrames;
+
+    public AutoPlayer(GameHost _Host, ScriptedPointer _Pointer, int _LevelsToPlay, Action<string> _Report)
+    {
+        _host = _Host;
+        _pointer = _Pointer;
+        _levelsToPlay = _LevelsToPlay;
+        _report = _Report;
+    }
+
+    public int LevelsWon { get; private set; }
+    public bool Done => LevelsWon >= _levelsToPlay || Failure != null;
+    public string? Failure { get; private set; }
+
+    public void BeforeFrame()
+    {
+        if (Done || _pointer.Pending > 0 || !GameManager.HasInstance) return;
+        var game = GameManager.Instance;
+        var scene = _host.Scene!;
+        if (FSMManager.Instance.CurrentPhase == GamePhase.SUCCESS)
+        {
+            OnWon(game, scene);
+            return;
+        }
+        if (!game.IsInteractable || game.IsChaining) return;
+        if (game.MoveCount > c_MoveCap)
+        {
+            Failure = $"level {game.CurrentLevelIndex + 1}: gave up after {game.MoveCount} moves";
+            return;
+        }
+
+        var path = game.IsTuto ? new List<Int2>(game.TutoSlots) : _planner.Plan(game.ReadBoard(), GameManager.CellOf(Deck.Instance.GetActiveCard()));
+        if (path.Count > 0)
+        {
+            _idleFrames = 0;
+            var camera = MainCamera.Instance.m_Camera;
+            var points = new List<Vec2>(path.Count);
+            foreach (var cell in path)
+            {
+                var card = game.GetSlotCard(cell);
+                if (card == null) { Failure = $"level {game.CurrentLevelIndex + 1}: planned an empty cell {cell}"; return; }
+                points.Add(camera.WorldToScreenPoint(card.Transform.Position).xy);
+            }
+            ChainGesture.Enqueue(_pointer, points);
+            return;
+        }
+
+        var draw = ProgressionView.Instance.m_DrawCardButton;
+        if (!draw.IsPressable || ++_idleFrames > 3)
+        {
+            Failure = $"level {game.CurrentLevelIndex + 1}: no chain and no card to draw";
+            return;
+        }
+        Tap(draw);
+    }
+
+    private void OnWon(GameManager _Game, Scene _Scene)
+    {
+        if (_scoredScene != _Scene)
+        {
+            _scoredScene = _Scene;
+            _idleFrames = 0;
+            LevelsWon++;
+            _report(string.Format(CultureInfo.InvariantCulture, "level {0}: won in {1} moves, {2} stars",
+                _Game.CurrentLevelIndex + 1, _Game.MoveCount, _Game.StarCount));
+            if (Done) return;
+        }
+        var success = SuccessView.Instance;
+        if (!success.m_Group.Interactable) return;
+        var button = success.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "ContinueButton");
+        if (button != null) Tap(button);
+    }
+
+    /// <summary>Presses a UI button with the pointer at its centre.</summary>
+    private void Tap(Button _Button)
+    {
+        var canvas = _host.Scene!.FindFirst<Canvas>()!;
+        ChainGesture.Tap(_pointer, canvas.CanvasToScreen(_Button.Owner.Rect!.Rect.Center));
+    }
+}

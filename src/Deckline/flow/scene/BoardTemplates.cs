@@ -1,0 +1,166 @@
+using Deckline.Board;
+using Deckline.Platform;
+
+namespace Deckline.Flow;
+
+/// <summary>The designer templates of the board: cards, the chain line's segment and the two combo effects.</summary>
+public sealed class BoardTemplates
+{
+    public Template CardNormal { get; private init; } = null!;
+    public Template CardJoker { get; private init; } = null!;
+    public Template Link { get; private init; } = null!;
+    public Template ComboEffect { get; private init; } = null!;
+    public Template JokerComboEffect { get; private init; } = null!;
+
+    public static BoardTemplates Build(SceneValues _Values) => new()
+    {
+        CardNormal = BuildCard(_Values, joker: false),
+        CardJoker = BuildCard(_Values, joker: true),
+        Link = BuildLink(_Values),
+        ComboEffect = BuildComboEffect(_Values),
+        JokerComboEffect = BuildJokerComboEffect(_Values),
+    };
+
+    private static SceneObject Child(string _Name, SceneObject _Parent, Vec3 _LocalPos = default)
+    {
+        var o = new SceneObject(_Name);
+        o.Transform.SetParent(_Parent.Transform, keepWorld: false);
+        o.Transform.LocalPosition = _LocalPos;
+        return o;
+    }
+
+    private static Image AddImage(SceneObject _On, string _Sprite, Vec2 _Size, Rgba _Color)
+    {
+        var image = _On.AddComponent<Image>();
+        image.Sprite = new Sprite(_Sprite);
+        image.Size = _Size;
+        image.Color = _Color;
+        return image;
+    }
+
+    private static Template BuildCard(SceneValues _Values, bool joker)
+    {
+        T V<T>(string key) => _Values.Get<T>("Card", key);
+        var size = V<Vec2>("Size");
+        var root = new SceneObject(joker ? "CardJoker" : "CardNormal") { Layer = Layers.NameToLayer("Card") };
+        Card card = joker ? root.AddComponent<CardJoker>() : root.AddComponent<CardNormal>();
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vec3(size.x, size.y, 0.1f);
+
+        // The body carries the animations, so a pulse or shake never fights the card's own motions.
+        var body = Child("Body", root);
+        var animator = body.AddComponent<Animator>();
+        var pulse = _Values.Get<Dictionary<string, float>>("Card", "PlayablePulse");
+        var shake = _Values.Get<Dictionary<string, float>>("Card", "WrongShake");
+        animator.Clips["Playable"] = AnimatorClip.Pulse(pulse["Duration"], pulse["PeakScale"]);
+        animator.Clips["Clic"] = AnimatorClip.Shake(shake["Duration"], shake["Amplitude"], (int)shake["Swings"]);
+
+        var highlight = Child("Highlight", body, new Vec3(0, 0, 0.01f));
+        AddImage(highlight, "card_glow", V<Vec2>("HighlightSize"), V<Rgba>("HighlightColor"));
+        highlight.SetActive(false);
+
+        var face = Child("Face", body);
+        var visual = face.AddComponent<CardVisual>();
+        visual.Size = size;
+        visual.CornerRadius = V<float>("CornerRadius");
+        visual.BackColor = V<Rgba>("BackColor");
+        visual.BorderColor = V<Rgba>("BorderColor");
+        visual.BackSprite = new Sprite("card_back");
+
+        var bg = AddImage(Child("Bg", face), joker ? "card_joker" : "card_face", size, joker ? V<Rgba>("JokerColor") : Rgba.White);
+        card.m_BgImage = bg;
+        card.m_NormalColor = bg.Color;
+        if (card is CardNormal normal)
+        {
+            var ink = V<Rgba>("NumberColor");
+            var symbolSize = V<float>("SymbolSize");
+            normal.m_SymbolImage = AddImage(Child("Symbol", face, new Vec3(0, -size.y * 0.27f, 0)), "symbol_circle",
+                new Vec2(symbolSize, symbolSize), ink);
+            normal.m_SymbolSprites = _Values.Palette.Select(p => new Sprite(p.symbol)).ToList();
+            normal.m_NumberTexts = new List<TextLabel>
+            {
+                Number(Child("Number", face, new Vec3(0, size.y * 0.06f, 0)), V<float>("NumberSize"), new Vec2(size.x, size.y * 0.5f), ink),
+                Number(Child("CornerNumber", face, new Vec3(-size.x * 0.33f, size.y * 0.38f, 0)), V<float>("CornerNumberSize"),
+                    new Vec2(size.x * 0.3f, size.y * 0.2f), ink),
+            };
+        }
+        else
+        {
+            AddImage(Child("JokerMark", face), "joker_mark", new Vec2(size.x * 0.8f, size.x * 0.8f), Rgba.White);
+        }
+
+        var dark = AddImage(Child("DarkFilter", body, new Vec3(0, 0, -0.01f)), "card_face", size, V<Rgba>("DarkFilterColor"));
+        dark.Enabled = false;
+
+        card.m_Collider = collider;
+        card.m_Highlight = highlight;
+        card.m_DarkFilter = dark;
+        card.m_Animator = animator;
+        return new Template(root);
+    }
+
+    private static TextLabel Number(SceneObject _On, float _FontSize, Vec2 _Size, Rgba _Color)
+    {
+        var label = _On.AddComponent<TextLabel>();
+        label.FontSize = _FontSize;
+        label.Size = _Size;
+        label.Color = _Color;
+        return label;
+    }
+
+    private static Template BuildLink(SceneValues _Values)
+    {
+        var dot = _Values.Get<float>("Link", "DotSize");
+        var color = _Values.Get<Rgba>("Link", "Color");
+        var root = new SceneObject("Link");
+        var link = root.AddComponent<Link>();
+        var line = Child("Line", root);
+        AddImage(line, "line", new Vec2(1f, _Values.Get<float>("Link", "LineWidth")), color);
+        var start = Child("StartDot", root);
+        AddImage(start, "dot", new Vec2(dot, dot), color);
+        var end = Child("EndDot", root);
+        AddImage(end, "dot", new Vec2(dot, dot), color);
+        link.m_StartDotTr = start;
+        link.m_EndDotTr = end;
+        link.m_LineTr = line;
+        return new Template(root);
+    }
+
+    private static Template BuildComboEffect(SceneValues _Values)
+    {
+        var root = new SceneObject("ComboEffect");
+        var effect = root.AddComponent<ComboEffect>();
+        var values = _Values.Section("ComboEffect");
+        DesignerValues.Apply(effect, Only(values, "m_Duration", "m_ScaleFactor", "m_ScaleCurve"), _Values.Source + " ComboEffect");
+        effect.m_ComboCountImage = AddImage(Child("Count", root), "combo_1", _Values.Get<Vec2>("ComboEffect", "CountSize"), Rgba.White);
+        effect.m_ComboWordingImage = AddImage(Child("Wording", root, _Values.Get<Vec3>("ComboEffect", "WordingOffset")), "combo_word",
+            _Values.Get<Vec2>("ComboEffect", "WordingSize"), Rgba.White);
+        effect.m_NumberSprites = Enumerable.Range(1, 9).Select(i => new Sprite("combo_" + i)).ToList();
+        effect.m_NormalComboSprite = new Sprite("combo_word");
+        effect.m_JokerComboSprite = new Sprite("combo_joker_word");
+        return new Template(root);
+    }
+
+    private static Template BuildJokerComboEffect(SceneValues _Values)
+    {
+        var root = new SceneObject("JokerComboEffect");
+        var effect = root.AddComponent<JokerComboEffect>();
+        var values = _Values.Section("JokerComboEffect");
+        DesignerValues.Apply(effect, Only(values, "m_Duration", "m_Curve", "m_BackOffset", "m_BackOffsetCurve"), _Values.Source + " JokerComboEffect");
+        var color = _Values.Get<Rgba>("JokerComboEffect", "Color");
+        AddImage(root, "spark", _Values.Get<Vec2>("JokerComboEffect", "Size"), color);
+        var trail = root.AddComponent<ParticleSystem>();
+        trail.StartColor = color;
+        DesignerValues.Apply(trail, values.GetProperty("Trail"), _Values.Source + " JokerComboEffect.Trail");
+        return new Template(root);
+    }
+
+    /// <summary>The section's members of those names: the rest of the section describes the template's art.</summary>
+    private static System.Text.Json.JsonElement Only(System.Text.Json.JsonElement _Section, params string[] _Names)
+    {
+        var picked = new Dictionary<string, System.Text.Json.JsonElement>();
+        foreach (var p in _Section.EnumerateObject())
+            if (_Names.Contains(p.Name)) picked[p.Name] = p.Value;
+        return System.Text.Json.JsonSerializer.SerializeToElement(picked);
+    }
+}

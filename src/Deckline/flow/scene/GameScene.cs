@@ -1,0 +1,67 @@
+using Deckline.Board;
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Flow;
+
+/// <summary>
+/// The game scene: one of each manager and panel, the camera, the deck and the board's templates, laid out from
+/// the designer values in assets/Scenes/Game.json.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = LevelsManager.c_GameSceneName;
+
+    /// <summary>Reads the designer values once and registers the scene; bad values stop here with a clear message.</summary>
+    public static void Register(GameHost _Host, bool _DevButtons = false)
+    {
+        var values = SceneValues.Load(_Host.Resources, Name);
+        var templates = BoardTemplates.Build(values);
+        _Host.Scenes.Register(Name, scene => Build(scene, values, templates, _DevButtons));
+    }
+
+    private static void Build(Scene _Scene, SceneValues _Values, BoardTemplates _Templates, bool _DevButtons)
+    {
+        var cameraObject = _Scene.CreateObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        _Values.Apply(camera, "Camera");
+        cameraObject.AddComponent<MainCamera>().m_Camera = camera;
+        var fit = cameraObject.AddComponent<CameraFit>();
+        _Values.Apply(fit, "CameraFit");
+        fit.m_Camera = camera;
+
+        var deckObject = _Scene.CreateObject("Deck");
+        deckObject.Transform.Position = _Values.GetSection<Vec3>("DeckPosition");
+        _Values.Apply(deckObject.AddComponent<Deck>(), "Deck");
+
+        var managers = _Scene.CreateObject("Managers");
+        var game = managers.AddComponent<GameManager>();
+        _Values.Apply(game, "GameManager");
+        game.m_CardColors = _Values.Palette.Select(p => p.color).ToList();
+        game.m_CardNormalPrefab = _Templates.CardNormal;
+        game.m_CardJokerPrefab = _Templates.CardJoker;
+        game.m_LinkPrefab = _Templates.Link;
+        game.m_ComboEffectPrefab = _Templates.ComboEffect;
+        game.m_JokerComboEffectPrefab = _Templates.JokerComboEffect;
+        managers.AddComponent<FSMManager>();
+        managers.AddComponent<SaveManager>();
+        _Values.Apply(managers.AddComponent<LevelsManager>(), "LevelsManager");
+        managers.AddComponent<UIBinding>();
+        managers.AddComponent<TrackerManager>();
+
+        var canvasObject = _Scene.CreateUiObject("Canvas", null);
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<UiEventSystem>();
+        var ui = new UiFactory(_Values);
+        var canvas = canvasObject.Transform;
+        var views = new List<Component>
+        {
+            HudBuilder.BuildHud(ui, canvas, _DevButtons),
+            LevelSelectBuilder.Build(ui, canvas),
+            HudBuilder.BuildSuccess(ui, canvas),
+            HudBuilder.BuildFailure(ui, canvas),
+            HudBuilder.BuildMainMenu(ui, canvas),
+        };
+        foreach (var view in views) _Values.Apply(view, "Views");
+    }
+}

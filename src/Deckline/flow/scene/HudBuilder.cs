@@ -1,0 +1,112 @@
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Flow;
+
+/// <summary>Builds the HUD and the result panels under the canvas.</summary>
+public static class HudBuilder
+{
+    public static ProgressionView BuildHud(UiFactory _Ui, Transform _Canvas, bool _DevButtons)
+    {
+        var (root, group) = _Ui.Panel("Hud", _Canvas);
+        var view = root.AddComponent<ProgressionView>();
+        view.m_Group = group;
+
+        var top = _Ui.Create("Hud/TopBar", root.Transform);
+        _Ui.Image(top, "panel", _Ui.Color("Panel"));
+        view.m_LevelText = _Ui.Label("Hud/LevelText", top.Transform, "");
+        _Ui.Button("Hud/LevelsButton", top.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
+        _Ui.Button("Hud/RetryButton", top.Transform, _Ui.Text("Retry"), view.OnRetryButton);
+        if (_DevButtons)
+        {
+            _Ui.Button("Hud/PrevButton", top.Transform, "<", view.OnPrevButton);
+            _Ui.Button("Hud/NextButton", top.Transform, ">", view.OnNextButton);
+        }
+        _Ui.Label("Hud/MovesCaption", top.Transform, _Ui.Text("Moves"), "MutedText");
+        view.m_MoveCountText = _Ui.Label("Hud/MoveCountText", top.Transform, "0");
+
+        var bar = _Ui.Create("Hud/StarContainer", top.Transform);
+        view.m_StarContainer = bar.Rect!;
+        _Ui.Backdrop(bar, "bar_bg", _Ui.Color("BarBack"), _RaycastTarget: false);
+        // The bar drains from its left end: the fill keeps the right part, so a star turns off as the edge passes it.
+        view.m_StarFill = _Ui.Backdrop(bar, "bar_fill", _Ui.Color("BarFill"), _RaycastTarget: false);
+        view.m_StarFill.Fill = ImageFill.Horizontal;
+        view.m_StarFill.Origin = FillOrigin.End;
+        for (var i = 0; i < 3; i++) view.m_Stars.Add(Star(_Ui, "Hud/Star", "Hud/StarCount", bar.Transform));
+
+        var back = _Ui.Create("Hud/BackButton", root.Transform, "BackButtonContainer");
+        view.m_BackButtonContainer = back;
+        view.m_BackButton = ButtonFilling(_Ui, back, _Ui.Text("Undo"), "Hud/BackButton", view.OnBackButton);
+        var draw = _Ui.Create("Hud/DrawCardButton", root.Transform, "DrawCardButtonContainer");
+        view.m_DrawCardButtonContainer = draw;
+        view.m_DrawCardButton = ButtonFilling(_Ui, draw, _Ui.Text("Draw"), "Hud/DrawCardButton", view.OnDrawCardButton);
+        var pulse = draw.AddComponent<Animator>();
+        pulse.Clips["Playable"] = AnimatorClip.Pulse(_Ui.Value<float>("DrawHintDuration"), _Ui.Value<float>("DrawHintScale"));
+        view.m_DrawCardAnimator = pulse;
+        return view;
+    }
+
+    /// <summary>A button that fills its container, so the container can be shown or hidden as a whole.</summary>
+    private static Button ButtonFilling(UiFactory _Ui, SceneObject _Container, string _Caption, string _Key, Action _OnPress)
+    {
+        var bg = _Ui.Backdrop(_Container, "button", _Ui.Color("Button"));
+        var button = bg.Owner.AddComponent<Button>();
+        button.TargetGraphic = bg;
+        button.AddPressHandler(_OnPress);
+        _Ui.LabelOn(bg.Owner, _Caption, _Ui.Placement(_Key).font);
+        return button;
+    }
+
+    private static StarUI Star(UiFactory _Ui, string _Key, string _CountKey, Transform _Parent, string? _PlacementKey = null)
+    {
+        var o = _Ui.Create(_PlacementKey ?? _Key, _Parent, "Star");
+        var star = o.AddComponent<StarUI>();
+        star.m_StarIcon = _Ui.Image(o, "star_on", Rgba.White, _RaycastTarget: false);
+        star.m_ActiveStarSprite = new Sprite("star_on");
+        star.m_InactiveStarSprite = new Sprite("star_off");
+        star.m_CountText = _Ui.Label(_CountKey, o.Transform, "");
+        return star;
+    }
+
+    public static SuccessView BuildSuccess(UiFactory _Ui, Transform _Canvas)
+    {
+        var (root, group) = _Ui.Panel("Success", _Canvas);
+        var view = root.AddComponent<SuccessView>();
+        view.m_Group = group;
+        _Ui.Backdrop(root, "dim", _Ui.Color("Dim"));
+        var card = _Ui.Create("Success/Card", root.Transform);
+        _Ui.Image(card, "panel", _Ui.Color("Panel"));
+        view.m_LevelText = _Ui.Label("Success/Title", card.Transform, "");
+        _Ui.Label("Success/Subtitle", card.Transform, _Ui.Text("Cleared"), "Accent");
+        var stars = _Ui.Create("Success/Stars", card.Transform);
+        for (var i = 0; i < 3; i++) view.m_Stars.Add(Star(_Ui, "Success/Star" + i, "Success/StarCount", stars.Transform));
+        _Ui.Button("Success/RestartButton", card.Transform, _Ui.Text("Restart"), view.OnRestartButton);
+        _Ui.Button("Success/ContinueButton", card.Transform, _Ui.Text("Continue"), view.OnContinueButton);
+        return view;
+    }
+
+    public static FailureView BuildFailure(UiFactory _Ui, Transform _Canvas)
+    {
+        var (root, group) = _Ui.Panel("Failure", _Canvas);
+        var view = root.AddComponent<FailureView>();
+        view.m_Group = group;
+        _Ui.Backdrop(root, "dim", _Ui.Color("Dim"));
+        var card = _Ui.Create("Failure/Card", root.Transform);
+        _Ui.Image(card, "panel", _Ui.Color("Panel"));
+        _Ui.Label("Failure/Title", card.Transform, _Ui.Text("Failed"));
+        _Ui.Button("Failure/ContinueButton", card.Transform, _Ui.Text("TryAgain"), view.OnContinueButton);
+        return view;
+    }
+
+    public static MainMenuView BuildMainMenu(UiFactory _Ui, Transform _Canvas)
+    {
+        var (root, group) = _Ui.Panel("Menu", _Canvas);
+        var view = root.AddComponent<MainMenuView>();
+        view.m_Group = group;
+        _Ui.Backdrop(root, "dim", _Ui.Color("Dim"));
+        _Ui.Label("Menu/Title", root.Transform, _Ui.Text("Title"), "Accent");
+        view.m_LevelText = _Ui.Label("Menu/LevelText", root.Transform, "");
+        _Ui.Button("Menu/PlayButton", root.Transform, _Ui.Text("Play"), view.OnPlayButton);
+        return view;
+    }
+}

@@ -1,0 +1,59 @@
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Flow;
+
+/// <summary>Builds the level-select panel and its level button template.</summary>
+public static class LevelSelectBuilder
+{
+    public static LevelsView Build(UiFactory _Ui, Transform _Canvas)
+    {
+        var (root, group) = _Ui.Panel("Levels", _Canvas);
+        var view = root.AddComponent<LevelsView>();
+        view.m_Group = group;
+        _Ui.Backdrop(root, "dim", _Ui.Color("Dim"));
+        var card = _Ui.Create("Levels/Card", root.Transform);
+        _Ui.Image(card, "panel", _Ui.Color("Panel"));
+        _Ui.Label("Levels/Title", card.Transform, _Ui.Text("LevelsTitle"));
+        _Ui.Button("Levels/CloseButton", card.Transform, _Ui.Text("Close"), view.OnCloseButton);
+
+        var grid = _Ui.Create("Levels/Grid", card.Transform);
+        var layout = grid.AddComponent<GridLayout>();
+        var cell = _Ui.Placement("LevelButton").size!;
+        layout.Columns = _Ui.Value<int>("LevelColumns");
+        layout.CellSize = new Vec2(cell[0], cell[1]);
+        var spacing = _Ui.Value<float>("LevelSpacing");
+        layout.Spacing = new Vec2(spacing, spacing);
+        view.m_LevelUIContainer = grid.Rect!;
+        view.m_LevelUIPrefab = LevelButton(_Ui);
+
+        view.m_PreviousPageContainer = _Ui.Button("Levels/PreviousPageButton", card.Transform, "<", view.OnPreviousPageButton).Owner;
+        view.m_NextPageContainer = _Ui.Button("Levels/NextPageButton", card.Transform, ">", view.OnNextPageButton).Owner;
+        _Ui.Button("Levels/PlayButton", card.Transform, _Ui.Text("Play"), view.OnPlayButton, "Accent");
+        return view;
+    }
+
+    private static Template LevelButton(UiFactory _Ui)
+    {
+        var root = _Ui.Create("LevelButton", null);
+        var level = root.AddComponent<LevelUI>();
+        level.m_BgImage = _Ui.Image(root, "button", _Ui.Color("LevelActive"));
+        level.m_Button = root.AddComponent<Button>();
+        level.m_Button.TargetGraphic = level.m_BgImage;
+        level.m_Button.AddPressHandler(level.OnButtonTap);
+        level.m_BgActiveColor = _Ui.Color("LevelActive");
+        level.m_BgSelectedColor = _Ui.Color("LevelSelected");
+        level.m_BgInactiveColor = _Ui.Color("LevelLocked");
+        level.m_LevelText = _Ui.Label("LevelButton/Text", root.Transform, "1", "ButtonText");
+        level.m_LockImage = _Ui.Image(_Ui.Create("LevelButton/Lock", root.Transform), "lock", _Ui.Color("MutedText"), _RaycastTarget: false);
+        level.m_StarActiveSprite = new Sprite("star_on");
+        level.m_StarInactiveSprite = new Sprite("star_off");
+        for (var i = 0; i < 3; i++)
+        {
+            var star = _Ui.Create("LevelButton/Star", root.Transform);
+            star.Rect!.AnchoredPosition += new Vec2((i - 1) * _Ui.Value<float>("LevelStarSpacing"), 0);
+            level.m_StarImages.Add(_Ui.Image(star, "star_off", Rgba.White, _RaycastTarget: false));
+        }
+        return new Template(root);
+    }
+}

@@ -1,0 +1,118 @@
+using Deckline.Platform;
+
+namespace Deckline.Flow;
+
+/// <summary>Builds UI elements placed and styled from the scene's layout, theme and texts.</summary>
+public sealed class UiFactory
+{
+    private readonly SceneValues _values;
+    private readonly Dictionary<string, UiPlacement> _layout;
+    private readonly Dictionary<string, string> _texts;
+    private readonly Dictionary<string, Rgba> _theme;
+
+    public UiFactory(SceneValues _Values)
+    {
+        _values = _Values;
+        _layout = _Values.GetSection<Dictionary<string, UiPlacement>>("Layout");
+        _texts = _Values.GetSection<Dictionary<string, string>>("Texts");
+        _theme = _Values.GetSection<Dictionary<string, Rgba>>("Theme");
+    }
+
+    /// <summary>A number of the UI's section of designer values.</summary>
+    public T Value<T>(string _Name) => _values.Get<T>("Ui", _Name);
+
+    public Rgba Color(string _Name) =>
+        _theme.TryGetValue(_Name, out var c) ? c : throw Missing("Theme", _Name);
+
+    public string Text(string _Name) =>
+        _texts.TryGetValue(_Name, out var t) ? t : throw Missing("Texts", _Name);
+
+    public UiPlacement Placement(string _Key) =>
+        _layout.TryGetValue(_Key, out var p) ? p : throw Missing("Layout", _Key);
+
+    private DesignerDataException Missing(string _Section, string _Key) =>
+        new(new AssetError(_values.Source, 0, _Section + "." + _Key, "value is missing"));
+
+    /// <summary>A UI object placed by its layout key. It joins the scene only if its parent is in it, so templates stay apart.</summary>
+    public SceneObject Create(string _Key, Transform? _Parent, string? _Name = null)
+    {
+        var o = Child(_Name ?? _Key[(_Key.LastIndexOf('/') + 1)..], _Parent);
+        Place(o.Rect!, Placement(_Key));
+        return o;
+    }
+
+    private static SceneObject Child(string _Name, Transform? _Parent)
+    {
+        var o = new SceneObject(_Name, isUi: true);
+        if (_Parent != null) o.Transform.SetParent(_Parent, keepWorld: false);
+        return o;
+    }
+
+    public static void Place(RectTransform _Rect, UiPlacement _P)
+    {
+        var anchorMin = V(_P.anchorMin ?? _P.anchor, new Vec2(0.5f, 0.5f));
+        var anchorMax = V(_P.anchorMax ?? _P.anchor, anchorMin);
+        _Rect.Place(anchorMin, anchorMax, V(_P.pivot, new Vec2(0.5f, 0.5f)), V(_P.pos, Vec2.Zero), V(_P.size, Vec2.Zero));
+    }
+
+    private static Vec2 V(float[]? _Values, Vec2 _Default) =>
+        _Values is { Length: >= 2 } ? new Vec2(_Values[0], _Values[1]) : _Default;
+
+    /// <summary>A panel filling its layout rectangle, faded as a whole.</summary>
+    public (SceneObject Root, PanelGroup Group) Panel(string _Key, Transform _Parent)
+    {
+        var o = Create(_Key, _Parent);
+        return (o, o.AddComponent<PanelGroup>());
+    }
+
+    public Image Image(SceneObject _On, string _Sprite, Rgba _Color, bool _RaycastTarget = true)
+    {
+        var image = _On.AddComponent<Image>();
+        image.Sprite = new Sprite(_Sprite);
+        image.Color = _Color;
+        image.RaycastTarget = _RaycastTarget;
+        return image;
+    }
+
+    /// <summary>A full-size background image inside a UI object.</summary>
+    public Image Backdrop(SceneObject _Parent, string _Sprite, Rgba _Color, bool _RaycastTarget = true)
+    {
+        var o = Child("Backdrop", _Parent.Transform);
+        o.Rect!.Stretch();
+        return Image(o, _Sprite, _Color, _RaycastTarget);
+    }
+
+    public TextLabel Label(string _Key, Transform? _Parent, string _Text, string _Color = "Text")
+    {
+        var o = Create(_Key, _Parent);
+        var label = o.AddComponent<TextLabel>();
+        label.Text = _Text;
+        label.FontSize = Placement(_Key).font;
+        label.Color = Color(_Color);
+        return label;
+    }
+
+    /// <summary>A label on an existing object, filling it.</summary>
+    public TextLabel LabelOn(SceneObject _Parent, string _Text, float _FontSize, string _Color = "ButtonText")
+    {
+        var o = Child("Label", _Parent.Transform);
+        o.Rect!.Stretch();
+        var label = o.AddComponent<TextLabel>();
+        label.Text = _Text;
+        label.FontSize = _FontSize;
+        label.Color = Color(_Color);
+        return label;
+    }
+
+    /// <summary>A button with a rounded background and a caption, calling the handler when pressed.</summary>
+    public Button Button(string _Key, Transform? _Parent, string _Caption, Action _OnPress, string _Color = "Button")
+    {
+        var o = Create(_Key, _Parent);
+        var bg = Image(o, "button", Color(_Color));
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = bg;
+        button.AddPressHandler(_OnPress);
+        LabelOn(o, _Caption, Placement(_Key).font);
+        return button;
+    }
+}

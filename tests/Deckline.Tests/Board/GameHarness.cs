@@ -1,0 +1,88 @@
+using Deckline.Board;
+using Deckline.Flow;
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Tests.Board;
+
+/// <summary>
+/// The real game scene from assets/, stepped at 1/60 s with a scripted pointer. Moves are made the way a player
+/// makes them: pointer frames on the cards' screen positions, through the camera ray and the cards' colliders.
+/// </summary>
+internal sealed class GameHarness
+{
+    public const float Step = 1f / 60f;
+
+    private GameHarness(GameHost host, ScriptedPointer pointer, MemoryKeyValueStore store)
+    {
+        Host = host;
+        Pointer = pointer;
+        Store = store;
+    }
+
+    public GameHost Host { get; }
+    public ScriptedPointer Pointer { get; }
+    public MemoryKeyValueStore Store { get; }
+    public GameManager Game => GameManager.Instance;
+
+    /// <summary>Loads the game scene on a store that starts as given (tutorial done and level 1 unless told otherwise).</summary>
+    public static GameHarness Start(IDictionary<string, int>? store = null, string? assetsRoot = null, Random? shuffle = null)
+    {
+        var memory = new MemoryKeyValueStore();
+        var initial = store ?? new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = 1, ["Level"] = 1 };
+        foreach (var (key, value) in initial) memory.SetInt(key, value);
+        var pointer = new ScriptedPointer();
+        var resources = new ResourceCatalogue(assetsRoot ?? AssetsFolder.Root);
+        var host = new GameHost(memory, pointer, resources: resources) { CreationShuffle = shuffle };
+        host.Random.Seed(1234);
+        GameScene.Register(host);
+        host.LoadSceneNow(GameScene.Name);
+        return new GameHarness(host, pointer, memory);
+    }
+
+    public void Frames(int count) => Host.RunFrames(count, Step);
+
+    /// <summary>Steps until the condition holds; fails the test past the cap.</summary>
+    public void WaitUntil(Func<bool> condition, int maxFrames = 1200, string what = "condition")
+    {
+        if (!Host.RunUntil(condition, maxFrames, Step))
+            throw new Xunit.Sdk.XunitException($"{what} not reached within {maxFrames} frames");
+    }
+
+    public void WaitForInput() => WaitUntil(() => Game.IsInteractable, what: "board interactable");
+
+    public Vec2 ScreenOf(Int2 cell)
+    {
+        var card = Game.GetSlotCard(cell) ?? throw new Xunit.Sdk.XunitException($"no card in cell {cell}");
+        return MainCamera.Instance.m_Camera.WorldToScreenPoint(card.Transform.Position).xy;
+    }
+
+    /// <summary>Drags through the cells and releases; returns once every pointer frame has been played.</summary>
+    public void Drag(params Int2[] cells)
+    {
+        ChainGesture.Enqueue(Pointer, cells.Select(ScreenOf).ToList());
+        WaitUntil(() => Pointer.Pending == 0, what: "gesture played");
+        Frames(1);
+    }
+
+    /// <summary>A whole move: drag, then wait until the board takes input again or the level is won.</summary>
+    public void Move(params Int2[] cells)
+    {
+        Drag(cells);
+        WaitUntil(() => Game.IsInteractable || Phase == GamePhase.SUCCESS, what: "move resolved");
+    }
+
+    public void Press(Button button)
+    {
+        var canvas = Host.Scene!.FindFirst<Canvas>()!;
+        ChainGesture.Tap(Pointer, canvas.CanvasToScreen(button.Owner.Rect!.Rect.Center));
+        WaitUntil(() => Pointer.Pending == 0, what: "tap played");
+        Frames(1);
+    }
+
+    public GamePhase Phase => FSMManager.Instance.CurrentPhase;
+
+    /// <summary>The planner's choice for the current board, as the autoplayer would make it.</summary>
+    public List<Int2> PlanChain() =>
+        new ChainPlanner().Plan(Game.ReadBoard(), GameManager.CellOf(Deck.Instance.GetActiveCard()));
+}

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Deckline.Flow;
 using Deckline.Platform;
 using Raylib_cs;
 
@@ -14,9 +15,15 @@ public sealed class DesktopHost
     public const float MaxFrameSeconds = 0.1f;
 
     private readonly DesktopOptions _options;
+    private readonly IKeyValueStore _store;
     private readonly SceneRenderer _renderer = new();
+    private AutoPlayer? _autoPlayer;
 
-    public DesktopHost(DesktopOptions options) => _options = options;
+    public DesktopHost(DesktopOptions options, IKeyValueStore store)
+    {
+        _options = options;
+        _store = store;
+    }
 
     /// <summary>The game host; it exists once <see cref="Run"/> has opened the window.</summary>
     public GameHost? Game { get; private set; }
@@ -34,12 +41,13 @@ public sealed class DesktopHost
 
         try
         {
-            // the saved-progress store on _options.DataDirectory replaces this memory store once it exists
-            var game = new GameHost(new MemoryKeyValueStore(), new MousePointerSource(),
-                DesktopWindow.RenderWidth, DesktopWindow.RenderHeight);
+            var scripted = _options.Autoplay ? new ScriptedPointer() : null;
+            IPointerSource pointer = scripted != null ? scripted : new MousePointerSource();
+            var game = GameStartup.Create(_store, pointer, DesktopWindow.RenderWidth, DesktopWindow.RenderHeight, _options.Dev,
+                Console.Error, out var levels);
+            if (game == null) return 1;
             Game = game;
-            game.Scenes.Register(EmptyScene.Name, EmptyScene.Build);
-            game.LoadSceneNow(EmptyScene.Name);
+            if (scripted != null) _autoPlayer = new AutoPlayer(game, scripted, _options.Levels ?? levels, Console.WriteLine);
             return Loop(game);
         }
         finally
@@ -65,6 +73,7 @@ public sealed class DesktopHost
             last = now;
 
             game.Screen.Resize(DesktopWindow.RenderWidth, DesktopWindow.RenderHeight);
+            _autoPlayer?.BeforeFrame();
             game.Step(Math.Clamp(dt, 0f, MaxFrameSeconds));
             if (game.TargetFrameRate != frameRate)
             {
@@ -73,7 +82,7 @@ public sealed class DesktopHost
             }
 
             frames++;
-            var lastFrame = _options.Frames is { } limit && frames >= limit;
+            var lastFrame = (_options.Frames is { } limit && frames >= limit) || _autoPlayer is { Done: true };
             Raylib.BeginDrawing();
             _renderer.Draw(game.Scene, game.Screen);
             if (lastFrame && _options.ScreenshotPath != null) screenshotSaved = Screenshot.Save(_options.ScreenshotPath);
@@ -94,6 +103,11 @@ public sealed class DesktopHost
 
     private int Finish(bool screenshotSaved)
     {
+        if (_autoPlayer is { Failure: { } failure })
+        {
+            Console.Error.WriteLine("deckline: autoplay stopped: " + failure);
+            return 1;
+        }
         if (screenshotSaved) return 0;
         Console.Error.WriteLine($"deckline: could not write the screenshot to {_options.ScreenshotPath}");
         return 1;

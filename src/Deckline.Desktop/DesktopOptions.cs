@@ -15,6 +15,18 @@ public sealed record DesktopOptions
     /// <summary>The folder of the saved progress; none uses the default location.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Run without a window, as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Let the autoplayer play, through the same pointer path as a player.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>How many levels the autoplayer wins before quitting; none means every authored level once.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>Show the developer's buttons (previous and next unlocked level).</summary>
+    public bool Dev { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 }

@@ -20,6 +20,15 @@ public static class DesktopOptionsParser
         new("--data-dir", "DIR", "keep saved progress in DIR",
             static (o, v) => v.Length > 0 ? o with { DataDirectory = v } : null,
             "a folder"),
+        new("--headless", null, "run without a window (with --autoplay or --frames)",
+            static (o, _) => o with { Headless = true }),
+        new("--autoplay", null, "let the autoplayer play, printing one line per level won",
+            static (o, _) => o with { Autoplay = true }),
+        new("--levels", "K", "with --autoplay, stop after K levels (default: every authored level once)",
+            static (o, v) => TryCount(v, 1, int.MaxValue, out var n) ? o with { Levels = n } : null,
+            "a whole number of at least 1"),
+        new("--dev", null, "show the developer's buttons that change the unlocked levels",
+            static (o, _) => o with { Dev = true }),
         new("--width", "W", $"window width in pixels (default {DesktopOptions.DefaultWidth})",
             static (o, v) => TryCount(v, 1, MaxWindowSide, out var n) ? o with { Width = n } : null,
             $"a whole number from 1 to {MaxWindowSide}"),
@@ -60,6 +69,9 @@ public static class DesktopOptionsParser
             if (next == null) return Error($"{flag.Name} expects {flag.Expect}, not \"{value}\"");
             options = next;
         }
+        if (options.Headless && !options.Autoplay && options.Frames == null)
+            return Error("--headless needs --autoplay or --frames N, or it would never end");
+        if (options.Levels != null && !options.Autoplay) return Error("--levels only applies with --autoplay");
         return OptionsParseResult.Run(options);
     }
 

@@ -1,3 +1,5 @@
+using Deckline.Platform;
+
 namespace Deckline.Desktop;
 
 public static class Program
@@ -11,6 +13,10 @@ public static class Program
             return parsed.ExitCode;
         }
 
+        var options = parsed.Options!;
+        var store = FileKeyValueStore.Open(DataFolder.Resolve(options.DataDirectory));
+        if (options.Headless) return HeadlessRun.Run(options, store);
+
         var noDisplay = DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable) ?? X11Probe.Problem();
         if (noDisplay != null)
         {
@@ -18,6 +24,6 @@ public static class Program
             return 1;
         }
 
-        return new DesktopHost(parsed.Options!).Run();
+        return new DesktopHost(options, store).Run();
     }
 }

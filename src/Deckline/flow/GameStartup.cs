@@ -1,0 +1,37 @@
+using Deckline.Board;
+using Deckline.Platform;
+
+namespace Deckline.Flow;
+
+/// <summary>
+/// Builds a game host with the game scene loaded. Bad scene data, or no playable level at all, stops the start
+/// with a message for the player instead of a crash.
+/// </summary>
+public static class GameStartup
+{
+    public static GameHost? Create(IKeyValueStore _Store, IPointerSource _Pointer, int _Width, int _Height, bool _Dev,
+        TextWriter _Errors, out int _PlayableLevels)
+    {
+        _PlayableLevels = 0;
+        GameHost host;
+        try
+        {
+            host = new GameHost(_Store, _Pointer, _Width, _Height);
+            var board = SceneValues.Load(host.Resources, GameScene.Name).Get<Int2>("GameManager", "m_MatrixSize");
+            _PlayableLevels = LevelAssets.LoadAll(host.Resources, board).Count;
+            if (_PlayableLevels == 0)
+            {
+                _Errors.WriteLine($"deckline: no playable level in {Path.Combine(host.Resources.Root, LevelAssets.c_Folder)}");
+                return null;
+            }
+            GameScene.Register(host, _Dev);
+        }
+        catch (Exception ex) when (ex is DesignerDataException or DirectoryNotFoundException)
+        {
+            _Errors.WriteLine("deckline: " + ex.Message);
+            return null;
+        }
+        host.LoadSceneNow(GameScene.Name);
+        return host;
+    }
+}

@@ -1,0 +1,83 @@
+namespace Deckline.Platform;
+
+/// <summary>
+/// The player's integers kept in one readable JSON file, progress.json, in the data folder. Reads come from memory,
+/// loaded at open. Every SetInt rewrites the file atomically and durably (temporary file flushed to disk, renamed over
+/// the old one, folder synced), so a crash leaves the old or the new content, never a broken file.
+/// Several game instances may share a folder: each write holds progress.json.lock, re-reads the file and applies only
+/// the keys this instance has set, so instances merge key by key and the last write of a key wins. An instance sees
+/// the keys another one writes later only when it is opened again.
+/// A file that cannot be parsed is kept aside as progress.json.corrupt-&lt;UTC time&gt; with a warning, and the store
+/// starts empty. When the folder cannot be written, one error is logged and the values live on in memory.
+/// </summary>
+public sealed class FileKeyValueStore : IKeyValueStore
+{
+    public const string FileName = "progress.json";
+
+    private readonly ProgressFile _file;
+    private readonly Dictionary<string, int> _values;
+    // Keys set here but not yet in the file: a failed write is retried by the next one.
+    private readonly HashSet<string> _unsaved = new();
+    private bool _failureReported;
+
+    private FileKeyValueStore(string folder, ProgressFile file, Dictionary<string, int> values)
+    {
+        Folder = folder;
+        _file = file;
+        _values = values;
+    }
+
+    public string Folder { get; }
+    public string FilePath => _file.Path;
+
+    /// <summary>Opens the store in <paramref name="folder"/>, creating the folder if needed. I/O problems are logged, not thrown.</summary>
+    public static FileKeyValueStore Open(string folder)
+    {
+        var file = new ProgressFile(folder, FileName);
+        Dictionary<string, int> values;
+        Exception? failure = null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            values = file.Load();
+        }
+        catch (Exception ex) when (IsIoFailure(ex))
+        {
+            values = new Dictionary<string, int>();
+            failure = ex;
+        }
+        var store = new FileKeyValueStore(folder, file, values);
+        if (failure != null) store.ReportFailure(failure);
+        return store;
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public int GetInt(string key) => _values.TryGetValue(key, out var value) ? value : 0;
+
+    public void SetInt(string key, int value)
+    {
+        _values[key] = value;
+        _unsaved.Add(key);
+        try
+        {
+            _file.Save(_values, _unsaved);
+            _unsaved.Clear();
+        }
+        catch (Exception ex) when (IsIoFailure(ex))
+        {
+            ReportFailure(ex);
+        }
+    }
+
+    // One error per session is enough to explain the problem; repeating it on every save would bury the rest of the log.
+    private void ReportFailure(Exception ex)
+    {
+        if (_failureReported) return;
+        _failureReported = true;
+        Log.Error($"Cannot use the data folder {Folder} ({ex.Message}); progress is kept in memory for this session only.");
+    }
+
+    private static bool IsIoFailure(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException
+            or System.Security.SecurityException;
+}

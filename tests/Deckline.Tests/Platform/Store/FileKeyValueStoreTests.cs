@@ -1,0 +1,166 @@
+using System.Text.Json;
+using Deckline.Platform;
+
+namespace Deckline.Tests.Platform.Store;
+
+public class FileKeyValueStoreTests
+{
+    private const string FileName = FileKeyValueStore.FileName;
+
+    [Fact]
+    public void Values_survive_reopening_and_the_file_is_a_flat_json_object()
+    {
+        using var dir = new TempFolder();
+        var folder = Path.Combine(dir.Path, "not", "yet", "there");
+        using var log = Log.Capture();
+
+        var store = FileKeyValueStore.Open(folder);
+        Assert.False(store.HasKey("level"));
+        Assert.Equal(0, store.GetInt("level"));
+        store.SetInt("level", 7);
+        store.SetInt("zero", 0);
+        store.SetInt("coins", -3);
+        store.SetInt("level", 8);
+
+        var reopened = FileKeyValueStore.Open(folder);
+        Assert.Equal(8, reopened.GetInt("level"));
+        Assert.Equal(-3, reopened.GetInt("coins"));
+        Assert.True(reopened.HasKey("zero"));
+        Assert.Equal(0, reopened.GetInt("zero"));
+        Assert.False(reopened.HasKey("missing"));
+        Assert.Equal(0, reopened.GetInt("missing"));
+
+        var onDisk = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(folder, FileName)));
+        Assert.Equal(new Dictionary<string, int> { ["coins"] = -3, ["level"] = 8, ["zero"] = 0 }, onDisk);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_hand_edited_file_with_a_byte_order_mark_comments_and_a_trailing_comma_is_read()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File(FileName), "\uFEFF{\n  // unlocked by hand\n  \"level\": 12,\n}\n");
+        using var log = Log.Capture();
+
+        var store = FileKeyValueStore.Open(dir.Path);
+
+        Assert.Equal(12, store.GetInt("level"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("this is not json")]
+    [InlineData("{\"level\": 3")]
+    [InlineData("")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"level\": \"three\"}")]
+    [InlineData("{\"level\": 3.5}")]
+    [InlineData("{\"level\": 99999999999}")]
+    public void A_damaged_file_is_kept_aside_unchanged_and_the_store_starts_empty(string garbage)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File(FileName), garbage);
+        using var log = Log.Capture();
+
+        var store = FileKeyValueStore.Open(dir.Path);
+
+        Assert.False(store.HasKey("level"));
+        Assert.False(File.Exists(dir.File(FileName)));
+        var kept = Assert.Single(Directory.GetFiles(dir.Path, FileName + ".corrupt-*"));
+        Assert.Matches(@"\.corrupt-\d{8}T\d{6}Z$", kept);
+        Assert.Equal(garbage, File.ReadAllText(kept));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(kept, warning);
+        Assert.Empty(log.Errors);
+
+        store.SetInt("level", 1);
+        Assert.Equal(new Dictionary<string, int> { ["level"] = 1 }, ReadFile(dir));
+        Assert.Equal(garbage, File.ReadAllText(kept));
+    }
+
+    [Fact]
+    public void A_file_damaged_after_opening_is_kept_aside_at_the_next_write_and_rewritten_from_memory()
+    {
+        using var dir = new TempFolder();
+        using var log = Log.Capture();
+        var store = FileKeyValueStore.Open(dir.Path);
+        store.SetInt("level", 4);
+        File.WriteAllText(dir.File(FileName), "garbage");
+
+        store.SetInt("coins", 9);
+
+        var kept = Assert.Single(Directory.GetFiles(dir.Path, FileName + ".corrupt-*"));
+        Assert.Equal("garbage", File.ReadAllText(kept));
+        Assert.Contains(kept, Assert.Single(log.Warnings));
+        Assert.Equal(new Dictionary<string, int> { ["coins"] = 9, ["level"] = 4 }, ReadFile(dir));
+    }
+
+    [Theory]
+    [InlineData("folder under a regular file")]
+    [InlineData("file name taken by a folder")]
+    public void An_unwritable_folder_logs_one_error_and_keeps_values_in_memory(string situation)
+    {
+        using var dir = new TempFolder();
+        string folder;
+        if (situation == "folder under a regular file")
+        {
+            File.WriteAllText(dir.File("file.txt"), "in the way");
+            folder = Path.Combine(dir.Path, "file.txt", "deckline");
+        }
+        else
+        {
+            Directory.CreateDirectory(dir.File(FileName));
+            folder = dir.Path;
+        }
+        using var log = Log.Capture();
+
+        var store = FileKeyValueStore.Open(folder);
+        for (var i = 1; i <= 5; i++) store.SetInt("level", i);
+        store.SetInt("coins", 40);
+
+        Assert.Equal(5, store.GetInt("level"));
+        Assert.Equal(40, store.GetInt("coins"));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(folder, error);
+    }
+
+    [Fact]
+    public void Two_instances_on_one_folder_merge_key_by_key_and_the_last_write_of_a_key_wins()
+    {
+        using var dir = new TempFolder();
+        using var log = Log.Capture();
+        var first = FileKeyValueStore.Open(dir.Path);
+        var second = FileKeyValueStore.Open(dir.Path);
+
+        first.SetInt("level", 3);
+        second.SetInt("coins", 50);
+        first.SetInt("level", 4);
+        second.SetInt("shared", 1);
+        first.SetInt("shared", 2);
+
+        Assert.Equal(new Dictionary<string, int> { ["coins"] = 50, ["level"] = 4, ["shared"] = 2 }, ReadFile(dir));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_write_blocked_by_a_held_lock_fails_once_and_is_saved_by_the_next_write()
+    {
+        using var dir = new TempFolder();
+        using var log = Log.Capture();
+        var store = FileKeyValueStore.Open(dir.Path);
+
+        using (new FileStream(dir.File(FileName + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            store.SetInt("level", 6);
+        }
+        Assert.Single(log.Errors);
+        Assert.Equal(6, store.GetInt("level"));
+
+        store.SetInt("coins", 2);
+        Assert.Equal(new Dictionary<string, int> { ["coins"] = 2, ["level"] = 6 }, ReadFile(dir));
+        Assert.Single(log.Errors);
+    }
+
+    private static Dictionary<string, int>? ReadFile(TempFolder dir) =>
+        JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(dir.File(FileName)));
+}

@@ -1,0 +1,76 @@
+using Deckline.Platform;
+
+namespace Deckline.Tests.Platform.Store;
+
+/// <summary>The store's promises across real processes: killed mid-write, and two writers at once.</summary>
+public class StoreProcessTests
+{
+    private static readonly TimeSpan s_processTimeout = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public async Task A_writer_killed_at_a_random_moment_leaves_one_consistent_state()
+    {
+        for (var round = 0; round < 6; round++)
+        {
+            using var dir = new TempFolder();
+            using (var writer = StoreWriterProcess.Start(dir.Path))
+            {
+                try
+                {
+                    var ready = await writer.StandardOutput.ReadLineAsync().WaitAsync(s_processTimeout);
+                    Assert.Equal("written", ready);
+                    await Task.Delay(Random.Shared.Next(0, 60));
+                }
+                finally
+                {
+                    writer.Kill();
+                }
+                await writer.WaitForExitAsync().WaitAsync(s_processTimeout);
+            }
+
+            using var log = Log.Capture();
+            var bytes = File.ReadAllBytes(dir.File(FileKeyValueStore.FileName));
+            Assert.True(ProgressFile.TryParse(bytes, out var onDisk, out var problem), $"round {round}: {problem}");
+            var a = onDisk["a"];
+            var b = onDisk["b"];
+            // "a" is written before "b", so the file holds the pair (i, i) or (i, i - 1).
+            Assert.True(a >= 1 && (a - b == 0 || a - b == 1), $"round {round}: a={a} b={b}");
+
+            var store = FileKeyValueStore.Open(dir.Path);
+            Assert.Equal(a, store.GetInt("a"));
+            store.SetInt("after", 1); // the dead writer's lock must not block anyone
+            Assert.Empty(log.Entries);
+            Assert.Empty(Directory.GetFiles(dir.Path, "*.corrupt-*"));
+        }
+    }
+
+    [Fact]
+    public async Task Two_processes_writing_at_once_lose_no_keys()
+    {
+        using var dir = new TempFolder();
+        const int count = 100;
+        using var first = StoreWriterProcess.Start(dir.Path, "p", count.ToString());
+        using var second = StoreWriterProcess.Start(dir.Path, "q", count.ToString());
+        var firstErrors = first.StandardError.ReadToEndAsync();
+        var secondErrors = second.StandardError.ReadToEndAsync();
+
+        try
+        {
+            await Task.WhenAll(first.WaitForExitAsync(), second.WaitForExitAsync()).WaitAsync(s_processTimeout);
+        }
+        finally
+        {
+            first.Kill();
+            second.Kill();
+        }
+        Assert.Equal("", await firstErrors);
+        Assert.Equal("", await secondErrors);
+        Assert.Equal(0, first.ExitCode);
+        Assert.Equal(0, second.ExitCode);
+
+        using var log = Log.Capture();
+        var store = FileKeyValueStore.Open(dir.Path);
+        foreach (var key in new[] { "pa", "pb", "qa", "qb" }) Assert.Equal(count, store.GetInt(key));
+        Assert.Empty(log.Entries);
+    }
+}

@@ -1,3 +1,5 @@
+using Deckline.Flow;
+using Deckline.Platform;
 using Deckline.Desktop;
 using Xunit.Abstractions;
 
@@ -58,9 +60,11 @@ public sealed class DesktopExecutableTests(ITestOutputHelper output) : IDisposab
         Assert.Equal((width, height), PngReader.ReadSize(bytes));
 
         var image = PngReader.Decode(bytes);
-        var expected = RaylibConvert.ToColor(EmptyScene.Background);
-        var (r, g, b, a) = image.GetPixel(width / 2, height / 2);
-        output.WriteLine($"centre pixel {r},{g},{b},{a}; camera background {expected.R},{expected.G},{expected.B}");
+        var background = SceneValues.Load(new ResourceCatalogue(AssetsFolder.Root), GameScene.Name).Get<Rgba>("Camera", "Background");
+        var expected = RaylibConvert.ToColor(background);
+        // The left edge, halfway up, is beside the board: only the camera's background shows there.
+        var (r, g, b, a) = image.GetPixel(2, height / 2);
+        output.WriteLine($"edge pixel {r},{g},{b},{a}; camera background {expected.R},{expected.G},{expected.B}");
         Assert.InRange(r, expected.R - 3, expected.R + 3);
         Assert.InRange(g, expected.G - 3, expected.G + 3);
         Assert.InRange(b, expected.B - 3, expected.B + 3);

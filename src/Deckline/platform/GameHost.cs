@@ -24,6 +24,7 @@ public sealed class GameHost
 
     public Clock Clock { get; } = new();
     public Pointer Pointer { get; } = new();
+    public Keyboard Keyboard { get; } = new();
     public Screen Screen { get; }
     public SharedRandom Random { get; } = new();
     public SceneCatalogue Scenes { get; } = new();
@@ -63,6 +64,7 @@ public sealed class GameHost
         s_current = this;
         Clock.Advance(deltaSeconds);
         Pointer.Feed(PointerSource.Sample());
+        Keyboard.BeginFrame();
         Scene?.RunFrame();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
     }

@@ -1,0 +1,31 @@
+namespace Deckline.Platform;
+
+/// <summary>The keys the game reacts to.</summary>
+public enum GameKey
+{
+    Z,
+    Backspace,
+    D,
+    L,
+    R,
+    Escape,
+    Enter,
+}
+
+/// <summary>Keys that went down this frame; a backend feeds it once per frame, tests press keys directly.</summary>
+public sealed class Keyboard
+{
+    private readonly bool[] _down = new bool[Enum.GetValues<GameKey>().Length];
+    private readonly bool[] _next = new bool[Enum.GetValues<GameKey>().Length];
+
+    public bool WentDown(GameKey _Key) => _down[(int)_Key];
+
+    /// <summary>Queues a key press for the next frame.</summary>
+    public void Press(GameKey _Key) => _next[(int)_Key] = true;
+
+    internal void BeginFrame()
+    {
+        Array.Copy(_next, _down, _next.Length);
+        Array.Clear(_next);
+    }
+}

@@ -48,6 +48,7 @@ public static class GameScene
         _Values.Apply(managers.AddComponent<LevelsManager>(), "LevelsManager");
         managers.AddComponent<UIBinding>();
         managers.AddComponent<TrackerManager>();
+        _Values.Apply(managers.AddComponent<TutoManager>(), "TutoManager");
 
         var canvasObject = _Scene.CreateUiObject("Canvas", null);
         canvasObject.AddComponent<Canvas>();
@@ -60,6 +61,7 @@ public static class GameScene
             LevelSelectBuilder.Build(ui, canvas),
             HudBuilder.BuildSuccess(ui, canvas),
             HudBuilder.BuildFailure(ui, canvas),
+            HudBuilder.BuildTutorial(ui, canvas),
             HudBuilder.BuildMainMenu(ui, canvas),
         };
         foreach (var view in views) _Values.Apply(view, "Views");

@@ -98,6 +98,21 @@ public static class HudBuilder
         return view;
     }
 
+    public static TutoView BuildTutorial(UiFactory _Ui, Transform _Canvas)
+    {
+        var (root, group) = _Ui.Panel("Tuto", _Canvas);
+        var view = root.AddComponent<TutoView>();
+        view.m_Group = group;
+        // Nothing here takes rays: the lesson's presses go through to the board and the HUD.
+        var bubble = _Ui.Create("Tuto/Bubble", root.Transform);
+        _Ui.Image(bubble, "panel", _Ui.Color("Panel"), _RaycastTarget: false);
+        view.m_TutoText = _Ui.Label("Tuto/Text", bubble.Transform, "");
+        var hand = _Ui.Create("TutoHand", null, "Hand");
+        _Ui.Image(hand, "hand", Rgba.White, _RaycastTarget: false);
+        view.m_HandPrefab = new Template(hand);
+        return view;
+    }
+
     public static MainMenuView BuildMainMenu(UiFactory _Ui, Transform _Canvas)
     {
         var (root, group) = _Ui.Panel("Menu", _Canvas);

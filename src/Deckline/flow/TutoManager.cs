@@ -1,0 +1,79 @@
+using Deckline.Board;
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Flow;
+
+/// <summary>Runs the first level as a four-step lesson: each move gets its cells, its text and a travelling hand.</summary>
+public sealed class TutoManager : Component
+{
+    public string m_Step_1_Text = "";
+    public List<Int2> m_Step_1_CardSlots = new();
+    public string m_Step_2_Text = "";
+    public List<Int2> m_Step_2_CardSlots = new();
+    public string m_Step_3_Text = "";
+    public Int2 m_Step_3_JokerCoords;
+    public List<Int2> m_Step_3_CardSlots = new();
+    public string m_Step_4_Text = "";
+    public List<Int2> m_Step_4_CardSlots = new();
+
+    private bool m_IsTuto;
+
+    internal bool IsTuto => m_IsTuto;
+
+    protected internal override void OnCreate()
+    {
+        m_IsTuto = SaveManager.Instance.GetLevel() == 0 && !SaveManager.Instance.IsTutoDone();
+        if (!m_IsTuto) return;
+        GameManager.Instance.onMoveStarted += OnMoveStarted;
+        GameManager.Instance.onMoveEnded += OnMoveEnded;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (!m_IsTuto) return;
+        var game = GameManager.Instance;
+        if (game is null) return;
+        game.onMoveStarted -= OnMoveStarted;
+        game.onMoveEnded -= OnMoveEnded;
+    }
+
+    private void OnMoveStarted(int _MoveIndex)
+    {
+        List<Int2> slots;
+        string text;
+        switch (_MoveIndex)
+        {
+            case 0: slots = m_Step_1_CardSlots; text = m_Step_1_Text; break;
+            case 1: slots = m_Step_2_CardSlots; text = m_Step_2_Text; break;
+            case 2:
+                GameManager.Instance.SetTutoJokerCoords(m_Step_3_JokerCoords);
+                slots = m_Step_3_CardSlots;
+                text = m_Step_3_Text;
+                break;
+            case 3: slots = m_Step_4_CardSlots; text = m_Step_4_Text; break;
+            default: return;
+        }
+        GameManager.Instance.SetTutoSlots(slots);
+        TutoView.Instance.SetTutoText(text);
+        PlayMovingHand(slots);
+        TutoView.Instance.Show();
+    }
+
+    private void OnMoveEnded(int _MoveIndex)
+    {
+        TutoView.Instance.ClearHands();
+        TutoView.Instance.Hide();
+    }
+
+    private void PlayMovingHand(List<Int2> _Coords)
+    {
+        var targets = new List<Transform>(_Coords.Count);
+        foreach (var cell in _Coords)
+        {
+            var card = GameManager.Instance.GetSlotCard(cell);
+            if (card != null) targets.Add(card.Transform);
+        }
+        TutoView.Instance.PlayMovingHand(targets, new Vec2(0, 0), 0.5f);
+    }
+}

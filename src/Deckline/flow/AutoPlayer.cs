@@ -30,7 +30,8 @@ public sealed class AutoPlayer
     }
 
     public int LevelsWon { get; private set; }
-    public bool Done => LevelsWon >= _levelsToPlay || Failure != null;
+    /// <summary>Every level asked for is won and continued from (so the saved progress points past it), or play failed.</summary>
+    public bool Done => Failure != null || (LevelsWon >= _levelsToPlay && _host.Scene != _scoredScene);
     public string? Failure { get; private set; }
 
     public void BeforeFrame()
@@ -84,7 +85,6 @@ public sealed class AutoPlayer
             LevelsWon++;
             _report(string.Format(CultureInfo.InvariantCulture, "level {0}: won in {1} moves, {2} stars",
                 _Game.CurrentLevelIndex + 1, _Game.MoveCount, _Game.StarCount));
-            if (Done) return;
         }
         var success = SuccessView.Instance;
         if (!success.m_Group.Interactable) return;

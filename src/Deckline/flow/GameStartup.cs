@@ -10,13 +10,13 @@ namespace Deckline.Flow;
 public static class GameStartup
 {
     public static GameHost? Create(IKeyValueStore _Store, IPointerSource _Pointer, int _Width, int _Height, bool _Dev,
-        TextWriter _Errors, out int _PlayableLevels)
+        TextWriter _Errors, out int _PlayableLevels, ResourceCatalogue? _Resources = null)
     {
         _PlayableLevels = 0;
         GameHost host;
         try
         {
-            host = new GameHost(_Store, _Pointer, _Width, _Height);
+            host = new GameHost(_Store, _Pointer, _Width, _Height, _Resources);
             var board = SceneValues.Load(host.Resources, GameScene.Name).Get<Int2>("GameManager", "m_MatrixSize");
             _PlayableLevels = LevelAssets.LoadAll(host.Resources, board).Count;
             if (_PlayableLevels == 0)
@@ -25,13 +25,13 @@ public static class GameStartup
                 return null;
             }
             GameScene.Register(host, _Dev);
+            host.LoadSceneNow(GameScene.Name);
         }
         catch (Exception ex) when (ex is DesignerDataException or DirectoryNotFoundException)
         {
             _Errors.WriteLine("deckline: " + ex.Message);
             return null;
         }
-        host.LoadSceneNow(GameScene.Name);
         return host;
     }
 }

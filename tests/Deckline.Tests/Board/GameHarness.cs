@@ -74,6 +74,8 @@ internal sealed class GameHarness
 
     public void Press(Button button)
     {
+        // A player waits for a panel to finish fading in before its buttons answer.
+        WaitUntil(() => button.IsPressable || !button.Owner.ActiveInHierarchy, 120, "button usable");
         var canvas = Host.Scene!.FindFirst<Canvas>()!;
         ChainGesture.Tap(Pointer, canvas.CanvasToScreen(button.Owner.Rect!.Rect.Center));
         WaitUntil(() => Pointer.Pending == 0, what: "tap played");

@@ -55,15 +55,33 @@ public static class GameScene
         canvasObject.AddComponent<UiEventSystem>();
         var ui = new UiFactory(_Values);
         var canvas = canvasObject.Transform;
+        var hud = HudBuilder.BuildHud(ui, canvas, _DevButtons);
+        var levels = LevelSelectBuilder.Build(ui, canvas);
+        var success = HudBuilder.BuildSuccess(ui, canvas);
         var views = new List<Component>
         {
-            HudBuilder.BuildHud(ui, canvas, _DevButtons),
-            LevelSelectBuilder.Build(ui, canvas),
-            HudBuilder.BuildSuccess(ui, canvas),
+            hud, levels, success,
             HudBuilder.BuildFailure(ui, canvas),
             HudBuilder.BuildTutorial(ui, canvas),
             HudBuilder.BuildMainMenu(ui, canvas),
         };
         foreach (var view in views) _Values.Apply(view, "Views");
+        BindShortcuts(canvasObject.AddComponent<KeyboardShortcuts>(), hud, levels, success);
+    }
+
+    private static void BindShortcuts(KeyboardShortcuts _Shortcuts, ProgressionView _Hud, LevelsView _Levels, SuccessView _Success)
+    {
+        Button Named(Component _View, string _Name) =>
+            _View.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == _Name)
+            ?? throw new InvalidOperationException($"{_View.Owner.Name} has no {_Name}");
+        void Bind(GameKey _Key, Button _Button) => _Shortcuts.m_Bindings.Add(new KeyboardShortcuts.Binding { m_Key = _Key, m_Button = _Button });
+
+        Bind(GameKey.Z, _Hud.m_BackButton);
+        Bind(GameKey.Backspace, _Hud.m_BackButton);
+        Bind(GameKey.D, _Hud.m_DrawCardButton);
+        Bind(GameKey.L, Named(_Hud, "LevelsButton"));
+        Bind(GameKey.R, Named(_Hud, "RetryButton"));
+        Bind(GameKey.Escape, Named(_Levels, "CloseButton"));
+        Bind(GameKey.Enter, Named(_Success, "ContinueButton"));
     }
 }

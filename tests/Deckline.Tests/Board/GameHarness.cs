@@ -72,10 +72,17 @@ internal sealed class GameHarness
         WaitUntil(() => Game.IsInteractable || Phase == GamePhase.SUCCESS, what: "move resolved");
     }
 
-    public void Press(Button button)
+    /// <summary>Waits for the deal and for the HUD to finish fading in, as a player does before reaching for a button.</summary>
+    public void WaitForHud()
+    {
+        WaitForInput();
+        WaitUntil(() => ProgressionView.Instance.m_Group.Interactable, what: "HUD shown");
+    }
+
+    public void Press(Button button, bool waitUntilUsable = true)
     {
         // A player waits for a panel to finish fading in before its buttons answer.
-        WaitUntil(() => button.IsPressable || !button.Owner.ActiveInHierarchy, 120, "button usable");
+        if (waitUntilUsable) WaitUntil(() => button.IsPressable || !button.Owner.ActiveInHierarchy, 120, "button usable");
         var canvas = Host.Scene!.FindFirst<Canvas>()!;
         ChainGesture.Tap(Pointer, canvas.CanvasToScreen(button.Owner.Rect!.Rect.Center));
         WaitUntil(() => Pointer.Pending == 0, what: "tap played");

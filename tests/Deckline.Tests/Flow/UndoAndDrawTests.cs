@@ -111,8 +111,7 @@ public class UndoAndDrawTests
         game.Frames(1);
         Assert.Equal(0, game.Game.MoveCount);
 
-        game.WaitForInput();
-        game.WaitUntil(() => ProgressionView.Instance.m_DrawCardButton.IsPressable, what: "HUD shown");
+        game.WaitForHud();
         game.Host.Keyboard.Press(GameKey.D);
         game.Frames(1);
         Assert.Equal(1, game.Game.MoveCount);

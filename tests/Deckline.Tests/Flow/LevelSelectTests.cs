@@ -1,0 +1,119 @@
+using Deckline.Flow;
+using Deckline.Platform;
+using Deckline.Tests.Board;
+using Deckline.UI;
+
+namespace Deckline.Tests.Flow;
+
+public sealed class LevelSelectTests : IDisposable
+{
+    private readonly FixtureAssets _assets;
+
+    public LevelSelectTests()
+    {
+        // Seven one-card levels, all loopable, and ten buttons per page.
+        var rows = Enumerable.Repeat(".  .  .  .  .  .", 6).Append("1R .  .  .  .  .").ToArray();
+        _assets = FixtureAssets.Create(null, Enumerable.Range(0, 7)
+            .Select(i => ($"l{i}.json", FixtureAssets.Level(i, "2R", new[] { 1, 2, 3 }, rows).Replace("\"loopable\": false", "\"loopable\": true")))
+            .ToArray());
+        var scene = Path.Combine(_assets.Root, "Scenes", "Game.json");
+        File.WriteAllText(scene, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(scene),
+            "\"m_LevelCountPerPage\": \\d+", "\"m_LevelCountPerPage\": 10"));
+    }
+
+    public void Dispose() => _assets.Dispose();
+
+    private GameHarness Start(int active, int highest, params (int Level, int Stars)[] stars)
+    {
+        var store = new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = active, ["Level"] = highest };
+        foreach (var (level, count) in stars) store[SaveManager.StarKey(level)] = count;
+        return GameHarness.Start(store, _assets.Root);
+    }
+
+    private static string Page()
+    {
+        var view = LevelsView.Instance;
+        return string.Join(" ", view.LevelUIs.Select((ui, slot) =>
+            (ui.m_LockImage.Enabled ? "#" : ui.m_LevelText.Text) + (slot == view.SelectedLevelPageIndex ? "*" : "")));
+    }
+
+    [Fact]
+    public void A_fresh_store_shows_the_first_page_with_only_the_first_level_open_and_selected()
+    {
+        var game = GameHarness.Start(new Dictionary<string, int>(), _assets.Root);
+
+        Assert.Equal("1* # # # # # # # # #", Page());
+        Assert.False(LevelsView.Instance.m_PreviousPageContainer.ActiveSelf);
+        Assert.False(LevelsView.Instance.m_NextPageContainer.ActiveSelf);
+        Assert.True(game.Game.IsTuto);
+        Assert.Equal(0, LevelsView.Instance.SelectedLevelIndex);
+    }
+
+    [Fact]
+    public void Level_45_of_45_shows_its_page_locked_beyond_with_no_next_page()
+    {
+        Start(45, 45);
+
+        Assert.Equal("41 42 43 44 45 46* # # # #", Page());
+        var view = LevelsView.Instance;
+        Assert.All(view.LevelUIs.Skip(6), ui => Assert.False(ui.m_LevelText.Enabled));
+        Assert.All(view.LevelUIs.Skip(6), ui => Assert.False(ui.m_Button.Interactable));
+        Assert.Equal(45, view.SelectedLevelIndex);
+        Assert.True(view.m_PreviousPageContainer.ActiveSelf);
+        Assert.False(view.m_NextPageContainer.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_level_50_open_the_next_page_holds_it_alone_and_selects_it()
+    {
+        var game = Start(45, 50);
+        var view = LevelsView.Instance;
+        Assert.True(view.m_NextPageContainer.ActiveSelf);
+
+        game.WaitForHud();
+        game.Host.Keyboard.Press(GameKey.L);
+        game.WaitUntil(() => view.m_Group.Interactable, what: "level select shown");
+        game.Press(view.m_NextPageContainer.GetComponent<Button>()!);
+
+        Assert.Equal("51* # # # # # # # # #", Page());
+        Assert.Equal(50, view.SelectedLevelIndex);
+        Assert.False(view.m_NextPageContainer.ActiveSelf);
+        Assert.True(view.m_PreviousPageContainer.ActiveSelf);
+    }
+
+    [Fact]
+    public void Selecting_an_open_level_and_pressing_play_starts_it_and_a_locked_one_does_nothing()
+    {
+        var game = Start(3, 4);
+        var view = LevelsView.Instance;
+        game.Press(Named(ProgressionView.Instance, "LevelsButton"));
+        game.WaitUntil(() => view.m_Group.Interactable, what: "level select shown");
+
+        game.Press(view.LevelUIs[6].m_Button, waitUntilUsable: false);
+        Assert.Equal(3, view.SelectedLevelIndex);
+        game.Press(view.LevelUIs[1].m_Button);
+        Assert.Equal(1, view.SelectedLevelIndex);
+        game.Press(Named(view, "PlayButton"));
+        game.WaitUntil(() => GameHarnessLevel() == 1, what: "level 2 loaded");
+        Assert.Equal(1, game.Store.GetInt("ActiveLevel"));
+    }
+
+    [Fact]
+    public void Continue_skips_levels_already_won_with_three_stars_but_never_passes_the_highest_open_level()
+    {
+        foreach (var (stars, expected) in new[] { (new[] { (4, 3), (5, 3) }, 6), (new[] { (4, 3), (5, 3), (6, 3) }, 6), (new[] { (4, 3) }, 5) })
+        {
+            var game = Start(3, 6, stars);
+            game.WaitForInput();
+            game.Move(new Int2(0, 0));
+            Assert.Equal(GamePhase.SUCCESS, game.Phase);
+            game.Press(Named(SuccessView.Instance, "ContinueButton"));
+            game.WaitUntil(() => GameHarnessLevel() == expected, what: $"level index {expected} loaded");
+        }
+    }
+
+    private static int GameHarnessLevel() => Deckline.Board.GameManager.Instance.CurrentLevelIndex;
+
+    private static Button Named(Component view, string name) =>
+        view.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == name)!;
+}

@@ -8,9 +8,8 @@ public static class HudBuilder
 {
     public static ProgressionView BuildHud(UiFactory _Ui, Transform _Canvas, bool _DevButtons)
     {
-        var (root, group) = _Ui.Panel("Hud", _Canvas);
-        var view = root.AddComponent<ProgressionView>();
-        view.m_Group = group;
+        var view = _Ui.View<ProgressionView>("Hud", _Canvas);
+        var root = view.Owner;
 
         var top = _Ui.Create("Hud/TopBar", root.Transform);
         _Ui.Image(top, "panel", _Ui.Color("Panel"));
@@ -70,12 +69,8 @@ public static class HudBuilder
 
     public static SuccessView BuildSuccess(UiFactory _Ui, Transform _Canvas)
     {
-        var (root, group) = _Ui.Panel("Success", _Canvas);
-        var view = root.AddComponent<SuccessView>();
-        view.m_Group = group;
-        _Ui.Backdrop(root, "dim", _Ui.Color("Dim"));
-        var card = _Ui.Create("Success/Card", root.Transform);
-        _Ui.Image(card, "panel", _Ui.Color("Panel"));
+        var view = _Ui.View<SuccessView>("Success", _Canvas);
+        var card = _Ui.Dialog(view, "Success/Card");
         view.m_LevelText = _Ui.Label("Success/Title", card.Transform, "");
         _Ui.Label("Success/Subtitle", card.Transform, _Ui.Text("Cleared"), "Accent");
         var stars = _Ui.Create("Success/Stars", card.Transform);
@@ -87,12 +82,8 @@ public static class HudBuilder
 
     public static FailureView BuildFailure(UiFactory _Ui, Transform _Canvas)
     {
-        var (root, group) = _Ui.Panel("Failure", _Canvas);
-        var view = root.AddComponent<FailureView>();
-        view.m_Group = group;
-        _Ui.Backdrop(root, "dim", _Ui.Color("Dim"));
-        var card = _Ui.Create("Failure/Card", root.Transform);
-        _Ui.Image(card, "panel", _Ui.Color("Panel"));
+        var view = _Ui.View<FailureView>("Failure", _Canvas);
+        var card = _Ui.Dialog(view, "Failure/Card");
         _Ui.Label("Failure/Title", card.Transform, _Ui.Text("Failed"));
         _Ui.Button("Failure/ContinueButton", card.Transform, _Ui.Text("TryAgain"), view.OnContinueButton);
         return view;
@@ -100,11 +91,9 @@ public static class HudBuilder
 
     public static TutoView BuildTutorial(UiFactory _Ui, Transform _Canvas)
     {
-        var (root, group) = _Ui.Panel("Tuto", _Canvas);
-        var view = root.AddComponent<TutoView>();
-        view.m_Group = group;
+        var view = _Ui.View<TutoView>("Tuto", _Canvas);
         // Nothing here takes rays: the lesson's presses go through to the board and the HUD.
-        var bubble = _Ui.Create("Tuto/Bubble", root.Transform);
+        var bubble = _Ui.Create("Tuto/Bubble", view.Transform);
         _Ui.Image(bubble, "panel", _Ui.Color("Panel"), _RaycastTarget: false);
         view.m_TutoText = _Ui.Label("Tuto/Text", bubble.Transform, "");
         var hand = _Ui.Create("TutoHand", null, "Hand");
@@ -115,13 +104,11 @@ public static class HudBuilder
 
     public static MainMenuView BuildMainMenu(UiFactory _Ui, Transform _Canvas)
     {
-        var (root, group) = _Ui.Panel("Menu", _Canvas);
-        var view = root.AddComponent<MainMenuView>();
-        view.m_Group = group;
-        _Ui.Backdrop(root, "dim", _Ui.Color("Dim"));
-        _Ui.Label("Menu/Title", root.Transform, _Ui.Text("Title"), "Accent");
-        view.m_LevelText = _Ui.Label("Menu/LevelText", root.Transform, "");
-        _Ui.Button("Menu/PlayButton", root.Transform, _Ui.Text("Play"), view.OnPlayButton);
+        var view = _Ui.View<MainMenuView>("Menu", _Canvas);
+        _Ui.Backdrop(view.Owner, "dim", _Ui.Color("Dim"));
+        _Ui.Label("Menu/Title", view.Transform, _Ui.Text("Title"), "Accent");
+        view.m_LevelText = _Ui.Label("Menu/LevelText", view.Transform, "");
+        _Ui.Button("Menu/PlayButton", view.Transform, _Ui.Text("Play"), view.OnPlayButton);
         return view;
     }
 }

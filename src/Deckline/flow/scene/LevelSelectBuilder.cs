@@ -8,12 +8,8 @@ public static class LevelSelectBuilder
 {
     public static LevelsView Build(UiFactory _Ui, Transform _Canvas)
     {
-        var (root, group) = _Ui.Panel("Levels", _Canvas);
-        var view = root.AddComponent<LevelsView>();
-        view.m_Group = group;
-        _Ui.Backdrop(root, "dim", _Ui.Color("Dim"));
-        var card = _Ui.Create("Levels/Card", root.Transform);
-        _Ui.Image(card, "panel", _Ui.Color("Panel"));
+        var view = _Ui.View<LevelsView>("Levels", _Canvas);
+        var card = _Ui.Dialog(view, "Levels/Card");
         _Ui.Label("Levels/Title", card.Transform, _Ui.Text("LevelsTitle"));
         _Ui.Button("Levels/CloseButton", card.Transform, _Ui.Text("Close"), view.OnCloseButton);
 

@@ -58,11 +58,22 @@ public sealed class UiFactory
     private static Vec2 V(float[]? _Values, Vec2 _Default) =>
         _Values is { Length: >= 2 } ? new Vec2(_Values[0], _Values[1]) : _Default;
 
-    /// <summary>A panel filling its layout rectangle, faded as a whole.</summary>
-    public (SceneObject Root, PanelGroup Group) Panel(string _Key, Transform _Parent)
+    /// <summary>A view on a panel filling its layout rectangle, faded as a whole.</summary>
+    public T View<T>(string _Key, Transform _Parent) where T : Deckline.UI.View<T>, new()
     {
         var o = Create(_Key, _Parent);
-        return (o, o.AddComponent<PanelGroup>());
+        var view = o.AddComponent<T>();
+        view.m_Group = o.AddComponent<PanelGroup>();
+        return view;
+    }
+
+    /// <summary>A dimmed screen with a card in the middle, for the panels that interrupt play.</summary>
+    public SceneObject Dialog(Component _View, string _CardKey)
+    {
+        Backdrop(_View.Owner, "dim", Color("Dim"));
+        var card = Create(_CardKey, _View.Transform);
+        Image(card, "panel", Color("Panel"));
+        return card;
     }
 
     public Image Image(SceneObject _On, string _Sprite, Rgba _Color, bool _RaycastTarget = true)

@@ -19,7 +19,8 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     public int GetLevel() => Read(c_LevelSaveKey);
     public void SetLevel(int _LevelIndex) => Store.SetInt(c_LevelSaveKey, _LevelIndex);
 
-    public int GetActiveLevel() => Read(c_ActiveLevelSaveKey);
+    // A hand-edited store can hold a negative index: it means the first level, for the board and the level pages alike.
+    public int GetActiveLevel() => Math.Max(0, Read(c_ActiveLevelSaveKey));
     public void SetActiveLevel(int _LevelIndex) => Store.SetInt(c_ActiveLevelSaveKey, _LevelIndex);
 
     public int GetLevelStarCount(int _LevelIndex) => Read(StarKey(_LevelIndex));

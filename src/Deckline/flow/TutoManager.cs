@@ -23,7 +23,8 @@ public sealed class TutoManager : Component
 
     protected internal override void OnCreate()
     {
-        m_IsTuto = SaveManager.Instance.GetLevel() == 0 && !SaveManager.Instance.IsTutoDone();
+        // The same test as the board's: a board waiting for lesson steps that never come takes no input at all.
+        m_IsTuto = SaveManager.Instance.GetActiveLevel() == 0 && !SaveManager.Instance.IsTutoDone();
         if (!m_IsTuto) return;
         GameManager.Instance.onMoveStarted += OnMoveStarted;
         GameManager.Instance.onMoveEnded += OnMoveEnded;

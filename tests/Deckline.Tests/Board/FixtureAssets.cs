@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Deckline.Platform;
 
@@ -5,7 +6,7 @@ namespace Deckline.Tests.Board;
 
 /// <summary>
 /// A throw-away assets folder: the shipped scene values and palette, with levels written by the test and,
-/// if asked, another board size.
+/// if asked, other board values (board size, grid position, card size, timings...).
 /// </summary>
 internal sealed class FixtureAssets : IDisposable
 {
@@ -13,7 +14,21 @@ internal sealed class FixtureAssets : IDisposable
 
     public string Root { get; }
 
-    public static FixtureAssets Create(Int2? boardSize = null, params (string Name, string Json)[] levels)
+    /// <summary>The shipped 6 x 7 board with these levels.</summary>
+    public static FixtureAssets Create(params (string Name, string Json)[] levels) => Create(new Dictionary<string, string>(), levels);
+
+    public static FixtureAssets Create(Int2 boardSize, params (string Name, string Json)[] levels) =>
+        Create(new Dictionary<string, string> { ["m_MatrixSize"] = Xy(boardSize.x, boardSize.y) }, levels);
+
+    /// <summary>Rows for the shipped board: empty rows added on top up to its seven.</summary>
+    public static string[] Board(params string[] rows) =>
+        Enumerable.Repeat(".  .  .  .  .  .", Math.Max(0, 7 - rows.Length)).Concat(rows).ToArray();
+
+    /// <summary>
+    /// As the other overload, with GameManager values replaced: field name to its JSON value, a number or a flat
+    /// object such as <see cref="Xy"/> gives.
+    /// </summary>
+    public static FixtureAssets Create(IReadOnlyDictionary<string, string> gameValues, params (string Name, string Json)[] levels)
     {
         var root = Path.Combine(Path.GetTempPath(), "deckline-assets-" + Guid.NewGuid().ToString("N"));
         var shipped = AssetsFolder.Root;
@@ -21,17 +36,33 @@ internal sealed class FixtureAssets : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "Levels"));
         File.Copy(Path.Combine(shipped, "Palette.json"), Path.Combine(root, "Palette.json"));
         var scene = File.ReadAllText(Path.Combine(shipped, "Scenes", "Game.json"));
-        if (boardSize is { } size)
-            scene = Regex.Replace(scene, "\"m_MatrixSize\": \\{[^}]*\\}", $"\"m_MatrixSize\": {{ \"x\": {size.x}, \"y\": {size.y} }}");
+        foreach (var (field, json) in gameValues) scene = ReplaceGameValue(scene, field, json);
         File.WriteAllText(Path.Combine(root, "Scenes", "Game.json"), scene);
         foreach (var (name, json) in levels) File.WriteAllText(Path.Combine(root, "Levels", name), json);
         return new FixtureAssets(root);
     }
 
+    public static string Xy(float x, float y) =>
+        string.Create(CultureInfo.InvariantCulture, $"{{ \"x\": {x}, \"y\": {y} }}");
+
+    // Only the GameManager section is searched, so a field of the same name elsewhere stays as shipped.
+    private static string ReplaceGameValue(string scene, string field, string json)
+    {
+        var section = scene.IndexOf("\"GameManager\": {", StringComparison.Ordinal);
+        var pattern = new Regex("\"" + Regex.Escape(field) + "\":\\s*(\\{[^{}]*\\}|[^,\\r\\n{}]+)");
+        var end = section < 0 ? -1 : scene.IndexOf("\n  }", section, StringComparison.Ordinal);
+        var match = section < 0 ? Match.Empty : pattern.Match(scene, section);
+        if (!match.Success || match.Index > end) throw new InvalidOperationException($"GameManager.{field} not found in the shipped scene");
+        var value = match.Groups[1];
+        return scene[..value.Index] + json + scene[(value.Index + value.Length)..];
+    }
+
     /// <summary>A level file in the designer's format; rows top first.</summary>
-    public static string Level(int order, string deck, int[] goals, params string[] rows) =>
-        "{ \"order\": " + order + ", \"loopable\": false, \"deck\": \"" + deck + "\", \"goals\": [" + string.Join(", ", goals) +
-        "], \"rows\": [" + string.Join(", ", rows.Select(r => "\"" + r + "\"")) + "] }";
+    public static string Level(int order, string deck, int[] goals, params string[] rows) => Level(order, false, deck, goals, rows);
+
+    public static string Level(int order, bool loopable, string deck, int[] goals, params string[] rows) =>
+        "{ \"order\": " + order + ", \"loopable\": " + (loopable ? "true" : "false") + ", \"deck\": \"" + deck +
+        "\", \"goals\": [" + string.Join(", ", goals) + "], \"rows\": [" + string.Join(", ", rows.Select(r => "\"" + r + "\"")) + "] }";
 
     public void Dispose()
     {

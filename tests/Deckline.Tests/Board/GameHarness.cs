@@ -13,6 +13,10 @@ internal sealed class GameHarness
 {
     public const float Step = 1f / 60f;
 
+    // The phase event is class-level: a scene left running by the previous test would still hear it and act on
+    // the next test's scene through its singletons.
+    private static GameHost? s_previous;
+
     private GameHarness(GameHost host, ScriptedPointer pointer, MemoryKeyValueStore store)
     {
         Host = host;
@@ -28,6 +32,7 @@ internal sealed class GameHarness
     /// <summary>Loads the game scene on a store that starts as given (tutorial done and level 1 unless told otherwise).</summary>
     public static GameHarness Start(IDictionary<string, int>? store = null, string? assetsRoot = null, Random? shuffle = null)
     {
+        s_previous?.Scene?.DestroyAll();
         var memory = new MemoryKeyValueStore();
         var initial = store ?? new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = 1, ["Level"] = 1 };
         foreach (var (key, value) in initial) memory.SetInt(key, value);
@@ -36,6 +41,7 @@ internal sealed class GameHarness
         var host = new GameHost(memory, pointer, resources: resources) { CreationShuffle = shuffle };
         host.Random.Seed(1234);
         GameScene.Register(host);
+        s_previous = host;
         host.LoadSceneNow(GameScene.Name);
         return new GameHarness(host, pointer, memory);
     }

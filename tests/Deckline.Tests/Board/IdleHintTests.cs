@@ -8,8 +8,6 @@ public class IdleHintTests
 {
     private static readonly Dictionary<string, int> s_Played = new() { ["TutoDone"] = 1, ["ActiveLevel"] = 0, ["Level"] = 0 };
 
-    private static string[] Board(params string[] rows) =>
-        Enumerable.Repeat(".  .  .  .  .  .", 7 - rows.Length).Concat(rows).ToArray();
 
     private static List<Card> Pulsing(GameHarness game) =>
         Enumerable.Range(0, 6).SelectMany(x => Enumerable.Range(0, 7).Select(y => game.Game.GetSlotCard(new Int2(x, y))))
@@ -18,8 +16,8 @@ public class IdleHintTests
     [Fact]
     public void After_the_idle_delay_one_card_that_can_start_a_chain_pulses_and_again_after_each_delay()
     {
-        using var assets = FixtureAssets.Create(null, ("a.json", FixtureAssets.Level(0, "1R", new[] { 4, 6, 9 },
-            Board("5G 6G .  .  .  .", "1B 2R 3G 4Y 5P J"))));
+        using var assets = FixtureAssets.Create(("a.json", FixtureAssets.Level(0, "1R", new[] { 4, 6, 9 },
+            FixtureAssets.Board("5G 6G .  .  .  .", "1B 2R 3G 4Y 5P J"))));
         var game = GameHarness.Start(s_Played, assets.Root);
         game.WaitForInput();
         var delay = game.Game.m_DelayToHint;
@@ -45,8 +43,8 @@ public class IdleHintTests
     [Fact]
     public void When_nothing_can_start_a_chain_the_hint_points_at_the_draw_button()
     {
-        using var assets = FixtureAssets.Create(null, ("a.json", FixtureAssets.Level(0, "1R", new[] { 4, 6, 9 },
-            Board("5G 6G .  .  .  .", "2B 3G 4Y 5P 6B 7G"))));
+        using var assets = FixtureAssets.Create(("a.json", FixtureAssets.Level(0, "1R", new[] { 4, 6, 9 },
+            FixtureAssets.Board("5G 6G .  .  .  .", "2B 3G 4Y 5P 6B 7G"))));
         var game = GameHarness.Start(s_Played, assets.Root);
         game.WaitForInput();
 

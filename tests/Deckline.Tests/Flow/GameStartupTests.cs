@@ -9,7 +9,7 @@ public class GameStartupTests
     [Fact]
     public void Without_any_playable_level_the_start_says_so_and_builds_nothing()
     {
-        using var assets = FixtureAssets.Create(null, ("broken.json", FixtureAssets.Level(0, "1R", new[] { 1, 2, 0 }, "1R")));
+        using var assets = FixtureAssets.Create(("broken.json", FixtureAssets.Level(0, "1R", new[] { 1, 2, 0 }, "1R")));
         using var log = Log.Capture();
         var errors = new StringWriter();
 
@@ -25,7 +25,7 @@ public class GameStartupTests
     [Fact]
     public void Bad_scene_values_stop_the_start_with_the_file_and_field()
     {
-        using var assets = FixtureAssets.Create(null, ("a.json", FixtureAssets.Level(0, "1R", new[] { 1, 2, 3 },
+        using var assets = FixtureAssets.Create(("a.json", FixtureAssets.Level(0, "1R", new[] { 1, 2, 3 },
             "1R 1R 1R 1R 1R 1R", ".  .  .  .  .  .", ".  .  .  .  .  .", ".  .  .  .  .  .", ".  .  .  .  .  .", ".  .  .  .  .  .", ".  .  .  .  .  .")));
         var scene = Path.Combine(assets.Root, "Scenes", "Game.json");
         File.WriteAllText(scene, File.ReadAllText(scene).Replace("\"m_DelayToHint\": 6", "\"m_DelayToHint\": \"soon\""));

@@ -13,7 +13,7 @@ public sealed class LevelSelectTests : IDisposable
     {
         // Seven one-card levels, all loopable, and ten buttons per page.
         var rows = Enumerable.Repeat(".  .  .  .  .  .", 6).Append("1R .  .  .  .  .").ToArray();
-        _assets = FixtureAssets.Create(null, Enumerable.Range(0, 7)
+        _assets = FixtureAssets.Create(Enumerable.Range(0, 7)
             .Select(i => ($"l{i}.json", FixtureAssets.Level(i, "2R", new[] { 1, 2, 3 }, rows).Replace("\"loopable\": false", "\"loopable\": true")))
             .ToArray());
         var scene = Path.Combine(_assets.Root, "Scenes", "Game.json");

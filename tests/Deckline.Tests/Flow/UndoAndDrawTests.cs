@@ -9,9 +9,6 @@ public class UndoAndDrawTests
 {
     private static readonly Dictionary<string, int> s_Played = new() { ["TutoDone"] = 1, ["ActiveLevel"] = 0, ["Level"] = 0 };
 
-    /// <summary>Empty rows on top, up to the shipped board's seven.</summary>
-    private static string[] Board(params string[] rows) =>
-        Enumerable.Repeat(".  .  .  .  .  .", 7 - rows.Length).Concat(rows).ToArray();
 
     private static (string Board, string Deck) Snapshot(GameHarness game)
     {
@@ -24,8 +21,8 @@ public class UndoAndDrawTests
     [Fact]
     public void Two_moves_then_two_undos_restore_the_loaded_board_and_a_third_undo_does_nothing()
     {
-        using var assets = FixtureAssets.Create(null, ("a.json", FixtureAssets.Level(0, "1R", new[] { 4, 6, 9 },
-            Board("4G 5G .  .  .  .", "3B 3G 2R .  .  .", "1R 2R 3R 4B 5B 6B"))));
+        using var assets = FixtureAssets.Create(("a.json", FixtureAssets.Level(0, "1R", new[] { 4, 6, 9 },
+            FixtureAssets.Board("4G 5G .  .  .  .", "3B 3G 2R .  .  .", "1R 2R 3R 4B 5B 6B"))));
         var game = GameHarness.Start(s_Played, assets.Root);
         game.WaitForInput();
         var loaded = Snapshot(game);
@@ -61,8 +58,8 @@ public class UndoAndDrawTests
     [Fact]
     public void A_drawn_card_lands_in_the_lowest_free_cell_can_start_a_chain_costs_a_move_and_undo_takes_it_back()
     {
-        using var assets = FixtureAssets.Create(null, ("a.json", FixtureAssets.Level(0, "1R", new[] { 4, 6, 9 },
-            Board("9P .  .  .  .  .", "8P .  .  .  .  .", "7G 6B .  .  .  ."))));
+        using var assets = FixtureAssets.Create(("a.json", FixtureAssets.Level(0, "1R", new[] { 4, 6, 9 },
+            FixtureAssets.Board("9P .  .  .  .  .", "8P .  .  .  .  .", "7G 6B .  .  .  ."))));
         var game = GameHarness.Start(s_Played, assets.Root);
         game.WaitForInput();
         var before = Snapshot(game);
@@ -102,8 +99,8 @@ public class UndoAndDrawTests
     [Fact]
     public void Keys_press_the_same_buttons_but_only_when_they_are_usable()
     {
-        using var assets = FixtureAssets.Create(null, ("a.json", FixtureAssets.Level(0, "1R", new[] { 4, 6, 9 },
-            Board("9P .  .  .  .  .", "8P .  .  .  .  .", "7G 6B .  .  .  ."))));
+        using var assets = FixtureAssets.Create(("a.json", FixtureAssets.Level(0, "1R", new[] { 4, 6, 9 },
+            FixtureAssets.Board("9P .  .  .  .  .", "8P .  .  .  .  .", "7G 6B .  .  .  ."))));
         var game = GameHarness.Start(s_Played, assets.Root);
 
         // During the deal the buttons are off: D does nothing.

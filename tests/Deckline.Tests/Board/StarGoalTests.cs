@@ -1,0 +1,72 @@
+using Deckline.Flow;
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Tests.Board;
+
+public class StarGoalTests
+{
+    private static readonly Dictionary<string, int> s_Store = new() { ["TutoDone"] = 1, ["ActiveLevel"] = 0, ["Level"] = 0 };
+
+    /// <summary>A 3 x 3 board holding that many red cards, bottom row first: any one of them is a one-card move.</summary>
+    private static string RedCards(int count)
+    {
+        var cells = Enumerable.Range(0, 9).Select(i => i < count ? (i + 1) + "R" : ".").ToArray();
+        return string.Join(" | ", Enumerable.Range(0, 3).Reverse().Select(r => string.Join(' ', cells.Skip(r * 3).Take(3))));
+    }
+
+    private static void AssertHud(int moves, int barEnd)
+    {
+        var view = ProgressionView.Instance;
+        Assert.Equal(moves.ToString(), view.m_MoveCountText.Text);
+        Assert.Equal(Math.Clamp(1f - (float)moves / barEnd, 0f, 1f), view.m_StarFill.FillAmount, 4);
+        Assert.Equal(moves <= 5, view.m_Stars[0].IsActive);
+        Assert.Equal(moves <= 8, view.m_Stars[1].IsActive);
+        Assert.True(view.m_Stars[2].IsActive);
+    }
+
+    // Goals (5, 8, z): three stars up to 5 moves, two up to 8, one beyond. A draw-card press costs a move and
+    // adds a card that takes one more.
+    [Theory]
+    [InlineData(5, 0, 10, 3)]
+    [InlineData(6, 1, 10, 2)]
+    [InlineData(8, 0, 10, 2)]
+    [InlineData(9, 0, 8, 1)]
+    public void The_stars_earned_and_the_bar_follow_the_move_count_across_the_goals(int moves, int draws, int barEnd, int stars)
+    {
+        using var assets = FixtureAssets.Create(new Int2(3, 3),
+            ("a.json", BoardText.Level(RedCards(moves - 2 * draws), goals: new[] { 5, 8, barEnd })));
+        var game = GameHarness.Start(s_Store, assets.Root);
+        game.WaitForInput();
+        var view = ProgressionView.Instance;
+        var width = view.m_StarContainer.Width;
+        Assert.True(width > 0);
+        var markers = view.m_Stars.Select(s => s.Owner.Rect!.AnchoredPosition.x).ToArray();
+        Assert.Equal(new[] { 5f / barEnd * width, 8f / barEnd * width, width }, markers);
+        Assert.Equal(new[] { "5", "8" }, view.m_Stars.Take(2).Select(s => s.m_CountText.Text));
+        Assert.False(view.m_Stars[2].m_CountText.Enabled);
+        AssertHud(0, barEnd);
+
+        var made = 0;
+        for (; made < draws; made++)
+        {
+            game.Press(view.m_DrawCardButton);
+            game.WaitForInput();
+            AssertHud(made + 1, barEnd);
+        }
+        while (game.Phase != GamePhase.SUCCESS)
+        {
+            Assert.True(made < moves, "the board is not empty after the planned moves");
+            var cell = Enumerable.Range(0, 9).Select(i => new Int2(i % 3, i / 3)).First(c => game.Game.GetSlotCard(c) != null);
+            game.Move(cell);
+            made++;
+            AssertHud(made, barEnd);
+        }
+
+        Assert.Equal(moves, made);
+        Assert.Equal(stars, game.Game.StarCount);
+        Assert.Equal(stars, game.Store.GetInt("LevelStarCount_0"));
+        var success = SuccessView.Instance.m_Stars;
+        Assert.Equal(new[] { stars == 3, stars >= 2, true }, success.Select(s => s.IsActive));
+    }
+}

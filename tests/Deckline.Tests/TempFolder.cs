@@ -1,6 +1,6 @@
-namespace Deckline.Tests.Platform.Data;
+namespace Deckline.Tests;
 
-/// <summary>A scratch folder for file fixtures, removed on dispose.</summary>
+/// <summary>A fresh folder under the system temp folder, removed with everything in it on dispose.</summary>
 internal sealed class TempFolder : IDisposable
 {
     public TempFolder()
@@ -11,12 +11,14 @@ internal sealed class TempFolder : IDisposable
 
     public string Path { get; }
 
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
     /// <summary>Writes a file under the folder, creating its subfolders; returns the full path.</summary>
     public string Write(string relativePath, string text)
     {
-        var full = System.IO.Path.Combine(Path, relativePath);
+        var full = File(relativePath);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, text);
+        System.IO.File.WriteAllText(full, text);
         return full;
     }
 
@@ -24,5 +26,6 @@ internal sealed class TempFolder : IDisposable
     {
         try { Directory.Delete(Path, recursive: true); }
         catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }

@@ -11,8 +11,9 @@ public static class HudBuilder
         var view = _Ui.View<ProgressionView>("Hud", _Canvas);
         var root = view.Owner;
 
-        var top = _Ui.Create("Hud/TopBar", root.Transform);
-        _Ui.Image(top, "panel", _Ui.Color("Panel"));
+        var bar = _Ui.Create("Hud/TopBar", root.Transform);
+        _Ui.Image(bar, "panel", _Ui.Color("Panel"));
+        var top = _Ui.Create("Hud/TopColumn", bar.Transform);
         view.m_LevelText = _Ui.Label("Hud/LevelText", top.Transform, "");
         _Ui.Button("Hud/LevelsButton", top.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
         _Ui.Button("Hud/RetryButton", top.Transform, _Ui.Text("Retry"), view.OnRetryButton);
@@ -24,19 +25,20 @@ public static class HudBuilder
         _Ui.Label("Hud/MovesCaption", top.Transform, _Ui.Text("Moves"), "MutedText");
         view.m_MoveCountText = _Ui.Label("Hud/MoveCountText", top.Transform, "0");
 
-        var bar = _Ui.Create("Hud/StarContainer", top.Transform);
-        view.m_StarContainer = bar.Rect!;
-        _Ui.Backdrop(bar, "bar_bg", _Ui.Color("BarBack"), _RaycastTarget: false);
+        var stars = _Ui.Create("Hud/StarContainer", top.Transform);
+        view.m_StarContainer = stars.Rect!;
+        _Ui.Backdrop(stars, "bar_bg", _Ui.Color("BarBack"), _RaycastTarget: false);
         // The bar drains from its left end: the fill keeps the right part, so a star turns off as the edge passes it.
-        view.m_StarFill = _Ui.Backdrop(bar, "bar_fill", _Ui.Color("BarFill"), _RaycastTarget: false);
+        view.m_StarFill = _Ui.Backdrop(stars, "bar_fill", _Ui.Color("BarFill"), _RaycastTarget: false);
         view.m_StarFill.Fill = ImageFill.Horizontal;
         view.m_StarFill.Origin = FillOrigin.End;
-        for (var i = 0; i < 3; i++) view.m_Stars.Add(Star(_Ui, "Hud/Star", "Hud/StarCount", bar.Transform));
+        for (var i = 0; i < 3; i++) view.m_Stars.Add(Star(_Ui, "Hud/Star", "Hud/StarCount", stars.Transform));
 
-        var back = _Ui.Create("Hud/BackButton", root.Transform, "BackButtonContainer");
+        var bottom = _Ui.Create("Hud/BottomColumn", root.Transform);
+        var back = _Ui.Create("Hud/BackButton", bottom.Transform, "BackButtonContainer");
         view.m_BackButtonContainer = back;
         view.m_BackButton = ButtonFilling(_Ui, back, _Ui.Text("Undo"), "Hud/BackButton", view.OnBackButton);
-        var draw = _Ui.Create("Hud/DrawCardButton", root.Transform, "DrawCardButtonContainer");
+        var draw = _Ui.Create("Hud/DrawCardButton", bottom.Transform, "DrawCardButtonContainer");
         view.m_DrawCardButtonContainer = draw;
         view.m_DrawCardButton = ButtonFilling(_Ui, draw, _Ui.Text("Draw"), "Hud/DrawCardButton", view.OnDrawCardButton);
         var pulse = draw.AddComponent<Animator>();

@@ -34,8 +34,10 @@ internal sealed class WordArt
             "combo_joker_word" => ArtColors.Orange,
             _ => ArtColors.Gold,
         };
-        var outline = MathF.Max(1f, box.Height * 0.08f);
-        var block = _text.Fit(text, box.Height * 0.82f, box.Width - 2f * outline, box.Height);
+        // words stay well inside their box: the pop-up grows to more than twice its size over the board
+        var size = box.Height * (name == "combo_word" || name == "combo_joker_word" ? 0.64f : 0.78f);
+        var outline = MathF.Max(1f, size * 0.1f);
+        var block = _text.Fit(text, size, box.Width - 2f * outline, box.Height);
         TextPainter.Paint(c, block, box.X + outline, box.Y, box.Width - 2f * outline, box.Height, TextAlign.Center,
             ArtColors.Tint(fill, tint), ArtColors.Tint(ArtColors.Outline, tint), outline);
     }

@@ -6,6 +6,13 @@ internal readonly record struct UvRect(float U0, float V0, float U1, float V1)
     public static UvRect Of(AtlasRegion r, int atlasSize) =>
         new((float)r.X / atlasSize, (float)r.Y / atlasSize, (float)(r.X + r.Width) / atlasSize, (float)(r.Y + r.Height) / atlasSize);
 
+    /// <summary>
+    /// A region drawn at any scale (in the world): half a texel in from its edges, so filtering never reaches the
+    /// neighbouring texels. Pictures keep transparent padding there, so nothing visible is lost.
+    /// </summary>
+    public static UvRect Inside(AtlasRegion r, int atlasSize) =>
+        new((r.X + 0.5f) / atlasSize, (r.Y + 0.5f) / atlasSize, (r.X + r.Width - 0.5f) / atlasSize, (r.Y + r.Height - 0.5f) / atlasSize);
+
     /// <summary>A part of a region, in its texels: for a corner tile shown partly.</summary>
     public static UvRect Part(AtlasRegion r, int atlasSize, float x, float y, float width, float height) =>
         new((r.X + x) / atlasSize, (r.Y + y) / atlasSize, (r.X + x + width) / atlasSize, (r.Y + y + height) / atlasSize);

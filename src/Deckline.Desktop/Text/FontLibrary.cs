@@ -33,7 +33,14 @@ internal sealed unsafe class FontLibrary : IDisposable
 
     public string? Path => _path;
 
-    public GlyphFont Get(int pixelSize) => _sizes.GetOrAdd(Math.Clamp(pixelSize, MinSize, MaxSize), _newSize).Value;
+    public GlyphFont Get(int pixelSize)
+    {
+        var size = Math.Clamp(pixelSize, MinSize, MaxSize);
+        var font = _sizes.GetOrAdd(size, _newSize).Value;
+        // the built-in font only exists once the window does: ask again next time
+        if (font.IsEmpty) _sizes.TryRemove(size, out _);
+        return font;
+    }
 
     /// <summary>Rasterises these sizes on a worker thread so the frames that first show them do not wait.</summary>
     public void Prepare(IReadOnlyCollection<int> pixelSizes)

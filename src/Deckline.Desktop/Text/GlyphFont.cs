@@ -50,6 +50,9 @@ internal sealed unsafe class GlyphFont : IDisposable
 
     public int PixelSize { get; }
 
+    /// <summary>No glyphs at all: text painted with it shows nothing.</summary>
+    public bool IsEmpty => _count == 0;
+
     /// <summary>From the top of the line box to the top of a capital letter, in pixels.</summary>
     public float CapTop { get; }
 

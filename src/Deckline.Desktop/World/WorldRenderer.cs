@@ -37,7 +37,8 @@ internal sealed class WorldRenderer : IWorldLayer
     /// <summary>Pixels per world unit the pictures are painted at this frame.</summary>
     public float PixelsPerUnit => _ppu;
 
-    public int ItemCount => _count;
+    /// <summary>What the last preparation will draw, in drawing order.</summary>
+    internal ReadOnlySpan<WorldItem> Items => new(_items, 0, _count);
 
     public void Prepare(Scene scene, Camera camera)
     {
@@ -118,7 +119,7 @@ internal sealed class WorldRenderer : IWorldLayer
         AtlasRegion region;
         var ok = front ? _kit.Faces.TryFront(visual, _ppu, _kit.Frame, out region) : _kit.Faces.TryBack(visual, _ppu, out region);
         if (!ok) return;
-        var uv = UvRect.Of(region, _kit.Atlas.Size);
+        var uv = UvRect.Inside(region, _kit.Atlas.Size);
         // seen from behind, the card's right is on the viewer's left: mirror the back so it reads the right way
         if (!front) uv = uv.FlipU();
         AddQuad(position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y,
@@ -144,7 +145,7 @@ internal sealed class WorldRenderer : IWorldLayer
         var hx = isLine ? image.Size.x * 0.5f : (w * 0.5f + padX) / ppu;
         var hy = (h * 0.5f + SpritePad) / ppu;
         AddQuad(t.Position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y, hx, hy,
-            UvRect.Of(region, _kit.Atlas.Size), QuadWriter.Premultiplied(Rgba.White, image.Color.a), image);
+            UvRect.Inside(region, _kit.Atlas.Size), QuadWriter.Premultiplied(Rgba.White, image.Color.a), image);
     }
 
     private void AddLabel(TextLabel label)
@@ -154,7 +155,7 @@ internal sealed class WorldRenderer : IWorldLayer
         var rotation = t.Rotation;
         var scale = t.LossyScale;
         AddQuad(t.Position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y,
-            picture.Region.Width * 0.5f / _ppu, picture.Region.Height * 0.5f / _ppu, UvRect.Of(picture.Region, _kit.Atlas.Size),
+            picture.Region.Width * 0.5f / _ppu, picture.Region.Height * 0.5f / _ppu, UvRect.Inside(picture.Region, _kit.Atlas.Size),
             QuadWriter.Premultiplied(label.Color), label);
     }
 

@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Deckline.Desktop;
 
 /// <summary>
-/// The desktop frame loop: real time drives the game host's clock, the mouse drives its pointer, and the
-/// scene is drawn after each step. Ends when the window closes or after the frames asked for.
+/// The desktop frame loop: real time drives the game host's clock, the mouse and keyboard drive its input, and
+/// the scene is drawn after each step. Ends when the window closes or after the frames asked for; the window's
+/// placement is remembered in the data folder.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -15,14 +16,15 @@ public sealed class DesktopHost
     public const float MaxFrameSeconds = 0.1f;
 
     private readonly DesktopOptions _options;
-    private readonly IKeyValueStore _store;
-    private readonly SceneRenderer _renderer = new();
+    private readonly string _dataFolder;
+    private SceneRenderer _renderer = new();
     private AutoPlayer? _autoPlayer;
 
-    public DesktopHost(DesktopOptions options, IKeyValueStore store)
+    /// <summary>A session keeping its progress (and the window's placement) in the data folder.</summary>
+    public DesktopHost(DesktopOptions options, string dataFolder)
     {
         _options = options;
-        _store = store;
+        _dataFolder = dataFolder;
     }
 
     /// <summary>The game host; it exists once <see cref="Run"/> has opened the window.</summary>
@@ -33,18 +35,29 @@ public sealed class DesktopHost
     /// <summary>Opens the window and runs until it closes; the process exit code.</summary>
     public int Run()
     {
-        if (!DesktopWindow.Open(_options.Width, _options.Height, 60))
+        var remembered = WindowPlacementFile.Load(_dataFolder);
+        var width = _options.RequestedWidth ?? remembered?.Width ?? _options.Width;
+        var height = _options.RequestedHeight ?? remembered?.Height ?? _options.Height;
+        var scripted = _options.Autoplay ? new ScriptedPointer() : null;
+        IPointerSource pointer = scripted != null ? scripted : new MousePointerSource();
+        // the game and the font are found on worker threads while the window opens
+        var load = GameLoad.Start(() => FileKeyValueStore.Open(_dataFolder), pointer, width, height, _options.Dev);
+        var renderer = SceneRenderer.CreateStandardInBackground(width, height);
+
+        if (!DesktopWindow.Open(width, height, vsync: true))
         {
             Console.Error.WriteLine("deckline: the display refused to open a window");
             return 1;
         }
-
         try
         {
-            var scripted = _options.Autoplay ? new ScriptedPointer() : null;
-            IPointerSource pointer = scripted != null ? scripted : new MousePointerSource();
-            var game = GameStartup.Create(_store, pointer, DesktopWindow.RenderWidth, DesktopWindow.RenderHeight, _options.Dev,
-                Console.Error, out var levels);
+            if (remembered != null) DesktopWindow.MoveTo(remembered.X, remembered.Y, width);
+            var fullscreen = _options.Mode == WindowMode.Fullscreen || (_options.Mode == WindowMode.Remembered && remembered is { Fullscreen: true });
+            if (fullscreen) DesktopWindow.ToggleFullscreen();
+            _renderer = renderer.GetAwaiter().GetResult();
+            // the main thread would only wait for the game here: set up the renderer's GPU side meanwhile
+            RendererWarmup.Draw(_renderer, DesktopWindow.RenderWidth, DesktopWindow.RenderHeight);
+            var (game, levels) = load.Wait();
             if (game == null) return 1;
             Game = game;
             if (scripted != null) _autoPlayer = new AutoPlayer(game, scripted, _options.Levels ?? levels, Console.WriteLine);
@@ -52,9 +65,22 @@ public sealed class DesktopHost
         }
         finally
         {
+            Remember();
             Game?.Scene?.DestroyAll();
             _renderer.Unload();
             DesktopWindow.Close();
+        }
+    }
+
+    private void Remember()
+    {
+        try
+        {
+            WindowPlacementFile.Save(_dataFolder, DesktopWindow.Placement());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not remember the window's placement in {_dataFolder}: {e.Message}");
         }
     }
 
@@ -62,9 +88,13 @@ public sealed class DesktopHost
     {
         var frameRate = game.TargetFrameRate;
         Raylib.SetTargetFPS(frameRate);
+        // the loader took the first frame's step
         var frames = 0;
+        var stepped = true;
         var last = Stopwatch.GetTimestamp();
         var screenshotSaved = true;
+        var probe = FirstFrameProbe.Mode != null;
+        var fontsPrepared = false;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -72,9 +102,15 @@ public sealed class DesktopHost
             var dt = frames == 0 ? 1f / frameRate : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
 
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) DesktopWindow.ToggleFullscreen();
             game.Screen.Resize(DesktopWindow.RenderWidth, DesktopWindow.RenderHeight);
-            _autoPlayer?.BeforeFrame();
-            game.Step(Math.Clamp(dt, 0f, MaxFrameSeconds));
+            KeyboardFeed.Feed(game.Keyboard);
+            if (!stepped)
+            {
+                _autoPlayer?.BeforeFrame();
+                game.Step(Math.Clamp(dt, 0f, MaxFrameSeconds));
+            }
+            stepped = false;
             if (game.TargetFrameRate != frameRate)
             {
                 frameRate = Math.Max(1, game.TargetFrameRate);
@@ -87,6 +123,17 @@ public sealed class DesktopHost
             _renderer.Draw(game.Scene, game.Screen);
             if (lastFrame && _options.ScreenshotPath != null) screenshotSaved = Screenshot.Save(_options.ScreenshotPath);
             Raylib.EndDrawing();
+            if (probe)
+            {
+                FirstFrameProbe.Report();
+                return 0;
+            }
+            if (!fontsPrepared && game.Scene != null)
+            {
+                // after the first frame: sizes the coming frames will need, rasterised on a worker meanwhile
+                fontsPrepared = true;
+                _renderer.Kit?.Fonts.Prepare(FontWarmup.SizesIn(game.Scene));
+            }
             if (lastFrame) return Finish(screenshotSaved);
         }
 

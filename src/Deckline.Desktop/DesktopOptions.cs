@@ -27,6 +27,16 @@ public sealed record DesktopOptions
     /// <summary>Show the developer's buttons (previous and next unlocked level).</summary>
     public bool Dev { get; init; }
 
-    public int Width { get; init; } = DefaultWidth;
-    public int Height { get; init; } = DefaultHeight;
+    /// <summary>Window size in window units; unset means the size the window had last time (or the default).</summary>
+    public int? RequestedWidth { get; init; }
+    public int? RequestedHeight { get; init; }
+
+    public int Width => RequestedWidth ?? DefaultWidth;
+    public int Height => RequestedHeight ?? DefaultHeight;
+
+    /// <summary>Fullscreen or not; remembered from the last session unless the command line says.</summary>
+    public WindowMode Mode { get; init; } = WindowMode.Remembered;
+
+    /// <summary>Measure drawing and frame times instead of playing, and print them.</summary>
+    public bool Benchmark { get; init; }
 }

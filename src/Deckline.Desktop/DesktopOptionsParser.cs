@@ -30,16 +30,27 @@ public static class DesktopOptionsParser
         new("--dev", null, "show the developer's buttons that change the unlocked levels",
             static (o, _) => o with { Dev = true }),
         new("--width", "W", $"window width in pixels (default {DesktopOptions.DefaultWidth})",
-            static (o, v) => TryCount(v, 1, MaxWindowSide, out var n) ? o with { Width = n } : null,
+            static (o, v) => TryCount(v, 1, MaxWindowSide, out var n) ? o with { RequestedWidth = n } : null,
             $"a whole number from 1 to {MaxWindowSide}"),
         new("--height", "H", $"window height in pixels (default {DesktopOptions.DefaultHeight})",
-            static (o, v) => TryCount(v, 1, MaxWindowSide, out var n) ? o with { Height = n } : null,
+            static (o, v) => TryCount(v, 1, MaxWindowSide, out var n) ? o with { RequestedHeight = n } : null,
             $"a whole number from 1 to {MaxWindowSide}"),
+        new("--windowed", null, "open in a window, even if the last session ended fullscreen",
+            static (o, _) => o.Mode == WindowMode.Fullscreen ? null : o with { Mode = WindowMode.Windowed },
+            "cannot be combined with --fullscreen"),
+        new("--fullscreen", null, "open fullscreen (F11 switches at any time)",
+            static (o, _) => o.Mode == WindowMode.Windowed ? null : o with { Mode = WindowMode.Fullscreen },
+            "cannot be combined with --windowed"),
+        new("--benchmark", null, "time a bare window, then the game drawing the fullest level, and print the figures",
+            static (o, _) => o with { Benchmark = true }),
     ];
 
     public static IReadOnlyList<OptionFlag> Flags => s_flags;
 
-    public static string Usage { get; } = BuildUsage();
+    private static string? s_usage;
+
+    /// <summary>Built on first use: a normal start never needs it.</summary>
+    public static string Usage => s_usage ??= BuildUsage();
 
     public static OptionsParseResult Parse(IReadOnlyList<string> args)
     {
@@ -66,12 +77,15 @@ public static class DesktopOptionsParser
             else return Error($"{flag.Name} needs a value ({flag.ValueName})");
 
             var next = flag.Apply(options, value);
-            if (next == null) return Error($"{flag.Name} expects {flag.Expect}, not \"{value}\"");
+            if (next == null)
+                return Error(flag.TakesValue ? $"{flag.Name} expects {flag.Expect}, not \"{value}\"" : $"{flag.Name} {flag.Expect}");
             options = next;
         }
         if (options.Headless && !options.Autoplay && options.Frames == null)
             return Error("--headless needs --autoplay or --frames N, or it would never end");
         if (options.Levels != null && !options.Autoplay) return Error("--levels only applies with --autoplay");
+        if (options.Benchmark && (options.Headless || options.Autoplay || options.Frames != null))
+            return Error("--benchmark runs on its own: no --headless, --autoplay or --frames");
         return OptionsParseResult.Run(options);
     }
 

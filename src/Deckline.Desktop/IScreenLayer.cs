@@ -9,6 +9,9 @@ namespace Deckline.Desktop;
 /// </summary>
 public interface IScreenLayer
 {
+    /// <summary>Before any drawing of the frame: paint into textures what the frame needs and collect what to draw.</summary>
+    void Prepare(Scene scene, Screen screen);
+
     void Draw(Scene scene, Screen screen);
 
     /// <summary>Frees GPU resources; called before the window closes.</summary>

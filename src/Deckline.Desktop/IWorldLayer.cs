@@ -10,6 +10,9 @@ namespace Deckline.Desktop;
 /// </summary>
 public interface IWorldLayer
 {
+    /// <summary>Before any drawing of the frame: paint into textures what the frame needs and collect what to draw.</summary>
+    void Prepare(Scene scene, Camera camera);
+
     void Draw(Scene scene, Camera camera);
 
     /// <summary>Frees GPU resources; called before the window closes.</summary>

@@ -14,8 +14,8 @@ public static class Program
         }
 
         var options = parsed.Options!;
-        var store = FileKeyValueStore.Open(DataFolder.Resolve(options.DataDirectory));
-        if (options.Headless) return HeadlessRun.Run(options, store);
+        if (options.Headless)
+            return HeadlessRun.Run(options, FileKeyValueStore.Open(DataFolder.Resolve(options.DataDirectory)));
 
         var noDisplay = DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable) ?? X11Probe.Problem();
         if (noDisplay != null)
@@ -24,6 +24,8 @@ public static class Program
             return 1;
         }
 
-        return new DesktopHost(options, store).Run();
+        if (FirstFrameProbe.Mode == FirstFrameProbe.EmptyWindow) return FirstFrameProbe.RunEmptyWindow(options.Width, options.Height);
+        if (options.Benchmark) return BenchmarkRun.Run(options);
+        return new DesktopHost(options, DataFolder.Resolve(options.DataDirectory)).Run();
     }
 }

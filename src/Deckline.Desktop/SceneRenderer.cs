@@ -5,8 +5,9 @@ using Camera = Deckline.Platform.Camera;
 namespace Deckline.Desktop;
 
 /// <summary>
-/// Draws the loaded scene each frame: clears with the camera's background, then the world layers through the
-/// camera in 3D, then the screen layers. It knows primitives only, never the game's rules.
+/// Draws the loaded scene each frame: first every layer prepares (paints what is new into the atlas), then the
+/// screen is cleared with the camera's background, the world layers draw through the camera in 3D, and the
+/// screen layers draw over it. It knows primitives only, never the game's rules.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -15,6 +16,35 @@ public sealed class SceneRenderer
 
     private readonly List<IWorldLayer> _worldLayers = new();
     private readonly List<IScreenLayer> _screenLayers = new();
+    private readonly RenderKit? _kit;
+
+    /// <summary>A renderer with no layers: it only clears.</summary>
+    public SceneRenderer() { }
+
+    private SceneRenderer(RenderKit kit)
+    {
+        _kit = kit;
+        _worldLayers.Add(new WorldRenderer(kit));
+        _screenLayers.Add(new UiRenderer(kit));
+    }
+
+    /// <summary>The game's renderer: cards, images, particles and meshes in the world, then every canvas.</summary>
+    public static SceneRenderer CreateStandard(string? fontPath) => CreateStandard(new FontLibrary(fontPath));
+
+    internal static SceneRenderer CreateStandard(FontLibrary fonts) => new(new RenderKit(fonts));
+
+    /// <summary>
+    /// The game's renderer made and warmed up on a worker thread, without the window: finding and reading the
+    /// font, and compiling the painting code, overlap with creating the window.
+    /// </summary>
+    internal static Task<SceneRenderer> CreateStandardInBackground(int width, int height) => Task.Run(() =>
+    {
+        var renderer = CreateStandard(ArtWarmup.Run());
+        RendererWarmup.Prepare(renderer, width, height);
+        return renderer;
+    });
+
+    internal RenderKit? Kit => _kit;
 
     public void AddWorldLayer(IWorldLayer layer) => _worldLayers.Add(layer);
     public void AddScreenLayer(IScreenLayer layer) => _screenLayers.Add(layer);
@@ -23,6 +53,8 @@ public sealed class SceneRenderer
     public void Draw(Scene? scene, Screen screen)
     {
         var camera = scene?.FindFirst<Camera>();
+        _kit?.Atlas.Create();
+        if (scene != null) Prepare(scene, camera, screen);
         Raylib.ClearBackground(RaylibConvert.ToColor(camera?.Background ?? NoCameraBackground));
         if (scene == null) return;
 
@@ -38,9 +70,28 @@ public sealed class SceneRenderer
         for (var i = 0; i < _screenLayers.Count; i++) _screenLayers[i].Draw(scene, screen);
     }
 
+    /// <summary>Only the preparation of a frame, drawing nothing: for warming up before the first frame.</summary>
+    internal void PrepareOnly(Scene scene, Screen screen) => Prepare(scene, scene.FindFirst<Camera>(), screen);
+
+    private void Prepare(Scene scene, Camera? camera, Screen screen)
+    {
+        _kit?.NextFrame();
+        // a full atlas starts over once, and everything this frame shows is painted again
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            _kit?.Atlas.BeginPass();
+            if (camera != null)
+                for (var i = 0; i < _worldLayers.Count; i++) _worldLayers[i].Prepare(scene, camera);
+            for (var i = 0; i < _screenLayers.Count; i++) _screenLayers[i].Prepare(scene, screen);
+            if (_kit == null || !_kit.Atlas.Overflowed) break;
+            _kit.Atlas.Reset();
+        }
+    }
+
     public void Unload()
     {
         foreach (var layer in _worldLayers) layer.Unload();
         foreach (var layer in _screenLayers) layer.Unload();
+        _kit?.Dispose();
     }
 }

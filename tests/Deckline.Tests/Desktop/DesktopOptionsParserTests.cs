@@ -7,22 +7,36 @@ public class DesktopOptionsParserTests
     private static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     [Theory]
-    [InlineData("", null, null, null, 540, 960)]
-    [InlineData("--frames 60", 60, null, null, 540, 960)]
-    [InlineData("--frames 60 --screenshot /tmp/out.png --data-dir /tmp/d", 60, "/tmp/out.png", "/tmp/d", 540, 960)]
-    [InlineData("--data-dir saves --width 800 --height 600", null, null, "saves", 800, 600)]
-    [InlineData("--frames=5 --width=320 --screenshot=shot.PNG", 5, "shot.PNG", null, 320, 960)]
-    [InlineData("--width 100 --width 200", null, null, null, 200, 960)]
+    [InlineData("", null, null, null, null, null, WindowMode.Remembered)]
+    [InlineData("--frames 60", 60, null, null, null, null, WindowMode.Remembered)]
+    [InlineData("--frames 60 --screenshot /tmp/out.png --data-dir /tmp/d", 60, "/tmp/out.png", "/tmp/d", null, null, WindowMode.Remembered)]
+    [InlineData("--data-dir saves --width 800 --height 600", null, null, "saves", 800, 600, WindowMode.Remembered)]
+    [InlineData("--frames=5 --width=320 --screenshot=shot.PNG", 5, "shot.PNG", null, 320, null, WindowMode.Remembered)]
+    [InlineData("--width 100 --width 200", null, null, null, 200, null, WindowMode.Remembered)]
+    [InlineData("--windowed", null, null, null, null, null, WindowMode.Windowed)]
+    [InlineData("--fullscreen --fullscreen", null, null, null, null, null, WindowMode.Fullscreen)]
     public void Valid_command_lines_give_their_options(string args, int? frames, string? screenshot, string? dataDir,
-        int width, int height)
+        int? width, int? height, WindowMode mode)
     {
         var result = DesktopOptionsParser.Parse(Split(args));
 
         Assert.True(result.ShouldRun, result.Message);
         Assert.Equal(new DesktopOptions
         {
-            Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, Width = width, Height = height,
+            Frames = frames, ScreenshotPath = screenshot, DataDirectory = dataDir, RequestedWidth = width, RequestedHeight = height,
+            Mode = mode,
         }, result.Options);
+        Assert.Equal(width ?? DesktopOptions.DefaultWidth, result.Options!.Width);
+        Assert.Equal(height ?? DesktopOptions.DefaultHeight, result.Options.Height);
+    }
+
+    [Fact]
+    public void The_benchmark_runs_on_its_own()
+    {
+        Assert.True(DesktopOptionsParser.Parse(["--benchmark"]).Options is { Benchmark: true });
+        var mixed = DesktopOptionsParser.Parse(["--benchmark", "--autoplay"]);
+        Assert.Equal(2, mixed.ExitCode);
+        Assert.StartsWith("deckline: --benchmark runs on its own", mixed.Message);
     }
 
     [Theory]
@@ -40,6 +54,8 @@ public class DesktopOptionsParserTests
     [InlineData("--width 12.5", "--width expects a whole number")]
     [InlineData("--height 20000", "--height expects a whole number")]
     [InlineData("--screenshot out.jpg", "--screenshot expects a file name ending in .png")]
+    [InlineData("--windowed --fullscreen", "--fullscreen cannot be combined with --windowed")]
+    [InlineData("--fullscreen --windowed", "--windowed cannot be combined with --fullscreen")]
     [InlineData("--help --frames 1 --nope", "")]
     public void Bad_command_lines_exit_with_2_and_the_usage(string args, string error)
     {

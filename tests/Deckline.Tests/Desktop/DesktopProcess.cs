@@ -21,6 +21,14 @@ internal static class DesktopProcess
     public static Result Run(IReadOnlyList<string> args, bool window, string cacheFolder, TimeSpan timeout,
         IReadOnlyDictionary<string, string?>? environment = null)
     {
+        using var running = Start(args, window, cacheFolder, environment);
+        return running.Wait(timeout, args);
+    }
+
+    /// <summary>Starts deckline and returns at once; <see cref="Running.Wait"/> collects its output.</summary>
+    public static Running Start(IReadOnlyList<string> args, bool window, string cacheFolder,
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window && WindowEnvironment.XvfbRun is { } xvfb)
         {
@@ -46,17 +54,47 @@ internal static class DesktopProcess
                 else psi.Environment[key] = value;
             }
 
-        using var process = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
+        var process = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
+        return new Running(process);
+    }
+
+    /// <summary>A deckline process that was started; dispose ends it if it still runs.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly Task<string> _stdout;
+        private readonly Task<string> _stderr;
+
+        internal Running(Process process)
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"deckline {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s\n"
-                + stdout.Result + stderr.Result);
+            _process = process;
+            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stderr = process.StandardError.ReadToEndAsync();
         }
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+
+        public bool HasExited => _process.HasExited;
+
+        public Result Wait(TimeSpan timeout, IReadOnlyList<string> args)
+        {
+            if (!_process.WaitForExit(timeout))
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+                throw new TimeoutException($"deckline {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s\n"
+                    + _stdout.Result + _stderr.Result);
+            }
+            _process.WaitForExit();
+            return new Result(_process.ExitCode, _stdout.Result, _stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            try
+            {
+                if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            }
+            catch (InvalidOperationException) { }
+            _process.Dispose();
+        }
     }
 }

@@ -1,8 +1,8 @@
 namespace Deckline.Tests.Desktop;
 
-/// <summary>A fact played with real X pointer events: skipped, with the reason, where Xvfb or xdotool is missing (except on CI).</summary>
+/// <summary>A fact that plays with real X pointer events: needs Xvfb and xdotool, skipped with the reason without them (never on CI).</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class RealInputFactAttribute : FactAttribute
 {
-    public RealInputFactAttribute() => Skip = XSession.SkipReason!;
+    public RealInputFactAttribute() => Skip = WindowEnvironment.IsCi ? null! : XvfbServer.Missing!;
 }

@@ -22,7 +22,7 @@ internal static class WindowEnvironment
     /// <summary>Why window tests are skipped here, or null when they run (always on CI).</summary>
     public static string? SkipReason => CanOpenWindow || IsCi ? null : Missing;
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";
         foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))

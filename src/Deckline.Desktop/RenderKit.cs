@@ -1,0 +1,48 @@
+namespace Deckline.Desktop;
+
+/// <summary>What the layers share: the atlas, the CPU canvas and fonts, and the caches of what is already painted.</summary>
+internal sealed class RenderKit : IDisposable
+{
+    public const int AtlasSize = 2048;
+
+    public RenderKit(FontLibrary fonts)
+    {
+        Fonts = fonts;
+        Atlas = new Atlas(AtlasSize);
+        // room for the largest pictures of a 1080p window (a pop-up word at four times its size)
+        Canvas = new PixelCanvas(256 * 256);
+        Text = new TextPainter(fonts);
+        Art = new SpriteArt(Text);
+        Sprites = new SpriteCache(Atlas, Canvas, Art);
+        Labels = new LabelCache(Atlas, Canvas, Text);
+        Faces = new FaceCache(Atlas, Canvas, new CardFaceComposer(Art, Text));
+    }
+
+    public FontLibrary Fonts { get; }
+    public Atlas Atlas { get; }
+    public PixelCanvas Canvas { get; }
+    public TextPainter Text { get; }
+    public SpriteArt Art { get; }
+    public SpriteCache Sprites { get; }
+    public LabelCache Labels { get; }
+    public FaceCache Faces { get; }
+
+    /// <summary>Counts prepared frames; caches use it to forget what has not been drawn for a while.</summary>
+    public int Frame { get; private set; }
+
+    public void NextFrame()
+    {
+        Frame++;
+        if (Frame % 30 == 0)
+        {
+            Faces.Sweep(Frame);
+            Labels.Sweep(Frame);
+        }
+    }
+
+    public void Dispose()
+    {
+        Atlas.Dispose();
+        Fonts.Dispose();
+    }
+}

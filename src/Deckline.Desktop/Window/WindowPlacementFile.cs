@@ -1,0 +1,79 @@
+using System.Text;
+using System.Text.Json;
+using Deckline.Platform;
+
+namespace Deckline.Desktop;
+
+/// <summary>
+/// The window's placement in a small JSON file next to the saved progress. A missing or damaged file means
+/// "no placement": the window opens at its default size, and the next close writes a good file again.
+/// </summary>
+public static class WindowPlacementFile
+{
+    public const string FileName = "window.json";
+
+    private const int MinSide = 100;
+    private const int MaxSide = 16384;
+
+    public static string PathIn(string folder) => Path.Combine(folder, FileName);
+
+    public static WindowPlacement? Load(string folder)
+    {
+        var path = PathIn(folder);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            return Parse(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The placement in the JSON, or null when it is damaged or out of range.</summary>
+    public static WindowPlacement? Parse(ReadOnlySpan<byte> json)
+    {
+        int? x = null, y = null, w = null, h = null;
+        var fullscreen = false;
+        try
+        {
+            var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString();
+                if (!reader.Read()) return null;
+                switch (name)
+                {
+                    case "X": x = reader.GetInt32(); break;
+                    case "Y": y = reader.GetInt32(); break;
+                    case "Width": w = reader.GetInt32(); break;
+                    case "Height": h = reader.GetInt32(); break;
+                    case "Fullscreen": fullscreen = reader.GetBoolean(); break;
+                    default: reader.Skip(); break;
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+        if (x is not { } px || y is not { } py || w is not { } pw || h is not { } ph) return null;
+        if (pw < MinSide || ph < MinSide || pw > MaxSide || ph > MaxSide) return null;
+        return new WindowPlacement(px, py, pw, ph, fullscreen);
+    }
+
+    /// <summary>Writes the placement through a temporary file, so a crash never leaves half of it.</summary>
+    public static void Save(string folder, WindowPlacement placement)
+    {
+        var json = new StringBuilder()
+            .Append("{\n  \"X\": ").Append(placement.X)
+            .Append(",\n  \"Y\": ").Append(placement.Y)
+            .Append(",\n  \"Width\": ").Append(placement.Width)
+            .Append(",\n  \"Height\": ").Append(placement.Height)
+            .Append(",\n  \"Fullscreen\": ").Append(placement.Fullscreen ? "true" : "false")
+            .Append("\n}\n").ToString();
+        TextFiles.Write(PathIn(folder), json);
+    }
+}

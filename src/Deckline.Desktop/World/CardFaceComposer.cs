@@ -1,0 +1,91 @@
+using Deckline.Platform;
+
+namespace Deckline.Desktop;
+
+/// <summary>
+/// Paints a card's front from the images and labels under its <see cref="CardVisual"/>, each where it sits in the
+/// card's plane, then rounds the corners and adds the rim. The back is the back sprite in the back colour.
+/// </summary>
+internal sealed class CardFaceComposer
+{
+    /// <summary>Transparent pixels around the card, so its edge is antialiased inside the picture.</summary>
+    public const int Padding = 2;
+
+    private readonly SpriteArt _art;
+    private readonly TextPainter _text;
+
+    public CardFaceComposer(SpriteArt art, TextPainter text)
+    {
+        _art = art;
+        _text = text;
+    }
+
+    /// <summary>The picture size for a card of this size at this resolution.</summary>
+    public static (int Width, int Height) PictureSize(Vec2 size, float pixelsPerUnit) =>
+        ((int)MathF.Ceiling(size.x * pixelsPerUnit) + 2 * Padding, (int)MathF.Ceiling(size.y * pixelsPerUnit) + 2 * Padding);
+
+    public void Front(PixelCanvas canvas, CardVisual visual, float ppu)
+    {
+        var box = Begin(canvas, visual, ppu);
+        var children = visual.Transform.Children;
+        for (var i = 0; i < children.Count; i++) PaintTree(canvas, children[i], box, Vec3.Zero, Vec3.One, ppu);
+        Finish(canvas, box, visual.BorderColor);
+    }
+
+    public void Back(PixelCanvas canvas, CardVisual visual, float ppu)
+    {
+        var box = Begin(canvas, visual, ppu);
+        _art.Paint(canvas, visual.BackSprite?.Name ?? "card_back", box, visual.BackColor);
+        Finish(canvas, box, visual.BorderColor);
+    }
+
+    private static ArtBox Begin(PixelCanvas canvas, CardVisual visual, float ppu)
+    {
+        var (w, h) = PictureSize(visual.Size, ppu);
+        canvas.Reset(w, h);
+        var cw = visual.Size.x * ppu;
+        var ch = visual.Size.y * ppu;
+        return new ArtBox((w - cw) * 0.5f, (h - ch) * 0.5f, cw, ch, visual.CornerRadius * ppu);
+    }
+
+    private static void Finish(PixelCanvas canvas, ArtBox box, Rgba border)
+    {
+        canvas.Mask(box.Shape(box.CornerRadius));
+        CardArt.Border(canvas, box, border);
+    }
+
+    private void PaintTree(PixelCanvas canvas, Transform t, ArtBox card, Vec3 parentOffset, Vec3 parentScale, float ppu)
+    {
+        var o = t.Owner;
+        if (!o.ActiveSelf) return;
+        var offset = parentOffset + Vec3.Scale(parentScale, t.LocalPosition);
+        var scale = Vec3.Scale(parentScale, t.LocalScale);
+        var cx = card.CenterX + offset.x * ppu;
+        var cy = card.CenterY - offset.y * ppu;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image { Enabled: true } image:
+                {
+                    var w = image.Size.x * MathF.Abs(scale.x) * ppu;
+                    var h = image.Size.y * MathF.Abs(scale.y) * ppu;
+                    _art.Paint(canvas, image.Sprite?.Name, new ArtBox(cx - w * 0.5f, cy - h * 0.5f, w, h, card.CornerRadius), image.Color);
+                    break;
+                }
+                case TextLabel { Enabled: true } label when label.Text.Length > 0:
+                {
+                    var w = label.Size.x * MathF.Abs(scale.x) * ppu;
+                    var h = label.Size.y * MathF.Abs(scale.y) * ppu;
+                    var text = label.Rich ? TextLabel.StripTags(label.Text) : label.Text;
+                    var block = _text.Fit(text, label.FontSize * MathF.Abs(scale.y) * ppu, w, h);
+                    TextPainter.Paint(canvas, block, cx - w * 0.5f, cy - h * 0.5f, w, h, label.Align, label.Color);
+                    break;
+                }
+            }
+        }
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) PaintTree(canvas, children[i], card, offset, scale, ppu);
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Deckline.Platform;
+using Raylib_cs;
+
+namespace Deckline.Desktop;
+
+/// <summary>One thing to draw in the world this frame, with its distance from the camera for ordering.</summary>
+internal struct WorldItem
+{
+    public float Depth;
+    public int Order;
+    public WorldItemKind Kind;
+    public Vector3 TopLeft, BottomLeft, BottomRight, TopRight;
+    public UvRect Uv;
+    public Color Color;
+    public Component Source;
+}

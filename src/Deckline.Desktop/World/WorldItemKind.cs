@@ -1,0 +1,8 @@
+namespace Deckline.Desktop;
+
+internal enum WorldItemKind
+{
+    Quad,
+    Particles,
+    Mesh,
+}

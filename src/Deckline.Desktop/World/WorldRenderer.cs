@@ -1,0 +1,207 @@
+using System.Numerics;
+using Deckline.Platform;
+using Raylib_cs;
+using Image = Deckline.Platform.Image;
+using Transform = Deckline.Platform.Transform;
+using Camera = Deckline.Platform.Camera;
+
+namespace Deckline.Desktop;
+
+/// <summary>
+/// The world: cards as textured quads of their painted faces, images as quads of their sprites, particles and
+/// meshes. Everything samples the one atlas, without depth testing, far things first.
+/// </summary>
+internal sealed class WorldRenderer : IWorldLayer
+{
+    /// <summary>Pictures are painted a little larger than shown: a card lifted to the deck or pulsing stays sharp.</summary>
+    public const float Oversample = 1.5f;
+
+    private const int MaxSpriteSide = 512;
+    private const int SpritePad = 2;
+
+    private readonly RenderKit _kit;
+    private readonly MeshCache _meshes = new();
+    private readonly ParticleDrawer _particles;
+    private WorldItem[] _items = new WorldItem[512];
+    private int _count;
+    private Vec3 _cameraPosition;
+    private Vec3 _cameraForward;
+    private float _ppu;
+
+    public WorldRenderer(RenderKit kit)
+    {
+        _kit = kit;
+        _particles = new ParticleDrawer(kit);
+    }
+
+    /// <summary>Pixels per world unit the pictures are painted at this frame.</summary>
+    public float PixelsPerUnit => _ppu;
+
+    /// <summary>What the last preparation will draw, in drawing order.</summary>
+    internal ReadOnlySpan<WorldItem> Items => new(_items, 0, _count);
+
+    public void Prepare(Scene scene, Camera camera)
+    {
+        _count = 0;
+        var ct = camera.Transform;
+        _cameraPosition = ct.Position;
+        _cameraForward = ct.Forward;
+        _ppu = Resolution.Quantize(Resolution.PixelsPerUnitAtOrigin(camera)) * Oversample;
+        _particles.Begin(ct, _ppu);
+
+        var components = scene.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Transform is RectTransform || !c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case CardVisual visual:
+                    AddCard(visual);
+                    break;
+                case Image image when !IsOnCard(image.Transform):
+                    AddImage(image);
+                    break;
+                case TextLabel label when label.Text.Length > 0 && !IsOnCard(label.Transform):
+                    AddLabel(label);
+                    break;
+                case ParticleSystem system when system.ParticleCount > 0:
+                    Add(WorldItemKind.Particles, system.Transform.Position, system);
+                    break;
+                case MeshFilter { Mesh: not null } mesh:
+                    Add(WorldItemKind.Mesh, mesh.Transform.Position, mesh);
+                    break;
+            }
+        }
+        _items.AsSpan(0, _count).Sort(WorldItemOrder.Compare);
+    }
+
+    public void Draw(Scene scene, Camera camera)
+    {
+        if (_count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        QuadWriter.Begin(_kit.Atlas);
+        for (var i = 0; i < _count; i++)
+        {
+            ref var item = ref _items[i];
+            switch (item.Kind)
+            {
+                case WorldItemKind.Quad:
+                    QuadWriter.Quad(item.TopLeft, item.BottomLeft, item.BottomRight, item.TopRight, item.Uv, item.Color);
+                    break;
+                case WorldItemKind.Particles:
+                    _particles.Draw((ParticleSystem)item.Source);
+                    break;
+                case WorldItemKind.Mesh:
+                    QuadWriter.End();
+                    _meshes.Draw((MeshFilter)item.Source);
+                    QuadWriter.Begin(_kit.Atlas);
+                    break;
+            }
+        }
+        QuadWriter.End();
+        // rlgl applies state at once but geometry at the flush: flush before culling comes back
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void AddCard(CardVisual visual)
+    {
+        var t = visual.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var scale = t.LossyScale;
+        var front = Vec3.Dot(rotation.Rotate(-Vec3.Forward), _cameraPosition - position) > 0f;
+        AtlasRegion region;
+        var ok = front ? _kit.Faces.TryFront(visual, _ppu, _kit.Frame, out region) : _kit.Faces.TryBack(visual, _ppu, out region);
+        if (!ok) return;
+        var uv = UvRect.Inside(region, _kit.Atlas.Size);
+        // seen from behind, the card's right is on the viewer's left: mirror the back so it reads the right way
+        if (!front) uv = uv.FlipU();
+        AddQuad(position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y,
+            region.Width * 0.5f / _ppu, region.Height * 0.5f / _ppu, uv, new Color(255, 255, 255, 255), visual);
+    }
+
+    private void AddImage(Image image)
+    {
+        var t = image.Transform;
+        var scale = t.LossyScale;
+        var name = image.Sprite?.Name;
+        var isLine = name == "line";
+        var grow = Resolution.ScaleStep(isLine ? MathF.Abs(scale.y) : MathF.Max(MathF.Abs(scale.x), MathF.Abs(scale.y)));
+        var ppu = _ppu * grow;
+        var longest = MathF.Max(image.Size.x, image.Size.y) * ppu;
+        if (longest > MaxSpriteSide) ppu *= MaxSpriteSide / longest;
+        var w = isLine ? 4 : (int)MathF.Ceiling(image.Size.x * ppu);
+        var h = (int)MathF.Ceiling(image.Size.y * ppu);
+        var radius = name is "card_face" or "card_glow" ? CornerRadiusNear(t) * ppu : 0f;
+        var padX = isLine ? 0 : SpritePad;
+        if (!_kit.Sprites.TryGet(name, w, h, radius, padX, SpritePad, image.Color, out var region)) return;
+        var rotation = t.Rotation;
+        var hx = isLine ? image.Size.x * 0.5f : (w * 0.5f + padX) / ppu;
+        var hy = (h * 0.5f + SpritePad) / ppu;
+        AddQuad(t.Position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y, hx, hy,
+            UvRect.Inside(region, _kit.Atlas.Size), QuadWriter.Premultiplied(Rgba.White, image.Color.a), image);
+    }
+
+    private void AddLabel(TextLabel label)
+    {
+        if (!_kit.Labels.TryWorld(label, _ppu, _kit.Frame, out var picture)) return;
+        var t = label.Transform;
+        var rotation = t.Rotation;
+        var scale = t.LossyScale;
+        AddQuad(t.Position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y,
+            picture.Region.Width * 0.5f / _ppu, picture.Region.Height * 0.5f / _ppu, UvRect.Inside(picture.Region, _kit.Atlas.Size),
+            QuadWriter.Premultiplied(label.Color), label);
+    }
+
+    private void AddQuad(Vec3 center, Vec3 axisX, Vec3 axisY, float hx, float hy, UvRect uv, Color color, Component source)
+    {
+        ref var item = ref Add(WorldItemKind.Quad, center, source);
+        var x = axisX * hx;
+        var y = axisY * hy;
+        item.TopLeft = RaylibConvert.ToRaylib(center - x + y);
+        item.BottomLeft = RaylibConvert.ToRaylib(center - x - y);
+        item.BottomRight = RaylibConvert.ToRaylib(center + x - y);
+        item.TopRight = RaylibConvert.ToRaylib(center + x + y);
+        item.Uv = uv;
+        item.Color = color;
+    }
+
+    private ref WorldItem Add(WorldItemKind kind, Vec3 position, Component source)
+    {
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ref var item = ref _items[_count];
+        item.Kind = kind;
+        item.Depth = Vec3.Dot(position - _cameraPosition, _cameraForward);
+        item.Order = _count;
+        item.Source = source;
+        _count++;
+        return ref item;
+    }
+
+    /// <summary>Whether a primitive is part of a card's front, which the card's picture already shows.</summary>
+    private static bool IsOnCard(Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p.Owner.GetComponent<CardVisual>() != null) return true;
+        return false;
+    }
+
+    /// <summary>The corner radius of a card beside this image (a glow or a filter over a card), or a fifth of nothing.</summary>
+    private static float CornerRadiusNear(Transform t)
+    {
+        var parent = t.Parent;
+        if (parent == null) return 0f;
+        var siblings = parent.Children;
+        for (var i = 0; i < siblings.Count; i++)
+            if (siblings[i].Owner.GetComponent<CardVisual>() is { } card) return card.CornerRadius;
+        return 0f;
+    }
+
+    public void Unload() => _meshes.Dispose();
+}

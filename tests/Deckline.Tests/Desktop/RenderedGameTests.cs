@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Deckline.Desktop;
+using Deckline.Flow;
+using Deckline.Platform;
+using Xunit.Abstractions;
+
+namespace Deckline.Tests.Desktop;
+
+/// <summary>The real executable drawing the real game under Xvfb, checked on its screenshots.</summary>
+[Trait("Category", "Window")]
+public sealed class RenderedGameTests(ITestOutputHelper output) : IDisposable
+{
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(120);
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private DesktopProcess.Result Run(string args, IReadOnlyDictionary<string, string?>? env = null)
+    {
+        var result = DesktopProcess.Run(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), window: true, _temp.File("mesa"), s_timeout, env);
+        output.WriteLine($"deckline {args}\n{result}");
+        return result;
+    }
+
+    /// <summary>A data folder whose saved progress opens level 2 with the tutorial done.</summary>
+    private string SeededData(string name = "data")
+    {
+        var folder = _temp.File(name);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, FileKeyValueStore.FileName), "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}");
+        return folder;
+    }
+
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void After_the_deal_every_card_is_face_up_in_its_colour_and_the_board_fits_between_the_bars(int width, int height)
+    {
+        var shot = _temp.File("dealt.png");
+        var result = Run($"--frames 240 --screenshot {shot} --data-dir {SeededData()} --width {width} --height {height}");
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var image = PngReader.Read(shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+
+        var board = DealtBoard.Deal(1, width, height);
+        var cards = board.Cards();
+        Assert.NotEmpty(cards);
+        var canvas = board.Game.Host.Scene!.FindFirst<Canvas>()!;
+        var topBar = board.Game.Host.Scene.FindFirst<Deckline.UI.ProgressionView>()!.m_StarContainer.ParentRect!;
+        var topBarBottom = height - topBar.Rect.y * canvas.ScaleFactor;
+        foreach (var card in cards.Append(board.Deck))
+        {
+            var seen = Pixels.Around(image, card.Plain);
+            output.WriteLine($"card {card.Cell} at {card.Plain}: {seen}, palette {Pixels.Bytes(card.Color)}");
+            Assert.True(Pixels.Distance(seen, Pixels.Bytes(card.Color)) <= 12, $"card {card.Cell} shows {seen}, not its colour {Pixels.Bytes(card.Color)}");
+            Assert.InRange(card.Left, 0, width);
+            Assert.InRange(card.Right, 0, width);
+            Assert.InRange(card.Bottom, 0, height);
+            Assert.True(card.Top >= topBarBottom, $"card {card.Cell} reaches under the top bar ({card.Top} < {topBarBottom})");
+        }
+    }
+
+    [WindowFact]
+    public void The_window_remembers_its_size_and_the_command_line_wins_over_it()
+    {
+        var data = SeededData();
+        var first = Run($"--frames 5 --data-dir {data} --width 400 --height 700");
+        Assert.True(first.ExitCode == 0, first.ToString());
+        var saved = WindowPlacementFile.Load(data);
+        Assert.NotNull(saved);
+        Assert.Equal((400, 700, false), (saved.Width, saved.Height, saved.Fullscreen));
+        Assert.False(File.Exists(WindowPlacementFile.PathIn(data) + ".tmp"));
+
+        var shot = _temp.File("again.png");
+        var second = Run($"--frames 5 --screenshot {shot} --data-dir {data}");
+        Assert.True(second.ExitCode == 0, second.ToString());
+        Assert.Equal((400, 700), PngReader.ReadSize(File.ReadAllBytes(shot)));
+
+        var third = Run($"--frames 5 --screenshot {shot} --data-dir {data} --width 300");
+        Assert.True(third.ExitCode == 0, third.ToString());
+        Assert.Equal((300, 700), PngReader.ReadSize(File.ReadAllBytes(shot)));
+    }
+
+    [WindowFact]
+    public void Without_a_usable_font_the_game_warns_once_and_still_draws_its_text()
+    {
+        var shot = _temp.File("builtin.png");
+        var result = Run($"--frames 90 --screenshot {shot} --data-dir {SeededData()}",
+            new Dictionary<string, string?> { [FontFinder.OverrideVariable] = _temp.File("no-such-font.ttf") });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var warnings = Regex.Matches(result.StdErr, "^warning: .*font.*$", RegexOptions.Multiline);
+        Assert.Single(warnings);
+        Assert.Contains("built-in font", warnings[0].Value);
+        // the level title is drawn: light pixels on the dark top bar
+        var image = PngReader.Read(shot);
+        var light = 0;
+        for (var x = 200; x < 340; x++)
+            for (var y = 15; y < 60; y++)
+                if (Pixels.Brightness(Pixels.Around(image, (x, y))) > 180) light++;
+        Assert.True(light > 30, $"only {light} light pixels where the level title should be");
+    }
+
+    [WindowFact]
+    public void The_benchmark_prints_its_figures_last_and_meets_its_targets()
+    {
+        var result = Run("--benchmark");
+        Assert.True(result.ExitCode == 0, result.ToString());
+
+        var lines = result.StdOut.TrimEnd().Split('\n');
+        var last = lines[^1];
+        var match = Regex.Match(last,
+            @"^benchmark: bare_ms_p50=(?<bare>[\d.]+) draw_ms_p50=(?<draw>[\d.]+) draw_ms_p99=(?<p99>[\d.]+) draw_ratio=(?<ratio>[\d.]+) " +
+            @"update_ms_p50=(?<u50>[\d.]+) update_ms_p99=(?<u99>[\d.]+) alloc_bytes_per_frame=(?<alloc>\d+) first_frame_ms=(?<first>\d+)$");
+        Assert.True(match.Success, "last line: " + last);
+        double V(string name) => double.Parse(match.Groups[name].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(V("bare"), 0.01, 50);
+        Assert.InRange(V("draw"), V("bare"), V("p99"));
+        Assert.True(V("ratio") < 4, $"drawing the game costs {V("ratio")} bare frames");
+        Assert.True(V("u99") < 2, $"update p99 {V("u99")} ms");
+        Assert.Equal(0, V("alloc"));
+
+        var startup = Regex.Match(result.StdOut, @"empty_window_first_frame_ms=(?<empty>\d+)");
+        Assert.True(startup.Success, result.StdOut);
+        var empty = double.Parse(startup.Groups["empty"].Value, CultureInfo.InvariantCulture);
+        Assert.True(V("first") < 2 * empty, $"first frame after {V("first")} ms, an empty window's after {empty} ms");
+    }
+}

@@ -76,15 +76,16 @@ public sealed class SceneRenderer
     private void Prepare(Scene scene, Camera? camera, Screen screen)
     {
         _kit?.NextFrame();
-        // a full atlas starts over once, and everything this frame shows is painted again
-        for (var attempt = 0; attempt < 2; attempt++)
+        // a full atlas starts over, and everything this frame shows is painted again; if even that does not fit,
+        // the atlas grows
+        for (var attempt = 0; attempt < 3; attempt++)
         {
             _kit?.Atlas.BeginPass();
             if (camera != null)
                 for (var i = 0; i < _worldLayers.Count; i++) _worldLayers[i].Prepare(scene, camera);
             for (var i = 0; i < _screenLayers.Count; i++) _screenLayers[i].Prepare(scene, screen);
             if (_kit == null || !_kit.Atlas.Overflowed) break;
-            _kit.Atlas.Reset();
+            if (attempt == 0 || !_kit.Atlas.Grow()) _kit.Atlas.Reset();
         }
     }
 

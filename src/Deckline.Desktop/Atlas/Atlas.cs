@@ -13,7 +13,9 @@ internal sealed class Atlas : IDisposable
     private const int Gap = 1;
     private const int WhiteSide = 4;
 
-    private readonly ShelfPacker _packer;
+    public const int MaxSize = 8192;
+
+    private ShelfPacker _packer;
     private Texture2D _texture;
     private readonly byte[] _white = new byte[WhiteSide * WhiteSide * 4];
 
@@ -25,7 +27,7 @@ internal sealed class Atlas : IDisposable
         PlaceWhite();
     }
 
-    public int Size { get; }
+    public int Size { get; private set; }
     public int Generation { get; private set; } = 1;
     public uint TextureId => _texture.Id;
     public Texture2D Texture => _texture;
@@ -84,6 +86,22 @@ internal sealed class Atlas : IDisposable
     }
 
     public void BeginPass() => Overflowed = false;
+
+    /// <summary>
+    /// Doubles the texture when one frame's pictures do not fit even in an empty atlas (a very large window);
+    /// false when it cannot grow any more.
+    /// </summary>
+    public bool Grow()
+    {
+        if (Size >= MaxSize) return false;
+        var created = _texture.Id != 0;
+        Dispose();
+        Size *= 2;
+        _packer = new ShelfPacker(Size);
+        if (created) Create();
+        else Reset();
+        return true;
+    }
 
     /// <summary>Forgets every picture; regions of older generations stop being valid.</summary>
     public void Reset()

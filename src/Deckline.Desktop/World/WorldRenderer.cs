@@ -192,7 +192,7 @@ internal sealed class WorldRenderer : IWorldLayer
         return false;
     }
 
-    /// <summary>The corner radius of a card beside this image (a glow or a filter over a card), or a fifth of nothing.</summary>
+    /// <summary>The corner radius of a card beside this image (a glow behind it, a filter over it); 0 when there is none.</summary>
     private static float CornerRadiusNear(Transform t)
     {
         var parent = t.Parent;

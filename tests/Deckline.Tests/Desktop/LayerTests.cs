@@ -136,7 +136,13 @@ public sealed class LayerTests : IDisposable
 
         filter.Enabled = false;
         glow.Owner.SetActive(false);
+        var sparks = host.Scene.CreateObject("Sparks").AddComponent<ParticleSystem>();
+        sparks.Transform.Position = new Vec3(0, 0, -1);
         world.Prepare(host.Scene, camera);
         Assert.Equal([(Component)card], world.Items.ToArray().Select(i => i.Source));
+
+        sparks.Emit(5);
+        world.Prepare(host.Scene, camera);
+        Assert.Equal([(Component)card, sparks], world.Items.ToArray().Select(i => i.Source));
     }
 }

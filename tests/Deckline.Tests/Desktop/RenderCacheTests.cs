@@ -102,6 +102,14 @@ public sealed class RenderCacheTests : IDisposable
         Assert.True(_kit.Faces.TryFront(visual, 60f, 2, out var after));
         Assert.True(after.IsValidIn(atlas));
         Assert.Equal(2, _kit.Faces.FrontsPainted);
+
+        // what does not fit even an empty atlas makes it grow
+        Assert.False(atlas.TryReserve(atlas.Size + 1, 10, out _));
+        var size = atlas.Size;
+        Assert.True(atlas.Grow());
+        Assert.Equal(2 * size, atlas.Size);
+        Assert.False(after.IsValidIn(atlas));
+        Assert.True(atlas.TryReserve(size + 1, 10, out _));
     }
 
     [Theory]

@@ -1,0 +1,90 @@
+using Deckline.Flow;
+using Deckline.Platform;
+using Deckline.UI;
+using Xunit.Abstractions;
+
+namespace Deckline.Tests.Desktop;
+
+/// <summary>Undo and the panels between moves, in the real window with real pointer events.</summary>
+[Trait("Category", "Window")]
+public sealed class BetweenMovesWindowTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    /// <summary>Where the screenshots stay after the run, to be looked at.</summary>
+    private static string ShotFolder
+    {
+        get
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "deckline-screens");
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+    }
+
+    [RealInputFact]
+    public void Clicking_undo_after_a_move_puts_the_board_back()
+    {
+        var shot = _temp.File("undo.png");
+        using (var play = new WindowPlay(_temp, 1, 540, 960, 720, shot))
+        {
+            var dealt = play.Board.Cards();
+            play.Move(play.Board.Game.PlanChain());
+            Assert.NotEqual(dealt.Select(c => c.Color), play.Board.Cards().Select(c => c.Color));
+            play.Click(ProgressionView.Instance.m_BackButton);
+            Assert.Equal(0, play.Board.Game.Game.MoveCount);
+            var result = play.Finish();
+            Assert.True(result.ExitCode == 0, result.ToString());
+        }
+
+        var image = PngReader.Read(shot);
+        var board = DealtBoard.Deal(1, 540, 960);
+        foreach (var card in board.Cards())
+        {
+            var seen = Pixels.Around(image, card.Plain);
+            Assert.True(Pixels.Distance(seen, Pixels.Bytes(card.Color)) <= 12, $"card {card.Cell} shows {seen}, dealt as {Pixels.Bytes(card.Color)}");
+        }
+    }
+
+    [RealInputTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_hud_the_success_panel_and_the_level_select_show_what_a_player_needs(int width, int height)
+    {
+        // The HUD after a move, then the level select opened from it.
+        var hud = Path.Combine(ShotFolder, $"hud-{width}x{height}.png");
+        using (var play = new WindowPlay(_temp, 2, width, height, 660, hud))
+        {
+            play.Move(play.Board.Game.PlanChain());
+            Assert.True(play.Finish().ExitCode == 0);
+        }
+        var levels = Path.Combine(ShotFolder, $"levels-{width}x{height}.png");
+        using (var play = new WindowPlay(_temp, 2, width, height, 330, levels))
+        {
+            play.Click(ProgressionView.Instance.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "LevelsButton")!, onCopyToo: false);
+            Assert.True(play.Finish().ExitCode == 0);
+        }
+        // Level 2 is cleared in a few moves: the success panel waits for a press that never comes.
+        var success = Path.Combine(ShotFolder, $"success-{width}x{height}.png");
+        using (var play = new WindowPlay(_temp, 1, width, height, 1200, success))
+        {
+            while (play.Board.Game.Phase != GamePhase.SUCCESS) play.Move(play.Board.Game.PlanChain());
+            Assert.True(play.Finish().ExitCode == 0);
+        }
+
+        foreach (var file in new[] { hud, levels, success })
+        {
+            output.WriteLine(file);
+            var image = PngReader.Read(file);
+            Assert.Equal((width, height), (image.Width, image.Height));
+        }
+        // The success panel dims the board behind it; the HUD shows the board at full colour.
+        var hudImage = PngReader.Read(hud);
+        var successImage = PngReader.Read(success);
+        var centre = (width / 2, height / 2 + height / 4);
+        Assert.True(Pixels.Brightness(Pixels.Around(successImage, centre)) < 60, "the success panel should dim what lies behind it");
+        Assert.NotEqual(Pixels.Around(hudImage, (10, 10)), Pixels.Around(successImage, (10, 10)));
+    }
+}

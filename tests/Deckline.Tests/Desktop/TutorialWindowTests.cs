@@ -40,31 +40,92 @@ public sealed class TutorialWindowTests : IDisposable
             .Select(cells => cells.Select(Pixel).ToList()).ToList();
     }
 
+    private static void Drag(XvfbServer x, string window, List<(int X, int Y)> points)
+    {
+        x.Xdotool("mousemove", "--window", window, $"{points[0].X}", $"{points[0].Y}");
+        Thread.Sleep(100);
+        x.Xdotool("mousedown", "1");
+        Thread.Sleep(120);
+        foreach (var (px, py) in points.Skip(1))
+        {
+            x.Xdotool("mousemove", "--window", window, $"{px}", $"{py}");
+            Thread.Sleep(150);
+        }
+        x.Xdotool("mouseup", "1");
+        Thread.Sleep(800 + 250 * points.Count + 1500); // the chain flies to the deck and the cards fall
+    }
+
+    private (XvfbServer X, DesktopProcess.Running Game, string Window) Start(string data, int frames, string? shot = null)
+    {
+        var x = XvfbServer.Start();
+        var args = new List<string> { "--data-dir", data, "--frames", $"{frames}", "--width", $"{Width}", "--height", $"{Height}" };
+        if (shot != null) args.AddRange(new[] { "--screenshot", shot });
+        var game = DesktopProcess.Start(args, window: false, _temp.File("mesa"), new Dictionary<string, string?> { ["DISPLAY"] = x.Display });
+        var window = x.Xdotool("search", "--sync", "--name", Deckline.Desktop.DesktopWindow.Title).Split('\n')[0];
+        Thread.Sleep(2500); // the deal
+        return (x, game, window);
+    }
+
+    [RealInputTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Each_step_shows_its_text_and_hand_over_bright_cards_with_the_rest_darkened(int step)
+    {
+        var steps = StepPoints();
+        var shot = Path.Combine(Path.GetTempPath(), "deckline-screens", $"tutorial-step-{step}.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        var (x, game, window) = Start(_temp.File("data"), 330 + 360 * (step - 1), shot);
+        using (x)
+        using (game)
+        {
+            foreach (var points in steps.Take(step - 1)) Drag(x, window, points);
+            var result = game.Wait(TimeSpan.FromSeconds(120), Array.Empty<string>());
+            Assert.True(result.ExitCode == 0, result.ToString());
+        }
+
+        var image = PngReader.Read(shot);
+        var board = GameHarness.Start(new Dictionary<string, int>());
+        board.Host.Screen.Resize(Width, Height);
+        for (var s = 1; s < step; s++)
+        {
+            board.WaitForInput();
+            board.Move(Lesson(board, s).ToArray());
+        }
+        board.WaitForInput();
+        var listed = Lesson(board, step);
+        var camera = MainCamera.Instance.m_Camera;
+        for (var cx = 0; cx < 6; cx++)
+            for (var cy = 0; cy < 7; cy++)
+            {
+                if (board.Game.GetSlotCard(new Int2(cx, cy)) is not CardNormal card) continue;
+                var size = card.m_BgImage.Size;
+                var p = camera.WorldToScreenPoint(card.Transform.Position + new Vec3(-size.x * 0.36f, -size.y * 0.24f, 0));
+                var seen = Pixels.Around(image, ((int)MathF.Round(p.x), (int)MathF.Round(Height - p.y)));
+                var palette = Pixels.Brightness(Pixels.Bytes(GameManager.Instance.GetColor(card.GetColorIndex())));
+                if (listed.Contains(new Int2(cx, cy)))
+                    Assert.True(Pixels.Brightness(seen) > palette * 0.8f, $"step {step}: listed card ({cx}, {cy}) is not bright: {seen}");
+                else
+                    Assert.True(Pixels.Brightness(seen) < palette * 0.7f, $"step {step}: card ({cx}, {cy}) off the path is not darkened: {seen}");
+            }
+    }
+
+    private static List<Int2> Lesson(GameHarness game, int step)
+    {
+        var lesson = game.Host.Scene!.FindFirst<TutoManager>()!;
+        return step switch { 1 => lesson.m_Step_1_CardSlots, 2 => lesson.m_Step_2_CardSlots, 3 => lesson.m_Step_3_CardSlots, _ => lesson.m_Step_4_CardSlots };
+    }
+
     [RealInputFact]
     public void The_lesson_is_played_through_with_the_mouse_and_its_end_is_saved()
     {
         var steps = StepPoints();
         var data = _temp.File("data");
-        using var x = XvfbServer.Start();
-        string[] args = ["--data-dir", data, "--frames", "3600", "--width", $"{Width}", "--height", $"{Height}"];
-        using var game = DesktopProcess.Start(args, window: false, _temp.File("mesa"), new Dictionary<string, string?> { ["DISPLAY"] = x.Display });
-        var window = x.Xdotool("search", "--sync", "--name", Deckline.Desktop.DesktopWindow.Title).Split('\n')[0];
-        Thread.Sleep(2500); // the deal
-
-        foreach (var points in steps)
-        {
-            x.Xdotool("mousemove", "--window", window, $"{points[0].X}", $"{points[0].Y}");
-            Thread.Sleep(100);
-            x.Xdotool("mousedown", "1");
-            Thread.Sleep(120);
-            foreach (var (px, py) in points.Skip(1))
-            {
-                x.Xdotool("mousemove", "--window", window, $"{px}", $"{py}");
-                Thread.Sleep(150);
-            }
-            x.Xdotool("mouseup", "1");
-            Thread.Sleep(2200); // the chain flies to the deck and the cards fall
-        }
+        var (x, game, window) = Start(data, 3600);
+        using var server = x;
+        using var running = game;
+        foreach (var points in steps) Drag(x, window, points);
 
         var deadline = DateTime.UtcNow.AddSeconds(15);
         while (DateTime.UtcNow < deadline && !Progress(data).ContainsKey("TutoDone")) Thread.Sleep(200);

@@ -12,63 +12,28 @@ public sealed class RealInputTests(ITestOutputHelper output) : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
-    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(120);
     private readonly TempFolder _temp = new();
 
     public void Dispose() => _temp.Dispose();
 
-    /// <summary>Starts the game on the server, waits for its window and for the deal, then plays the gesture.</summary>
-    private PngImage PlayAndShoot(XvfbServer x, Action<string, DealtBoard> gesture, int frames)
+    /// <summary>Level 2 in the window, the gesture played on it, and the last frame's screenshot.</summary>
+    private (PngImage Image, DealtBoard Board) PlayAndShoot(Action<WindowPlay> gesture, int frames)
     {
-        var data = _temp.File("data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, FileKeyValueStore.FileName), "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}");
         var shot = _temp.File("shot.png");
-        string[] args = ["--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data, "--width", $"{Width}", "--height", $"{Height}"];
-        using var game = DesktopProcess.Start(args, window: false, _temp.File("mesa"), new Dictionary<string, string?> { ["DISPLAY"] = x.Display });
-        var board = DealtBoard.Deal(1, Width, Height);
-        var window = x.Xdotool("search", "--sync", "--name", Deckline.Desktop.DesktopWindow.Title).Split('\n')[0];
-        // the deal takes under a second of the game's time once the window shows
-        Thread.Sleep(2500);
-        Assert.False(game.HasExited, "the game ended before the gesture");
-        gesture(window, board);
-        var result = game.Wait(s_timeout, args);
+        using var play = new WindowPlay(_temp, 1, Width, Height, frames, shot);
+        Assert.False(play.GameHasExited, "the game ended before the gesture");
+        gesture(play);
+        var result = play.Finish();
         output.WriteLine(result.ToString());
         Assert.True(result.ExitCode == 0, result.ToString());
-        x.Xdotool("mouseup", "1");
-        return PngReader.Read(shot);
-    }
-
-    private static void Drag(XvfbServer x, string window, DealtBoard board, bool release, params (int X, int Y)[] cells)
-    {
-        var first = board.Cell(cells[0].X, cells[0].Y).Center;
-        x.Xdotool("mousemove", "--window", window, $"{first.X}", $"{first.Y}");
-        Thread.Sleep(100);
-        x.Xdotool("mousedown", "1");
-        Thread.Sleep(100);
-        for (var i = 1; i < cells.Length; i++)
-        {
-            var from = board.Cell(cells[i - 1].X, cells[i - 1].Y).Center;
-            var to = board.Cell(cells[i].X, cells[i].Y).Center;
-            x.Xdotool("mousemove", "--window", window, $"{(from.X + to.X) / 2}", $"{(from.Y + to.Y) / 2}");
-            Thread.Sleep(80);
-            x.Xdotool("mousemove", "--window", window, $"{to.X}", $"{to.Y}");
-            Thread.Sleep(150);
-        }
-        if (release) x.Xdotool("mouseup", "1");
+        return (PngReader.Read(shot), play.Board);
     }
 
     [RealInputFact]
     public void A_chain_dragged_with_the_mouse_is_played_and_its_last_card_becomes_the_deck_card()
     {
-        using var x = XvfbServer.Start();
-        DealtBoard board = null!;
-        var image = PlayAndShoot(x, (window, b) =>
-        {
-            board = b;
-            // blue 4 (matches the blue deck card), then the green 4 beside it (same number)
-            Drag(x, window, b, release: true, (1, 0), (0, 0));
-        }, frames: 420);
+        // blue 4 (matches the blue deck card), then the green 4 beside it (same number)
+        var (image, board) = PlayAndShoot(play => play.Drag(new[] { new Int2(1, 0), new Int2(0, 0) }, release: true), frames: 420);
 
         var green = board.Cell(0, 0).Color;
         var blue = board.Deck.Color;
@@ -80,14 +45,8 @@ public sealed class RealInputTests(ITestOutputHelper output) : IDisposable
     [RealInputFact]
     public void While_a_chain_is_held_its_cards_glow_and_the_others_are_darkened()
     {
-        using var x = XvfbServer.Start();
-        DealtBoard board = null!;
         // the gesture is still held when the last frame is saved
-        var image = PlayAndShoot(x, (window, b) =>
-        {
-            board = b;
-            Drag(x, window, b, release: false, (1, 0), (0, 0));
-        }, frames: 330);
+        var (image, board) = PlayAndShoot(play => play.Drag(new[] { new Int2(1, 0), new Int2(0, 0) }, release: false), frames: 330);
 
         var background = Pixels.Bytes(Rgba.FromHex("#16202E"));
         foreach (var other in board.Cards().Where(c => c.Cell.y > 0 || c.Cell.x > 1))

@@ -34,19 +34,25 @@ internal sealed class WindowPlay : IDisposable
     /// <summary>Drags the chain in the window, and plays it on the headless copy too.</summary>
     public void Move(IReadOnlyList<Int2> cells)
     {
+        Drag(cells, release: true);
+        Board.Game.Move(cells.ToArray());
+        // The chain flies to the deck card by card, a joker may be made, and the cards fall.
+        Thread.Sleep(800 + 250 * cells.Count + 1500);
+    }
+
+    /// <summary>Drags through the cells in the window only, halfway between cards as a hand does; maybe still held at the end.</summary>
+    public void Drag(IReadOnlyList<Int2> cells, bool release)
+    {
         var points = cells.Select(c => Board.Cell(c.x, c.y).Center).ToList();
         MoveTo(points[0]);
         _x.Xdotool("mousedown", "1");
         Thread.Sleep(120);
-        foreach (var p in points.Skip(1))
+        for (var i = 1; i < points.Count; i++)
         {
-            MoveTo(p);
-            Thread.Sleep(60);
+            MoveTo(((points[i - 1].X + points[i].X) / 2, (points[i - 1].Y + points[i].Y) / 2));
+            MoveTo(points[i]);
         }
-        _x.Xdotool("mouseup", "1");
-        Board.Game.Move(cells.ToArray());
-        // The chain flies to the deck card by card, a joker may be made, and the cards fall.
-        Thread.Sleep(800 + 250 * cells.Count + 1500);
+        if (release) _x.Xdotool("mouseup", "1");
     }
 
     /// <summary>Clicks a button in the window, and presses it on the headless copy too.</summary>
@@ -68,8 +74,15 @@ internal sealed class WindowPlay : IDisposable
         Thread.Sleep(100);
     }
 
-    /// <summary>Waits for the last frame and its screenshot.</summary>
-    public DesktopProcess.Result Finish() => _game.Wait(TimeSpan.FromSeconds(120), _args);
+    public bool GameHasExited => _game.HasExited;
+
+    /// <summary>Waits for the last frame and its screenshot; a button still held is let go afterwards.</summary>
+    public DesktopProcess.Result Finish()
+    {
+        var result = _game.Wait(TimeSpan.FromSeconds(120), _args);
+        _x.Xdotool("mouseup", "1");
+        return result;
+    }
 
     public void Dispose()
     {

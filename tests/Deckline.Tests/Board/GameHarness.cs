@@ -30,7 +30,8 @@ internal sealed class GameHarness
     public GameManager Game => GameManager.Instance;
 
     /// <summary>Loads the game scene on a store that starts as given (tutorial done and level 1 unless told otherwise).</summary>
-    public static GameHarness Start(IDictionary<string, int>? store = null, string? assetsRoot = null, Random? shuffle = null)
+    public static GameHarness Start(IDictionary<string, int>? store = null, string? assetsRoot = null, Random? shuffle = null,
+        bool devButtons = false)
     {
         s_previous?.Scene?.DestroyAll();
         var memory = new MemoryKeyValueStore();
@@ -40,7 +41,7 @@ internal sealed class GameHarness
         var resources = new ResourceCatalogue(assetsRoot ?? AssetsFolder.Root);
         var host = new GameHost(memory, pointer, resources: resources) { CreationShuffle = shuffle };
         host.Random.Seed(1234);
-        GameScene.Register(host);
+        GameScene.Register(host, devButtons);
         s_previous = host;
         host.LoadSceneNow(GameScene.Name);
         return new GameHarness(host, pointer, memory);

@@ -112,6 +112,27 @@ public sealed class LevelSelectTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Enter_continues_from_the_success_panel_and_R_retries_the_level()
+    {
+        var game = Start(3, 3);
+        game.WaitForHud();
+        game.Host.Keyboard.Press(GameKey.R);
+        var before = game.Host.Scene;
+        game.WaitUntil(() => game.Host.Scene != before, 10, "level restarted");
+        Assert.Equal(3, GameHarnessLevel());
+
+        game.WaitForInput();
+        game.Move(new Int2(0, 0));
+        Assert.Equal(GamePhase.SUCCESS, game.Phase);
+        game.Host.Keyboard.Press(GameKey.Enter);
+        game.Frames(1);
+        Assert.Equal(GamePhase.SUCCESS, game.Phase); // the panel is still fading in: its buttons do not answer yet
+        game.WaitUntil(() => SuccessView.Instance.m_Group.Interactable, what: "success panel shown");
+        game.Host.Keyboard.Press(GameKey.Enter);
+        game.WaitUntil(() => GameHarnessLevel() == 4, what: "next level loaded");
+    }
+
     private static int GameHarnessLevel() => Deckline.Board.GameManager.Instance.CurrentLevelIndex;
 
     private static Button Named(Component view, string name) =>

@@ -28,7 +28,7 @@ public sealed class BetweenMovesWindowTests(ITestOutputHelper output) : IDisposa
     public void Clicking_undo_after_a_move_puts_the_board_back()
     {
         var shot = _temp.File("undo.png");
-        using (var play = new WindowPlay(_temp, 1, 540, 960, 720, shot))
+        using (var play = new WindowPlay(_temp, 1, 540, 960, 900, shot))
         {
             var dealt = play.Board.Cards();
             play.Move(play.Board.Game.PlanChain());
@@ -55,7 +55,7 @@ public sealed class BetweenMovesWindowTests(ITestOutputHelper output) : IDisposa
     {
         // The HUD after a move, then the level select opened from it.
         var hud = Path.Combine(ShotFolder, $"hud-{width}x{height}.png");
-        using (var play = new WindowPlay(_temp, 2, width, height, 660, hud))
+        using (var play = new WindowPlay(_temp, 2, width, height, 780, hud))
         {
             play.Move(play.Board.Game.PlanChain());
             Assert.True(play.Finish().ExitCode == 0);
@@ -68,7 +68,7 @@ public sealed class BetweenMovesWindowTests(ITestOutputHelper output) : IDisposa
         }
         // Level 2 is cleared in a few moves: the success panel waits for a press that never comes.
         var success = Path.Combine(ShotFolder, $"success-{width}x{height}.png");
-        using (var play = new WindowPlay(_temp, 1, width, height, 1200, success))
+        using (var play = new WindowPlay(_temp, 1, width, height, 1500, success))
         {
             while (play.Board.Game.Phase != GamePhase.SUCCESS) play.Move(play.Board.Game.PlanChain());
             Assert.True(play.Finish().ExitCode == 0);

@@ -52,8 +52,15 @@ public sealed class TutorialWindowTests : IDisposable
             Thread.Sleep(150);
         }
         x.Xdotool("mouseup", "1");
-        Thread.Sleep(800 + 250 * points.Count + 1500); // the chain flies to the deck and the cards fall
+        Thread.Sleep(SettleMs(points.Count)); // the chain flies to the deck and the cards fall
     }
+
+    /// <summary>Real time for a chain's flight and fall, with room for a slow machine.</summary>
+    private static int SettleMs(int cards) => 800 + 250 * cards + 2500;
+
+    /// <summary>Frames that outlast the deal and the drags before the step: the last one shows the step.</summary>
+    private static int FramesUntilStep(List<List<(int X, int Y)>> steps, int step) =>
+        60 * (2500 + steps.Take(step - 1).Sum(p => 220 + 150 * (p.Count - 1) + SettleMs(p.Count)) + 1500) / 1000;
 
     private (XvfbServer X, DesktopProcess.Running Game, string Window) Start(string data, int frames, string? shot = null)
     {
@@ -76,7 +83,7 @@ public sealed class TutorialWindowTests : IDisposable
         var steps = StepPoints();
         var shot = Path.Combine(Path.GetTempPath(), "deckline-screens", $"tutorial-step-{step}.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        var (x, game, window) = Start(_temp.File("data"), 330 + 360 * (step - 1), shot);
+        var (x, game, window) = Start(_temp.File("data"), FramesUntilStep(steps, step), shot);
         using (x)
         using (game)
         {

@@ -37,7 +37,7 @@ internal sealed class WindowPlay : IDisposable
         Drag(cells, release: true);
         Board.Game.Move(cells.ToArray());
         // The chain flies to the deck card by card, a joker may be made, and the cards fall.
-        Thread.Sleep(800 + 250 * cells.Count + 1500);
+        Thread.Sleep(800 + 250 * cells.Count + 2500);
     }
 
     /// <summary>Drags through the cells in the window only, halfway between cards as a hand does; maybe still held at the end.</summary>

@@ -15,8 +15,9 @@ internal static class FirstFrameTimes
         var empty = new List<double>();
         var game = new List<double>();
         using var data = new BenchmarkFolder();
-        // the first launch may fill the shader cache: it counts for neither side
+        // a first launch may fill the shader cache with what it draws: each side gets one that does not count
         Launch(FirstFrameProbe.EmptyWindow, data.Path);
+        Launch(FirstFrameProbe.Game, data.Path);
         for (var i = 0; i < rounds; i++)
         {
             empty.Add(Launch(FirstFrameProbe.EmptyWindow, data.Path));

@@ -108,7 +108,8 @@ public sealed class TutorialWindowTests : IDisposable
             {
                 if (board.Game.GetSlotCard(new Int2(cx, cy)) is not CardNormal card) continue;
                 var size = card.m_BgImage.Size;
-                var p = camera.WorldToScreenPoint(card.Transform.Position + new Vec3(-size.x * 0.36f, -size.y * 0.24f, 0));
+                // Left of the big number and above the fingertip's height: the travelling hand never covers it.
+                var p = camera.WorldToScreenPoint(card.Transform.Position + new Vec3(-size.x * 0.40f, size.y * 0.15f, 0));
                 var seen = Pixels.Around(image, ((int)MathF.Round(p.x), (int)MathF.Round(Height - p.y)));
                 var palette = Pixels.Brightness(Pixels.Bytes(GameManager.Instance.GetColor(card.GetColorIndex())));
                 if (listed.Contains(new Int2(cx, cy)))

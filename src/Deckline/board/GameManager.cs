@@ -93,10 +93,9 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     private LevelData PickLevel(int _LevelIndex)
     {
         var n = m_Levels.Count;
-        // A hand-edited store can hold any number: never index outside the levels we have.
-        if (_LevelIndex < 0) return m_Levels[0];
         if (_LevelIndex < n) return m_Levels[_LevelIndex];
         var l = m_LoopableLevels.Count;
+        // A hand-edited store can hold any index: with nothing to loop through, the last level plays on.
         return l == 0 ? m_Levels[n - 1] : m_LoopableLevels[(_LevelIndex - n) % l];
     }
 

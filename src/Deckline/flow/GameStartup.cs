@@ -17,14 +17,13 @@ public static class GameStartup
         try
         {
             host = new GameHost(_Store, _Pointer, _Width, _Height, _Resources);
-            var board = SceneValues.Load(host.Resources, GameScene.Name).Get<Int2>("GameManager", "m_MatrixSize");
+            var board = GameScene.Register(host, _Dev).Get<Int2>("GameManager", "m_MatrixSize");
             _PlayableLevels = LevelAssets.LoadAll(host.Resources, board).Count;
             if (_PlayableLevels == 0)
             {
                 _Errors.WriteLine($"deckline: no playable level in {Path.Combine(host.Resources.Root, LevelAssets.c_Folder)}");
                 return null;
             }
-            GameScene.Register(host, _Dev);
             host.LoadSceneNow(GameScene.Name);
         }
         catch (Exception ex) when (ex is DesignerDataException or DirectoryNotFoundException)

@@ -1,6 +1,4 @@
-using Deckline.Board;
 using Deckline.Platform;
-using Deckline.UI;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Board;
@@ -11,7 +9,7 @@ public class DragAllocationTests(ITestOutputHelper output)
     [Fact]
     public void Dragging_a_chain_on_the_fullest_level_allocates_nothing_per_frame()
     {
-        var fullest = FullestLevelIndex();
+        var fullest = Deckline.Desktop.BenchmarkLevel.Fullest(new ResourceCatalogue(AssetsFolder.Root));
         var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = fullest, ["Level"] = fullest });
         game.WaitForInput();
         var path = game.PlanChain();
@@ -38,13 +36,5 @@ public class DragAllocationTests(ITestOutputHelper output)
                          $"{allocated / (double)frames:F1} bytes allocated per frame");
         Assert.True(game.Game.IsChaining);
         Assert.Equal(0, allocated);
-    }
-
-    private static int FullestLevelIndex()
-    {
-        var board = new Int2(6, 7);
-        var levels = LevelAssets.LoadAll(new ResourceCatalogue(AssetsFolder.Root), board).OrderBy(l => l.m_Order).ToList();
-        int Cards(LevelData l) => l.m_Lines.Take(board.y).Sum(line => line.m_Cards.Take(board.x).Count(c => c.m_CardType != CardType.EMPTY));
-        return levels.IndexOf(levels.OrderByDescending(Cards).First());
     }
 }

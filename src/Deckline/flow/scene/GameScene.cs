@@ -13,11 +13,12 @@ public static class GameScene
     public const string Name = LevelsManager.c_GameSceneName;
 
     /// <summary>Reads the designer values once and registers the scene; bad values stop here with a clear message.</summary>
-    public static void Register(GameHost _Host, bool _DevButtons = false)
+    public static SceneValues Register(GameHost _Host, bool _DevButtons = false)
     {
         var values = SceneValues.Load(_Host.Resources, Name);
         var templates = BoardTemplates.Build(values);
         _Host.Scenes.Register(Name, scene => Build(scene, values, templates, _DevButtons));
+        return values;
     }
 
     private static void Build(Scene _Scene, SceneValues _Values, BoardTemplates _Templates, bool _DevButtons)

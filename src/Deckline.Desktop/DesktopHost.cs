@@ -41,7 +41,7 @@ public sealed class DesktopHost
         var scripted = _options.Autoplay ? new ScriptedPointer() : null;
         IPointerSource pointer = scripted != null ? scripted : new MousePointerSource();
         // the game and the font are found on worker threads while the window opens
-        var load = GameLoad.Start(() => FileKeyValueStore.Open(_dataFolder), pointer, width, height, _options.Dev);
+        var load = GameLoad.Start(() => FileKeyValueStore.Open(_dataFolder), pointer, width, height, _options.Dev, _options.Scene);
         var renderer = SceneRenderer.CreateStandardInBackground(width, height);
 
         if (!DesktopWindow.Open(width, height, vsync: true))

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Deckline.Flow;
 
 namespace Deckline.Desktop;
 
@@ -43,6 +44,9 @@ public static class DesktopOptionsParser
             "cannot be combined with --windowed"),
         new("--benchmark", null, "time a bare window, then the game drawing the fullest level, and print the figures",
             static (o, _) => o with { Benchmark = true }),
+        new("--scene", "NAME", "start the scene NAME instead of the game; --scene list prints the names",
+            static (o, v) => SceneDirectory.IsKnown(v) ? o with { Scene = v == SceneDirectory.c_GameName ? null : v } : null,
+            "a scene name (see --scene list)"),
     ];
 
     public static IReadOnlyList<OptionFlag> Flags => s_flags;
@@ -86,6 +90,8 @@ public static class DesktopOptionsParser
         if (options.Levels != null && !options.Autoplay) return Error("--levels only applies with --autoplay");
         if (options.Benchmark && (options.Headless || options.Autoplay || options.Frames != null))
             return Error("--benchmark runs on its own: no --headless, --autoplay or --frames");
+        if (options.Scene != null && (options.Autoplay || options.Benchmark))
+            return Error("--scene starts a scene on its own: no --autoplay or --benchmark");
         return OptionsParseResult.Run(options);
     }
 

@@ -14,6 +14,14 @@ public static class HeadlessRun
     public static int Run(DesktopOptions _Options, IKeyValueStore _Store)
     {
         var pointer = new ScriptedPointer();
+        if (_Options.Scene != null)
+        {
+            var sceneHost = GameStartup.CreateScene(_Options.Scene, _Store, pointer, _Options.Width, _Options.Height, Console.Error);
+            if (sceneHost == null) return 1;
+            sceneHost.RunFrames(_Options.Frames ?? 0, Step);
+            sceneHost.Scene?.DestroyAll();
+            return 0;
+        }
         var host = GameStartup.Create(_Store, pointer, _Options.Width, _Options.Height, _Options.Dev, Console.Error, out var levels);
         if (host == null) return 1;
 

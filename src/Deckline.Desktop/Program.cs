@@ -1,3 +1,4 @@
+using Deckline.Flow;
 using Deckline.Platform;
 
 namespace Deckline.Desktop;
@@ -14,6 +15,11 @@ public static class Program
         }
 
         var options = parsed.Options!;
+        if (options.Scene == SceneDirectory.c_ListName)
+        {
+            foreach (var line in SceneDirectory.Listing()) Console.WriteLine(line);
+            return 0;
+        }
         if (options.Headless)
             return HeadlessRun.Run(options, FileKeyValueStore.Open(DataFolder.Resolve(options.DataDirectory)));
 

@@ -33,4 +33,27 @@ public static class GameStartup
         }
         return host;
     }
+
+    /// <summary>A host with a demo scene of the directory loaded instead of the game; null when it cannot run (reported).</summary>
+    public static GameHost? CreateScene(string _Name, IKeyValueStore _Store, IPointerSource _Pointer, int _Width, int _Height,
+        TextWriter _Errors, ResourceCatalogue? _Resources = null)
+    {
+        var entry = SceneDirectory.Find(_Name);
+        if (entry == null)
+        {
+            _Errors.WriteLine($"deckline: no scene named \"{_Name}\"");
+            return null;
+        }
+        try
+        {
+            var host = new GameHost(_Store, _Pointer, _Width, _Height, _Resources);
+            host.LoadSceneNow(entry.Register(host));
+            return host;
+        }
+        catch (Exception ex) when (ex is DesignerDataException or DirectoryNotFoundException)
+        {
+            _Errors.WriteLine("deckline: " + ex.Message);
+            return null;
+        }
+    }
 }

@@ -40,6 +40,12 @@ public class DesktopOptionsParserTests
     }
 
     [Theory]
+    [InlineData("--scene game", null)]
+    [InlineData("--scene list", "list")]
+    public void A_scene_by_name_and_the_game_as_the_default(string args, string? scene) =>
+        Assert.Equal(scene, DesktopOptionsParser.Parse(Split(args)).Options!.Scene);
+
+    [Theory]
     [InlineData("--nope", "unknown flag --nope")]
     [InlineData("--frames 10 --nope=3", "unknown flag --nope")]
     [InlineData("-x", "unknown flag -x")]
@@ -56,6 +62,8 @@ public class DesktopOptionsParserTests
     [InlineData("--screenshot out.jpg", "--screenshot expects a file name ending in .png")]
     [InlineData("--windowed --fullscreen", "--fullscreen cannot be combined with --windowed")]
     [InlineData("--fullscreen --windowed", "--windowed cannot be combined with --fullscreen")]
+    [InlineData("--scene nowhere", "--scene expects a scene name")]
+    [InlineData("--scene list --autoplay", "--scene starts a scene on its own")]
     [InlineData("--help --frames 1 --nope", "")]
     public void Bad_command_lines_exit_with_2_and_the_usage(string args, string error)
     {

@@ -52,7 +52,7 @@ public sealed class SceneRenderer
     /// <summary>Draws between BeginDrawing and EndDrawing; a missing scene just clears.</summary>
     public void Draw(Scene? scene, Screen screen)
     {
-        var camera = scene?.FindFirst<Camera>();
+        Camera? camera = Camera.MainOf(scene);
         _kit?.Atlas.Create();
         if (scene != null) Prepare(scene, camera, screen);
         Raylib.ClearBackground(RaylibConvert.ToColor(camera?.Background ?? NoCameraBackground));
@@ -71,7 +71,7 @@ public sealed class SceneRenderer
     }
 
     /// <summary>Only the preparation of a frame, drawing nothing: for warming up before the first frame.</summary>
-    internal void PrepareOnly(Scene scene, Screen screen) => Prepare(scene, scene.FindFirst<Camera>(), screen);
+    internal void PrepareOnly(Scene scene, Screen screen) => Prepare(scene, Camera.MainOf(scene), screen);
 
     private void Prepare(Scene scene, Camera? camera, Screen screen)
     {

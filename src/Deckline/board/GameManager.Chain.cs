@@ -88,7 +88,7 @@ public sealed partial class GameManager
     /// <summary>The card under a screen point: a ray from the camera against the cards' colliders.</summary>
     private Card? Pick(Vec2 _ScreenPos)
     {
-        var ray = MainCamera.Instance.m_Camera.ScreenPointToRay(_ScreenPos);
+        var ray = Camera.Main.ScreenPointToRay(_ScreenPos);
         if (!Physics.Raycast(Scene, ray, out var hit, c_PickDistance, m_CardMask)) return null;
         return hit.Object.GetComponent<Card>();
     }
@@ -96,7 +96,7 @@ public sealed partial class GameManager
     /// <summary>Where the pointer's ray meets the board plane.</summary>
     private Vec3 PointerPoint(Vec2 _ScreenPos)
     {
-        var ray = MainCamera.Instance.m_Camera.ScreenPointToRay(_ScreenPos);
+        var ray = Camera.Main.ScreenPointToRay(_ScreenPos);
         m_GamePlane.Raycast(ray, out var enter);
         return ray.GetPoint(enter);
     }

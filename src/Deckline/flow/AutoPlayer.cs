@@ -55,7 +55,7 @@ public sealed class AutoPlayer
         if (path.Count > 0)
         {
             _idleFrames = 0;
-            var camera = MainCamera.Instance.m_Camera;
+            var camera = Camera.Main;
             var points = new List<Vec2>(path.Count);
             foreach (var cell in path)
             {

@@ -26,9 +26,9 @@ public static class GameStartup
             }
             host.LoadSceneNow(GameScene.Name);
         }
-        catch (Exception ex) when (ex is DesignerDataException or DirectoryNotFoundException)
+        catch (Exception ex)
         {
-            _Errors.WriteLine("deckline: " + ex.Message);
+            _Errors.WriteLine(LoadFailure(ex));
             return null;
         }
         return host;
@@ -50,10 +50,19 @@ public static class GameStartup
             host.LoadSceneNow(entry.Register(host));
             return host;
         }
-        catch (Exception ex) when (ex is DesignerDataException or DirectoryNotFoundException)
+        catch (Exception ex)
         {
-            _Errors.WriteLine("deckline: " + ex.Message);
+            _Errors.WriteLine(LoadFailure(ex));
             return null;
         }
     }
+
+    /// <summary>
+    /// A scene that cannot be built cannot run at all: bad data reads as its own message, anything else names the
+    /// exception (a component's own creation step failing is contained by the scene and does not come here).
+    /// </summary>
+    private static string LoadFailure(Exception _Error) =>
+        _Error is DesignerDataException or DirectoryNotFoundException
+            ? "deckline: " + _Error.Message
+            : $"deckline: the scene could not be loaded: {_Error.GetType().Name}: {_Error.Message}";
 }

@@ -6,6 +6,54 @@ namespace Deckline.Platform;
 /// </summary>
 public sealed class Camera : Component
 {
+    [ThreadStatic] private static Camera? s_main;
+    [ThreadStatic] private static int s_mainMarks;
+    [ThreadStatic] private static int s_mainMarksSeen;
+    private bool _isMain;
+
+    /// <summary>
+    /// The camera that shows the loaded scene: the one marked <see cref="IsMain"/>, else the scene's first camera;
+    /// null when the scene has none. Controllers, the board and the UI ask here rather than keep their own.
+    /// </summary>
+    public static Camera Main => MainOf(GameHost.Current?.Scene);
+
+    /// <summary>The main camera of a given scene (a renderer draws the scene it is handed).</summary>
+    public static Camera MainOf(Scene? _Scene)
+    {
+        if (_Scene == null) return null!;
+        var cached = s_main;
+        if (cached.IsAlive() && cached.Owner.Scene == _Scene && cached.IsActiveAndEnabled && s_mainMarksSeen == s_mainMarks)
+            return cached;
+        s_mainMarksSeen = s_mainMarks;
+        s_main = FindMain(_Scene);
+        return s_main!;
+    }
+
+    /// <summary>Marks this camera as the scene's main camera.</summary>
+    public bool IsMain
+    {
+        get => _isMain;
+        set
+        {
+            if (_isMain == value) return;
+            _isMain = value;
+            s_mainMarks++;
+        }
+    }
+
+    private static Camera? FindMain(Scene _Scene)
+    {
+        Camera? first = null;
+        var components = _Scene.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Camera { IsActiveAndEnabled: true } camera) continue;
+            if (camera.IsMain) return camera;
+            first ??= camera;
+        }
+        return first;
+    }
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.3f;

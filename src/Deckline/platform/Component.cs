@@ -10,6 +10,8 @@ namespace Deckline.Platform;
 /// 5. <see cref="OnDisabled"/>: when it turns off, and before destruction if it was on.
 /// 6. <see cref="OnDestroyed"/>: when its object is destroyed. Destruction takes effect at once: the component's
 ///    frame routines end, and <see cref="ComponentLiveness.IsAlive"/> answers false from then on.
+/// An exception thrown from any of these (or from a frame routine) ends that step only: the scene logs it once per
+/// component and step, with the object's name, and goes on with every other component.
 /// </summary>
 public abstract class Component
 {
@@ -25,6 +27,9 @@ public abstract class Component
     internal bool HasStarted { get; set; }
     internal bool IsDestroyed { get; set; }
     internal bool IsOn { get; set; }
+
+    /// <summary>The steps that have already thrown and been reported.</summary>
+    internal ComponentStep FailedSteps { get; set; }
 
     /// <summary>A disabled component gets no frames; for widgets and colliders it also means not drawn or not hit.</summary>
     public bool Enabled
@@ -66,6 +71,7 @@ public abstract class Component
         copy.HasStarted = false;
         copy.IsDestroyed = false;
         copy.IsOn = false;
+        copy.FailedSteps = ComponentStep.None;
         return copy;
     }
 }

@@ -22,7 +22,7 @@ public sealed class RoutineScheduler
     {
         var routine = new FrameRoutine(owner, steps);
         // First step runs inside the start call; the routine joins the frame loop from the next frame on.
-        routine.Step(_clock);
+        Step(routine, first: true);
         if (routine.IsRunning) _routines.Add(routine);
         return routine;
     }
@@ -32,8 +32,22 @@ public sealed class RoutineScheduler
         // Routines started during this pass are appended past count and wait for the next frame.
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
-            _routines[i].StepIfDue(_clock);
+            Step(_routines[i], first: false);
         _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    /// <summary>A routine that throws ends there; its owner and the other routines go on.</summary>
+    private void Step(FrameRoutine routine, bool first)
+    {
+        try
+        {
+            if (first) routine.Step(_clock);
+            else routine.StepIfDue(_clock);
+        }
+        catch (Exception e)
+        {
+            StepFailures.Report(routine.Owner, ComponentStep.Routine, e);
+        }
     }
 
     internal void StopAllOf(Component owner)

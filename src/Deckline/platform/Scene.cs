@@ -89,7 +89,14 @@ public sealed class Scene
     {
         if (c.IsCreated || c.IsDestroyed || !c.Owner.ActiveInHierarchy) return;
         c.IsCreated = true;
-        c.OnCreate();
+        try
+        {
+            c.OnCreate();
+        }
+        catch (Exception e)
+        {
+            StepFailures.Report(c, ComponentStep.Create, e);
+        }
         _unstarted.Add(c);
         RefreshOnState(c);
     }
@@ -100,7 +107,31 @@ public sealed class Scene
         var on = c.IsActiveAndEnabled;
         if (on == c.IsOn) return;
         c.IsOn = on;
-        if (on) c.OnEnabled(); else c.OnDisabled();
+        if (on) Enable(c); else Disable(c);
+    }
+
+    private static void Enable(Component c)
+    {
+        try
+        {
+            c.OnEnabled();
+        }
+        catch (Exception e)
+        {
+            StepFailures.Report(c, ComponentStep.Enable, e);
+        }
+    }
+
+    private static void Disable(Component c)
+    {
+        try
+        {
+            c.OnDisabled();
+        }
+        catch (Exception e)
+        {
+            StepFailures.Report(c, ComponentStep.Disable, e);
+        }
     }
 
     internal void OnActiveChanged(SceneObject changed)
@@ -135,10 +166,18 @@ public sealed class Scene
             foreach (var c in o.Components)
             {
                 if (c.IsDestroyed) continue;
-                if (c.IsOn) { c.IsOn = false; c.OnDisabled(); }
+                if (c.IsOn) { c.IsOn = false; Disable(c); }
                 c.IsDestroyed = true;
                 Routines.StopAllOf(c);
-                if (c.IsCreated) c.OnDestroyed();
+                if (!c.IsCreated) continue;
+                try
+                {
+                    c.OnDestroyed();
+                }
+                catch (Exception e)
+                {
+                    StepFailures.Report(c, ComponentStep.Destroy, e);
+                }
             }
         }
         root.Transform.DetachFromParent();
@@ -167,16 +206,38 @@ public sealed class Scene
             if (!c.IsOn) continue;
             _unstarted.RemoveAt(i--);
             c.HasStarted = true;
-            c.OnBeforeFirstFrame();
+            try
+            {
+                c.OnBeforeFirstFrame();
+            }
+            catch (Exception e)
+            {
+                StepFailures.Report(c, ComponentStep.BeforeFirstFrame, e);
+            }
         }
 
-        BeforeFrame?.Invoke();
+        try
+        {
+            BeforeFrame?.Invoke();
+        }
+        catch (Exception e) when (BeforeFrame?.Target is Component listener)
+        {
+            StepFailures.Report(listener, ComponentStep.PointerEvents, e);
+        }
 
         var count = _components.Count;
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.IsOn && c.HasStarted) c.OnFrame();
+            if (!c.IsOn || !c.HasStarted) continue;
+            try
+            {
+                c.OnFrame();
+            }
+            catch (Exception e)
+            {
+                StepFailures.Report(c, ComponentStep.Frame, e);
+            }
         }
 
         Routines.StepAll();

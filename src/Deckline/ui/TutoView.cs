@@ -69,7 +69,7 @@ public sealed partial class TutoView : View<TutoView>
     /// <summary>A target's screen point, in pixels from the bottom left.</summary>
     private Vec2 ScreenPoint(Hand _Hand, int _Index) =>
         _Hand.m_IsWorldSpace
-            ? _Hand.GetUIPos(MainCamera.Instance.m_Camera, _Hand.m_WorldTargets![_Index])
+            ? _Hand.GetUIPos(Camera.Main, _Hand.m_WorldTargets![_Index])
             : _Hand.GetUIPos(_Hand.m_UITargets![_Index]);
 
     private void Place(Hand _Hand, Vec2 _ScreenPoint)

@@ -19,6 +19,7 @@ public static class SceneDirectory
 
     public static IReadOnlyList<Entry> Demos { get; } =
     [
+        new("input", "drag, swipe and tap controllers, and effect buttons they never hear", InputScene.Register),
     ];
 
     public static Entry? Find(string _Name)

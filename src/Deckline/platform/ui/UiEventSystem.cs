@@ -73,7 +73,8 @@ public sealed class UiEventSystem : Component
             if (button is not { IsPressable: true }) return;
             _pressed = button;
             button.IsPressedVisual = true;
-            return;
+            // a tap inside one frame is let go in the same frame
+            if (!pointer.WentUp) return;
         }
         if (_pressed == null) return;
         var pressed = _pressed;

@@ -23,6 +23,9 @@ public sealed class ParticleSystem : Component
     public float StartSize { get; set; } = 0.1f;
     public Rgba StartColor { get; set; } = Rgba.White;
 
+    /// <summary>World velocity every particle starts with on top of its random one: a fountain's jet, a burst that rises.</summary>
+    public Vec3 StartVelocity { get; set; }
+
     /// <summary>Acceleration applied to every particle, in units per second squared.</summary>
     public Vec3 Gravity { get; set; }
 
@@ -132,7 +135,7 @@ public sealed class ParticleSystem : Component
         _particles[_count++] = new Particle
         {
             Position = Transform.Position,
-            Velocity = Transform.Rotation.Rotate(direction) * StartSpeed,
+            Velocity = Transform.Rotation.Rotate(direction) * StartSpeed + StartVelocity,
             Color = StartColor,
             Size = StartSize,
             Age = 0f,

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace CustomPackages;
+
+/// <summary>
+/// A sample listener of the touch input manager that shows its last events on a text line and prints each one.
+/// The text changes only when a press begins or ends, so holding and dragging allocate nothing.
+/// </summary>
+public sealed class TouchEventLine : Component
+{
+    public TextLabel m_Label = null!;
+
+    /// <summary>Formats with the press position in pixels ({0}, {1}) and, for the end, the frames it was held ({2}).</summary>
+    public string m_DownFormat = "down ({0}, {1})";
+    public string m_UpFormat = "up ({0}, {1}) after {2} frames";
+    public string m_Separator = "  ";
+
+    /// <summary>Each event also goes to the log's standard output, with this in front.</summary>
+    public string m_PrintPrefix = "input: ";
+
+    private InputManager m_InputManager = null!;
+    private InputManager.OnTouchType? m_DownHandler;
+    private InputManager.OnTouchType? m_TouchHandler;
+    private InputManager.OnTouchType? m_UpHandler;
+    private string m_LastDown = "";
+    private int m_HeldFrames;
+
+    protected internal override void OnCreate()
+    {
+        m_InputManager = InputManager.Instance;
+        m_DownHandler ??= OnTouchDown;
+        m_TouchHandler ??= OnTouch;
+        m_UpHandler ??= OnTouchUp;
+        m_InputManager.OnTouchDown += m_DownHandler;
+        m_InputManager.OnTouch += m_TouchHandler;
+        m_InputManager.OnTouchUp += m_UpHandler;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (!m_InputManager.IsAlive()) return;
+        m_InputManager.OnTouchDown -= m_DownHandler;
+        m_InputManager.OnTouch -= m_TouchHandler;
+        m_InputManager.OnTouchUp -= m_UpHandler;
+    }
+
+    private void OnTouchDown()
+    {
+        m_HeldFrames = 0;
+        var p = m_InputManager.touchPosition;
+        m_LastDown = string.Format(CultureInfo.InvariantCulture, m_DownFormat, MathF.Round(p.x), MathF.Round(p.y));
+        Show(m_LastDown);
+    }
+
+    private void OnTouch() => m_HeldFrames++;
+
+    private void OnTouchUp()
+    {
+        var p = m_InputManager.touchPosition;
+        var up = string.Format(CultureInfo.InvariantCulture, m_UpFormat, MathF.Round(p.x), MathF.Round(p.y), m_HeldFrames);
+        Log.Info(m_PrintPrefix + up);
+        if (m_Label.IsAlive()) m_Label.Text = m_LastDown + m_Separator + up;
+    }
+
+    private void Show(string _Event)
+    {
+        Log.Info(m_PrintPrefix + _Event);
+        if (m_Label.IsAlive()) m_Label.Text = _Event;
+    }
+}

@@ -17,6 +17,9 @@ public sealed class TouchEventLine : Component
     public string m_UpFormat = "up ({0}, {1}) after {2} frames";
     public string m_Separator = "  ";
 
+    /// <summary>Shown when a press begins on a button, which the controllers never hear; {0} is the button's name.</summary>
+    public string m_UiPressFormat = "press on {0}";
+
     /// <summary>Each event also goes to the log's standard output, with this in front.</summary>
     public string m_PrintPrefix = "input: ";
 
@@ -44,6 +47,13 @@ public sealed class TouchEventLine : Component
         m_InputManager.OnTouchDown -= m_DownHandler;
         m_InputManager.OnTouch -= m_TouchHandler;
         m_InputManager.OnTouchUp -= m_UpHandler;
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (!Scene.Host.Pointer.WentDown) return;
+        var pressed = Scene.FindFirst<UiEventSystem>()?.PressedButton;
+        if (pressed != null) Show(string.Format(CultureInfo.InvariantCulture, m_UiPressFormat, pressed.Owner.Name));
     }
 
     private void OnTouchDown()

@@ -64,15 +64,50 @@ internal static class DesktopProcess
         private readonly Process _process;
         private readonly Task<string> _stdout;
         private readonly Task<string> _stderr;
+        private readonly List<string> _lines = new();
 
         internal Running(Process process)
         {
             _process = process;
-            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stdout = ReadLines(process.StandardOutput);
             _stderr = process.StandardError.ReadToEndAsync();
         }
 
         public bool HasExited => _process.HasExited;
+
+        /// <summary>Waits until the game prints a line that matches (or has printed one); the line.</summary>
+        public string WaitForLine(Func<string, bool> match, TimeSpan timeout)
+        {
+            var deadline = DateTime.UtcNow + timeout;
+            lock (_lines)
+            {
+                for (var seen = 0; ; )
+                {
+                    for (; seen < _lines.Count; seen++)
+                        if (match(_lines[seen])) return _lines[seen];
+                    var left = deadline - DateTime.UtcNow;
+                    if (_stdout.IsCompleted || left <= TimeSpan.Zero)
+                        throw new TimeoutException("deckline did not print the line awaited; it printed:\n" + string.Join('\n', _lines));
+                    Monitor.Wait(_lines, left < TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));
+                }
+            }
+        }
+
+        private async Task<string> ReadLines(StreamReader reader)
+        {
+            var all = new System.Text.StringBuilder();
+            while (await reader.ReadLineAsync() is { } line)
+            {
+                all.AppendLine(line);
+                lock (_lines)
+                {
+                    _lines.Add(line);
+                    Monitor.PulseAll(_lines);
+                }
+            }
+            lock (_lines) Monitor.PulseAll(_lines);
+            return all.ToString();
+        }
 
         public Result Wait(TimeSpan timeout, IReadOnlyList<string> args)
         {

@@ -72,7 +72,8 @@ public class InputControllerTests
         "start (100, 200, 0) move (0, 0, 0)|move (60, -40, 0)|end (130, 180, 0)")]
     [InlineData("position", PositionType.SCREEN_PERCENT, 1f, 1080, 1920, 10f, "t1080,1920", "start (1, 1.78, 0) end (1, 1.78, 0)")]
     [InlineData("tap", PositionType.SCREEN_PERCENT, 1f, 1080, 1920, 10f, "t1080,1920", "tap (1, 1, 0)")]
-    [InlineData("swipe", PositionType.SCREEN_PERCENT, 1f, 1080, 1920, 10f, "h540,300 u1080,300", "start 0.5 move 0|end 1")]
+    [InlineData("position", PositionType.SCREEN, 2f, 540, 960, 10f, "h100,200 u130,180", "start (100, 200, 0) move (0, 0, 0)|move (60, -40, 0) end (130, 180, 0)")]
+    [InlineData("swipe", PositionType.SCREEN_PERCENT, 1f, 1080, 1920, 10f, "h540,300 u1080,300", "start 0.5 move 0|move 0.5 end 1")]
     [InlineData("swipe", PositionType.SCREEN, 2f, 540, 960, 10f, "h120,0 h170,800 u170,800", "start 120 move 0|move 100|end 170")]
     [InlineData("swipe", PositionType.WORLD, 1f, 540, 960, 10f, "h270,100 h270,900 u270,480", "start 0 move 0|move 0|end 0")]
     [InlineData("tap", PositionType.WORLD, 1f, 540, 960, 10f, "h270,480 u270,480", "tap (0, 0, 10)|-")]
@@ -122,9 +123,10 @@ public class InputControllerTests
     {
         var (host, pointer, _, listener) = Scene("position", PositionType.SCREEN, 3f, 540, 960, 10f);
         foreach (var x in new[] { 200f, 215f, 190f, 260f }) pointer.Hold(new Vec2(x, x / 2));
-        pointer.Release(new Vec2(260, 130));
+        // let go further on than the last held frame, as a hand often does
+        pointer.Release(new Vec2(300, 150));
         host.RunFrames(5, TestScenes.Step);
-        Assert.Equal(new Vec3(180, 90, 0), listener.MovedBy);
+        Assert.Equal(new Vec3(300, 150, 0), listener.MovedBy);
     }
 
     [Fact]

@@ -71,7 +71,8 @@ public class InputSceneTests(ITestOutputHelper output)
         host.RunFrames(7, TestScenes.Step);
 
         Assert.Equal(before, names.Select(ScreenOf).ToArray());
-        Assert.Equal($"input: press on {button.Owner.Name}, kept from the controllers", Assert.Single(log.Entries).Message);
+        Assert.Equal(new[] { $"input: press on {button.Owner.Name}, kept from the controllers", "input: released; the controllers heard nothing" },
+            log.Entries.Select(e => e.Message));
     }
 
     [Fact]

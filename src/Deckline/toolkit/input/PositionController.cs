@@ -35,6 +35,9 @@ public sealed class PositionController : InputController
     protected override void OnTouchUp()
     {
         GetPos(ref m_PosBuffer);
+        // the release frame raises no OnTouch: report the last stretch, so one drag's movements add up to the whole
+        if (m_PosBuffer != m_LastPos) m_PositionController?.OnMove((m_PosBuffer - m_LastPos) * m_Sensitivity);
+        m_LastPos = m_PosBuffer;
         m_PositionController?.OnEndMove(m_PosBuffer);
     }
 

@@ -37,6 +37,9 @@ public sealed class SwipeController : InputController
     protected override void OnTouchUp()
     {
         GetPos(ref m_Pos);
+        // the release frame raises no OnTouch: report the last stretch, so one swipe's movements add up to the whole
+        if (m_Pos != m_LastPos) m_SwipeController?.OnMove(m_Sensitivity * (m_Pos - m_LastPos));
+        m_LastPos = m_Pos;
         m_SwipeController?.OnEndMove(m_Pos);
     }
 

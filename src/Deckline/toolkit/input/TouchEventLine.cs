@@ -20,6 +20,9 @@ public sealed class TouchEventLine : Component
     /// <summary>Shown when a press begins on a button, which the controllers never hear; {0} is the button's name.</summary>
     public string m_UiPressFormat = "press on {0}";
 
+    /// <summary>Shown when such a press ends.</summary>
+    public string m_UiReleaseText = "released";
+
     /// <summary>Each event also goes to the log's standard output, with this in front.</summary>
     public string m_PrintPrefix = "input: ";
 
@@ -29,6 +32,7 @@ public sealed class TouchEventLine : Component
     private InputManager.OnTouchType? m_UpHandler;
     private string m_LastDown = "";
     private int m_HeldFrames;
+    private bool m_OnUi;
 
     protected internal override void OnCreate()
     {
@@ -51,9 +55,18 @@ public sealed class TouchEventLine : Component
 
     protected internal override void OnFrame()
     {
-        if (!Scene.Host.Pointer.WentDown) return;
-        var pressed = Scene.FindFirst<UiEventSystem>()?.PressedButton;
-        if (pressed != null) Show(string.Format(CultureInfo.InvariantCulture, m_UiPressFormat, pressed.Owner.Name));
+        var pointer = Scene.Host.Pointer;
+        if (pointer.WentDown)
+        {
+            var pressed = Scene.FindFirst<UiEventSystem>()?.PressedButton;
+            m_OnUi = pressed != null;
+            if (m_OnUi) Show(string.Format(CultureInfo.InvariantCulture, m_UiPressFormat, pressed!.Owner.Name));
+        }
+        if (pointer.WentUp && m_OnUi)
+        {
+            m_OnUi = false;
+            Show(m_UiReleaseText);
+        }
     }
 
     private void OnTouchDown()

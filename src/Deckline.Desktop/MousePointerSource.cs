@@ -11,16 +11,24 @@ namespace Deckline.Desktop;
 /// What raylib 5.5 (GLFW) keeps between two frames: its button callback overwrites one "current" state per button,
 /// and the frame's poll copies it to "previous", so a press and release that both arrive within one poll leave no
 /// trace (its gesture tracker resets on the release too), and the native library exports no GLFW entry to hook the
-/// callback. The counts given here are the edges raylib reports for the poll; a tap shorter than one frame is
-/// lost before it reaches us.
+/// callback. On X11 the presses and releases the X server reports are therefore also counted on a connection of
+/// our own (<see cref="X11ButtonWatch"/>); those that raylib never showed as edges become a tap inside the frame.
 /// </remarks>
 public sealed class MousePointerSource : IPointerSource
 {
+    private X11ButtonWatch? _watch;
+    private bool _watchTried;
+
+    // what the X server reported that raylib has not (yet) shown as an edge; raylib polls a little earlier
+    private int _unseenPresses;
+    private int _unseenReleases;
+
     public PointerSample Sample()
     {
         bool held;
         System.Numerics.Vector2 position;
-        if (Raylib.GetTouchPointCount() > 0)
+        var touch = Raylib.GetTouchPointCount() > 0;
+        if (touch)
         {
             held = true;
             position = Raylib.GetTouchPosition(0);
@@ -32,8 +40,31 @@ public sealed class MousePointerSource : IPointerSource
         }
         var presses = Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
         var releases = Raylib.IsMouseButtonReleased(MouseButton.Left) ? 1 : 0;
+        if (!touch) CountUnseen(ref presses, ref releases);
         return new PointerSample(held, ToPixels(position, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
             Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), presses, releases);
+    }
+
+    private void CountUnseen(ref int presses, ref int releases)
+    {
+        if (!_watchTried)
+        {
+            _watchTried = true;
+            _watch = X11ButtonWatch.Open();
+        }
+        if (_watch == null) return;
+        int p = 0, r = 0;
+        _watch.Drain(ref p, ref r);
+        // clicks elsewhere on the desktop are not the game's
+        if (!Raylib.IsCursorOnScreen()) p = r = 0;
+        _unseenPresses = Math.Clamp(_unseenPresses + p - presses, -2, 2);
+        _unseenReleases = Math.Clamp(_unseenReleases + r - releases, -2, 2);
+        if (_unseenPresses <= 0 || _unseenReleases <= 0) return;
+        // a press and its release that raylib never showed: a click shorter than a frame
+        presses++;
+        releases++;
+        _unseenPresses--;
+        _unseenReleases--;
     }
 
     /// <summary>A window-unit point from the top left to framebuffer pixels from the bottom left.</summary>

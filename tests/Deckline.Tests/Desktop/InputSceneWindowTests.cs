@@ -37,6 +37,30 @@ public sealed class InputSceneWindowTests(ITestOutputHelper output) : IDisposabl
     }
 
     [RealInputFact]
+    public void A_click_shorter_than_a_frame_is_heard_as_down_then_up()
+    {
+        using var x = XvfbServer.Start();
+        var data = _temp.File("data");
+        Directory.CreateDirectory(data);
+        string[] args = ["--scene", "input", "--frames", "100000", "--data-dir", data, "--width", $"{Width}", "--height", $"{Height}"];
+        using var game = DesktopProcess.Start(args, window: false, _temp.File("mesa"), new Dictionary<string, string?> { ["DISPLAY"] = x.Display });
+        var window = x.Xdotool("search", "--sync", "--name", Deckline.Desktop.DesktopWindow.Title).Split('\n')[0];
+        // the corner button first, pressed slowly, to know the game reads the pointer; then a click with no pause at all
+        var button = CornerButton();
+        x.Xdotool("mousemove", "--window", window, $"{button.X}", $"{button.Y}");
+        x.Xdotool("mousedown", "1");
+        game.WaitForLine(l => l.Contains("press on"), s_patience);
+        x.Xdotool("mouseup", "1");
+        game.WaitForLine(l => l.Contains("released"), s_patience);
+        x.Xdotool("mousemove", "--window", window, "400", "500", "mousedown", "1", "mouseup", "1");
+        var down = game.WaitForLine(l => l.StartsWith("input: down", StringComparison.Ordinal), s_patience);
+        var up = game.WaitForLine(l => l.StartsWith("input: up", StringComparison.Ordinal), s_patience);
+        output.WriteLine(down);
+        output.WriteLine(up);
+        Assert.Equal($"input: down (400, {Height - 500})", down);
+    }
+
+    [RealInputFact]
     public void A_drag_on_open_ground_moves_the_square_by_the_drag_and_a_press_on_the_corner_button_moves_nothing()
     {
         var square = StartOf("Square");

@@ -86,24 +86,13 @@ public class InputControllerTests
     public void Touches_become_positions_in_the_configured_space(string kind, PositionType type, float sensitivity,
         int width, int height, float z, string frames, string expected)
     {
-        var (host, pointer, _, listener) = Scene(kind, type, sensitivity, width, height, z);
-        var seen = new List<string>();
-        foreach (var token in frames.Split(' '))
+        var (host, _, _, listener) = Scene(kind, type, sensitivity, width, height, z);
+        var points = frames.Split(' ').Select(t =>
         {
-            var xy = token[1..].Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
-            var at = new Vec2(xy[0], xy[1]);
-            pointer.Enqueue(token[0] switch
-            {
-                'h' => new PointerSample(true, at),
-                'u' => new PointerSample(false, at),
-                't' => PointerSample.Tap(at),
-                _ => throw new ArgumentException(token),
-            });
-            listener.Frame.Clear();
-            host.Step(TestScenes.Step);
-            seen.Add(listener.Frame.Count == 0 ? "-" : string.Join(' ', listener.Frame));
-        }
-        Assert.Equal(expected, string.Join('|', seen));
+            var xy = t[1..].Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+            return (t[0], new Vec2(xy[0], xy[1]));
+        });
+        Assert.Equal(expected, PointerScript.Play(host, points, listener.Frame));
     }
 
     [Theory]

@@ -61,30 +61,14 @@ public class InputManagerTests
     public void Scripted_frames_give_the_events_a_listener_hears(string _, string frames, string expected, string? positionKeptAt)
     {
         Listener listener = null!;
-        var (host, pointer) = Scene(scene => listener = scene.CreateObject("Listener").AddComponent<Listener>());
+        var (host, _) = Scene(scene => listener = scene.CreateObject("Listener").AddComponent<Listener>());
         var input = InputManager.Instance;
-        var seen = new List<string>();
-        foreach (var token in frames.Split(' '))
+        var tokens = frames.Split(' ');
+        var played = PointerScript.Play(host, tokens.Select(t => (t[^2], s_points[t[^1]])), listener.Frame, i =>
         {
-            var t = token;
-            if (t[0] is '-' or '+')
-            {
-                input.EnableInputs(t[0] == '+');
-                t = t[1..];
-            }
-            var at = s_points[t[1]];
-            pointer.Enqueue(t[0] switch
-            {
-                'h' => new PointerSample(true, at),
-                'u' => new PointerSample(false, at),
-                't' => PointerSample.Tap(at),
-                _ => throw new ArgumentException(token),
-            });
-            listener.Frame.Clear();
-            host.Step(TestScenes.Step);
-            seen.Add(listener.Frame.Count == 0 ? "-" : string.Join(' ', listener.Frame));
-        }
-        Assert.Equal(expected, string.Join('|', seen));
+            if (tokens[i][0] is '-' or '+') input.EnableInputs(tokens[i][0] == '+');
+        });
+        Assert.Equal(expected, played);
         if (positionKeptAt != null)
         {
             var kept = s_points[positionKeptAt[0]];

@@ -5,10 +5,10 @@ using Deckline.UI;
 namespace CustomPackages;
 
 /// <summary>
-/// A sample listener of the touch input manager that shows its last events on a text line and prints each one.
-/// The text changes only when a press begins or ends, so holding and dragging allocate nothing.
+/// A sample listener of the touch input manager that shows its last events on a text line and prints each one,
+/// in screen pixels. The text changes only when a press begins or ends, so holding and dragging allocate nothing.
 /// </summary>
-public sealed class TouchEventLine : Component
+public sealed class TouchEventLine : InputController
 {
     public TextLabel m_Label = null!;
 
@@ -26,32 +26,9 @@ public sealed class TouchEventLine : Component
     /// <summary>Each event also goes to the log's standard output, with this in front.</summary>
     public string m_PrintPrefix = "input: ";
 
-    private InputManager m_InputManager = null!;
-    private InputManager.OnTouchType? m_DownHandler;
-    private InputManager.OnTouchType? m_TouchHandler;
-    private InputManager.OnTouchType? m_UpHandler;
     private string m_LastDown = "";
     private int m_HeldFrames;
     private bool m_OnUi;
-
-    protected internal override void OnCreate()
-    {
-        m_InputManager = InputManager.Instance;
-        m_DownHandler ??= OnTouchDown;
-        m_TouchHandler ??= OnTouch;
-        m_UpHandler ??= OnTouchUp;
-        m_InputManager.OnTouchDown += m_DownHandler;
-        m_InputManager.OnTouch += m_TouchHandler;
-        m_InputManager.OnTouchUp += m_UpHandler;
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        if (!m_InputManager.IsAlive()) return;
-        m_InputManager.OnTouchDown -= m_DownHandler;
-        m_InputManager.OnTouch -= m_TouchHandler;
-        m_InputManager.OnTouchUp -= m_UpHandler;
-    }
 
     protected internal override void OnFrame()
     {
@@ -69,7 +46,7 @@ public sealed class TouchEventLine : Component
         }
     }
 
-    private void OnTouchDown()
+    protected override void OnTouchDown()
     {
         m_HeldFrames = 0;
         var p = m_InputManager.touchPosition;
@@ -77,9 +54,9 @@ public sealed class TouchEventLine : Component
         Show(m_LastDown);
     }
 
-    private void OnTouch() => m_HeldFrames++;
+    protected override void OnTouch() => m_HeldFrames++;
 
-    private void OnTouchUp()
+    protected override void OnTouchUp()
     {
         var p = m_InputManager.touchPosition;
         var up = string.Format(CultureInfo.InvariantCulture, m_UpFormat, MathF.Round(p.x), MathF.Round(p.y), m_HeldFrames);

@@ -147,6 +147,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         ProgressionView.Instance.SetMoveCount(0);
         ProgressionView.Instance.SetStarFill(1f);
         InitSnapshot();
+        // the buttons wait for the deal, as the board does
+        SetInteractable(false);
     }
 
     /// <summary>Clones and initialises a card of a kind; the one place cards are born.</summary>

@@ -215,6 +215,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
 
     public Card? GetSlotCard(Int2 _Coords)
     {
+        // lesson steps and saved cells come from files: a cell off the board holds no card
+        if (!IsInsideBoard(_Coords.x, _Coords.y)) return null;
         var card = m_Slots[_Coords.y][_Coords.x].m_Card;
         return card.IsAlive() ? card : null;
     }

@@ -75,7 +75,7 @@ public class LevelCheckTests
     [Fact]
     public void Level_errors_are_printed_once_per_run_not_at_every_level_load()
     {
-        using var assets = FixtureAssets.Create(new Int2(3, 2), ("bad.json", Level("\"1R 2R 3R\", null")), ("good.json", c_Good));
+        using var assets = FixtureAssets.Create(new Int2(3, 2), ("bad.json", Level("\"1R 2R X\", \"1R 2R 3R\"")), ("good.json", c_Good));
         using var log = Log.Capture();
         var game = GameHarness.Start(s_Store, assets.Root);
         Assert.Single(log.Errors);

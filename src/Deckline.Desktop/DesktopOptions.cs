@@ -37,6 +37,12 @@ public sealed record DesktopOptions
     /// <summary>Fullscreen or not; remembered from the last session unless the command line says.</summary>
     public WindowMode Mode { get; init; } = WindowMode.Remembered;
 
+    /// <summary>Seconds of headless random input with the board's rules checked after every frame.</summary>
+    public int? MonkeySeconds { get; init; }
+
+    /// <summary>The seed of the random input; the same seed plays the same run.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Measure drawing and frame times instead of playing, and print them.</summary>
     public bool Benchmark { get; init; }
 

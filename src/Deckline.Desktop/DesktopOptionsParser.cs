@@ -19,7 +19,7 @@ public static class DesktopOptionsParser
             static (o, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? o with { ScreenshotPath = v } : null,
             "a file name ending in .png"),
         new("--data-dir", "DIR", "keep saved progress in DIR",
-            static (o, v) => v.Length > 0 ? o with { DataDirectory = v } : null,
+            static (o, v) => v.Trim().Length > 0 ? o with { DataDirectory = v } : null,
             "a folder"),
         new("--headless", null, "run without a window (with --autoplay or --frames)",
             static (o, _) => o with { Headless = true }),
@@ -42,6 +42,12 @@ public static class DesktopOptionsParser
         new("--fullscreen", null, "open fullscreen (F11 switches at any time)",
             static (o, _) => o.Mode == WindowMode.Windowed ? null : o with { Mode = WindowMode.Fullscreen },
             "cannot be combined with --windowed"),
+        new("--monkey", "SECONDS", "headless random input for SECONDS, checking the board after every frame",
+            static (o, v) => TryCount(v, 1, int.MaxValue, out var n) ? o with { MonkeySeconds = n, Headless = true } : null,
+            "a whole number of seconds, at least 1"),
+        new("--seed", "N", "with --monkey, the seed of the random input (default 1)",
+            static (o, v) => TryCount(v, 0, int.MaxValue, out var n) ? o with { Seed = n } : null,
+            "a whole number of at least 0"),
         new("--benchmark", null, "time a bare window, then the game drawing the fullest level, and print the figures",
             static (o, _) => o with { Benchmark = true }),
         new("--scene", "NAME", "start the scene NAME instead of the game; --scene list prints the names",
@@ -85,13 +91,16 @@ public static class DesktopOptionsParser
                 return Error(flag.TakesValue ? $"{flag.Name} expects {flag.Expect}, not \"{value}\"" : $"{flag.Name} {flag.Expect}");
             options = next;
         }
-        if (options.Headless && !options.Autoplay && options.Frames == null)
-            return Error("--headless needs --autoplay or --frames N, or it would never end");
+        if (options.Headless && !options.Autoplay && options.Frames == null && options.MonkeySeconds == null)
+            return Error("--headless needs --autoplay, --monkey SECONDS or --frames N, or it would never end");
+        if (options.MonkeySeconds != null && (options.Autoplay || options.Frames != null))
+            return Error("--monkey runs on its own: no --autoplay or --frames");
+        if (options.Seed != null && options.MonkeySeconds == null) return Error("--seed only applies with --monkey");
         if (options.Levels != null && !options.Autoplay) return Error("--levels only applies with --autoplay");
         if (options.Benchmark && (options.Headless || options.Autoplay || options.Frames != null))
-            return Error("--benchmark runs on its own: no --headless, --autoplay or --frames");
-        if (options.Scene != null && (options.Autoplay || options.Benchmark))
-            return Error("--scene starts a scene on its own: no --autoplay or --benchmark");
+            return Error("--benchmark runs on its own: no --headless, --autoplay, --monkey or --frames");
+        if (options.Scene != null && (options.Autoplay || options.Benchmark || options.MonkeySeconds != null))
+            return Error("--scene starts a scene on its own: no --autoplay, --monkey or --benchmark");
         return OptionsParseResult.Run(options);
     }
 

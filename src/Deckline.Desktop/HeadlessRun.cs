@@ -24,6 +24,7 @@ public static class HeadlessRun
         }
         var host = GameStartup.Create(_Store, pointer, _Options.Width, _Options.Height, _Options.Dev, Console.Error, out var levels);
         if (host == null) return 1;
+        if (_Options.MonkeySeconds is { } seconds) return RunMonkey(host, pointer, seconds, _Options.Seed ?? 1);
 
         if (!_Options.Autoplay)
         {
@@ -44,5 +45,19 @@ public static class HeadlessRun
         if (player.LevelsWon >= target) return 0;
         Console.Error.WriteLine("deckline: autoplay stopped: " + (player.Failure ?? $"won {player.LevelsWon} of {target} levels"));
         return 1;
+    }
+
+    /// <summary>Random input for the given wall-clock time, a line a minute, the figures on the last line.</summary>
+    private static int RunMonkey(GameHost _Host, ScriptedPointer _Pointer, int _Seconds, int _Seed)
+    {
+        var run = new RandomPlay(_Host, _Pointer, _Seed, Console.WriteLine);
+        for (var left = _Seconds; left > 0; left -= 60)
+        {
+            run.RunFor(TimeSpan.FromSeconds(Math.Min(60, left)));
+            if (left > 60) Console.WriteLine(run.Summary());
+        }
+        _Host.Scene?.DestroyAll();
+        Console.WriteLine(run.Summary());
+        return run.Clean ? 0 : 1;
     }
 }

@@ -20,8 +20,11 @@ public static class Program
             foreach (var line in SceneDirectory.Listing()) Console.WriteLine(line);
             return 0;
         }
+        // Random input would scramble a player's progress: it keeps its own in memory unless given a folder.
         if (options.Headless)
-            return HeadlessRun.Run(options, FileKeyValueStore.Open(DataFolder.Resolve(options.DataDirectory)));
+            return HeadlessRun.Run(options, options.MonkeySeconds != null && options.DataDirectory == null
+                ? new MemoryKeyValueStore()
+                : FileKeyValueStore.Open(DataFolder.Resolve(options.DataDirectory)));
 
         var noDisplay = DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable) ?? X11Probe.Problem();
         if (noDisplay != null)

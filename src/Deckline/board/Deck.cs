@@ -12,7 +12,8 @@ public sealed class Deck : SingletonMB<Deck>
 
     public void SetActiveCard(Card _Card)
     {
-        if (m_ActiveCard.IsAlive()) Scene.Destroy(m_ActiveCard.Owner);
+        // handing back the card it holds must not destroy it
+        if (m_ActiveCard.IsAlive() && m_ActiveCard != _Card) Scene.Destroy(m_ActiveCard.Owner);
         m_ActiveCard = _Card;
         _Card.Transform.Position = Transform.Position;
         _Card.Transform.LocalScale = Vec3.One * m_CardScaleFactor;

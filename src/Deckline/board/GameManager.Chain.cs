@@ -9,7 +9,12 @@ public sealed partial class GameManager
 
     protected internal override void OnFrame()
     {
-        if (LevelsView.Instance.IsVisible() || !m_IsInteractable) return;
+        if (LevelsView.Instance.IsVisible() || !m_IsInteractable)
+        {
+            // the release would land on the panel: a drag the level select covers is dropped
+            if (m_IsChaining) CancelSelection();
+            return;
+        }
 
         var pointer = Scene.Host.Pointer;
         var now = Clock.Time;
@@ -90,7 +95,9 @@ public sealed partial class GameManager
     {
         var ray = Camera.Main.ScreenPointToRay(_ScreenPos);
         if (!Physics.Raycast(Scene, ray, out var hit, c_PickDistance, m_CardMask)) return null;
-        return hit.Object.GetComponent<Card>();
+        // only a card resting in its cell can be chained, not one on its way to the deck
+        var card = hit.Object.GetComponent<Card>();
+        return card != null && IsInsideBoard(card.GetCoords().x, card.GetCoords().y) && GetSlotCard(card.GetCoords()) == card ? card : null;
     }
 
     /// <summary>Where the pointer's ray meets the board plane.</summary>

@@ -30,7 +30,7 @@ public sealed partial class GameManager
 
     public void OnBackButton()
     {
-        if (m_Snapshots == null || m_Snapshots.Count <= 1) return;
+        if (!IsReadyForButtons() || m_Snapshots == null || m_Snapshots.Count <= 1) return;
         m_MoveCount -= 1;
         RefreshStarProgression();
         LoadSnapshot();
@@ -88,8 +88,15 @@ public sealed partial class GameManager
         return IsInsideBoard(x, y) && m_Slots[y][x].m_CardType != CardType.EMPTY;
     }
 
+    /// <summary>
+    /// Undo and draw change the board under the player's hand: only between moves, never during the deal, a move's
+    /// resolution or a drag, whoever calls them.
+    /// </summary>
+    private bool IsReadyForButtons() => m_IsInteractable && !m_IsChaining;
+
     public void OnDrawCardButton()
     {
+        if (!IsReadyForButtons()) return;
         var candidates = new List<Int2>();
         for (var c = 0; c < m_MatrixSize.x; c++)
             for (var r = 0; r < m_MatrixSize.y; r++)

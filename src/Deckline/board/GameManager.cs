@@ -147,6 +147,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         ProgressionView.Instance.SetMoveCount(0);
         ProgressionView.Instance.SetStarFill(1f);
         InitSnapshot();
+        // the buttons wait for the deal, as the board does
+        SetInteractable(false);
     }
 
     /// <summary>Clones and initialises a card of a kind; the one place cards are born.</summary>
@@ -213,6 +215,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
 
     public Card? GetSlotCard(Int2 _Coords)
     {
+        // lesson steps and saved cells come from files: a cell off the board holds no card
+        if (!IsInsideBoard(_Coords.x, _Coords.y)) return null;
         var card = m_Slots[_Coords.y][_Coords.x].m_Card;
         return card.IsAlive() ? card : null;
     }

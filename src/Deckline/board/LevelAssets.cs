@@ -1,8 +1,12 @@
+using Deckline.Flow;
 using Deckline.Platform;
 
 namespace Deckline.Board;
 
-/// <summary>Loads every level of the "Levels" folder; a level that cannot be played is reported and left out.</summary>
+/// <summary>
+/// Loads every level of the "Levels" folder; a level that cannot be played is reported and left out. The folder is
+/// read, and its problems reported, once per run of a resource catalogue.
+/// </summary>
 public static class LevelAssets
 {
     public const string c_Folder = "Levels";
@@ -14,20 +18,57 @@ public static class LevelAssets
     public static List<LevelData> LoadAll(ResourceCatalogue _Resources, Int2 _BoardSize) =>
         LoadAll(_Resources, _BoardSize, new List<string>());
 
-    /// <summary>The playable levels; each problem found lands in the error list and in the log.</summary>
-    public static List<LevelData> LoadAll(ResourceCatalogue _Resources, Int2 _BoardSize, List<string> _Errors)
+    /// <summary>
+    /// The playable levels; each problem found lands in the error list, and in the log the first time. Card numbers
+    /// are checked against the game scene's smallest and largest card values unless others are given.
+    /// </summary>
+    public static List<LevelData> LoadAll(ResourceCatalogue _Resources, Int2 _BoardSize, List<string> _Errors, Int2? _CardValues = null)
     {
+        var values = _CardValues ?? SceneCardValues(_Resources);
+        var (levels, errors) = _Resources.Remember(("levels", _BoardSize, values), () => Load(_Resources, _BoardSize, values));
+        _Errors.AddRange(errors);
+        return new List<LevelData>(levels);
+    }
+
+    private static (List<LevelData>, List<string>) Load(ResourceCatalogue _Resources, Int2 _BoardSize, Int2? _CardValues)
+    {
+        var errors = new List<string>();
         var letters = string.Concat(LoadPalette(_Resources).Select(p => p.letter));
         var assetErrors = new List<AssetError>();
         var levels = new List<LevelData>();
         foreach (var (file, asset) in _Resources.LoadAllNamed<LevelFile>(c_Folder, assetErrors))
         {
-            var before = _Errors.Count;
-            var level = LevelParser.Parse(asset, file, letters, _BoardSize, _Errors);
-            for (var i = before; i < _Errors.Count; i++) Log.Error(_Errors[i]);
+            var level = LevelParser.Parse(asset, file, letters, _BoardSize, errors, _CardValues);
             if (level != null) levels.Add(level);
         }
-        _Errors.AddRange(assetErrors.Select(e => e.ToString()));
-        return levels;
+        RejectSharedOrders(levels, errors);
+        foreach (var error in errors) Log.Error(error);
+        errors.AddRange(assetErrors.Select(e => e.ToString()));
+        return (levels, errors);
+    }
+
+    // Two levels in one place of the play order: which one plays would be a guess, so neither does.
+    private static void RejectSharedOrders(List<LevelData> _Levels, List<string> _Errors)
+    {
+        foreach (var group in _Levels.GroupBy(l => l.m_Order).Where(g => g.Count() > 1).ToList())
+            foreach (var level in group)
+            {
+                var others = string.Join(", ", group.Where(l => l != level).Select(l => l.m_Source));
+                _Errors.Add($"{level.m_Source}: order {level.m_Order} is also the order of {others}");
+                _Levels.Remove(level);
+            }
+    }
+
+    private static Int2? SceneCardValues(ResourceCatalogue _Resources)
+    {
+        try
+        {
+            return _Resources.Remember<Int2?>(("card values", GameScene.Name),
+                () => SceneValues.Load(_Resources, GameScene.Name).Get<Int2>("GameManager", "m_MinMaxCardValue"));
+        }
+        catch (DesignerDataException)
+        {
+            return null;
+        }
     }
 }

@@ -6,9 +6,10 @@ namespace Deckline.Board;
 /// </summary>
 public sealed class LevelFile
 {
-    public int order { get; set; }
+    /// <summary>Place in play order; required, so a forgotten one does not silently take the lesson's 0.</summary>
+    public int? order { get; set; }
     public bool loopable { get; set; }
     public string deck { get; set; } = "";
     public int[] goals { get; set; } = Array.Empty<int>();
-    public string[] rows { get; set; } = Array.Empty<string>();
+    public string?[] rows { get; set; } = Array.Empty<string>();
 }

@@ -9,26 +9,35 @@ namespace Deckline.Board;
 /// </summary>
 public static class LevelParser
 {
-    public static LevelData? Parse(LevelFile _File, string _Source, string _Letters, Int2 _BoardSize, List<string> _Errors)
+    /// <summary>The level, or null with its problems in the list. Card numbers must lie in <paramref name="_CardValues"/> (smallest, largest).</summary>
+    public static LevelData? Parse(LevelFile _File, string _Source, string _Letters, Int2 _BoardSize, List<string> _Errors,
+        Int2? _CardValues = null)
     {
         var before = _Errors.Count;
         void Fail(string message) => _Errors.Add(_Source + ": " + message);
+        var values = _CardValues ?? new Int2(1, int.MaxValue);
 
-        var level = new LevelData { m_Order = _File.order, m_IsLoopable = _File.loopable, m_Source = _Source };
+        if (_File.order == null) Fail("order: missing (every level needs its place in play order)");
+        var level = new LevelData { m_Order = _File.order ?? 0, m_IsLoopable = _File.loopable, m_Source = _Source };
 
-        if (_File.goals.Length != 3) Fail($"goals must be three numbers [three stars, two stars, end of bar], found {_File.goals.Length}");
+        var goals = _File.goals;
+        if (goals.Length != 3) Fail($"goals must be three numbers [three stars, two stars, end of bar], found {goals.Length}");
         else
         {
-            level.m_MoveGoals = new Int3(_File.goals[0], _File.goals[1], _File.goals[2]);
-            if (_File.goals[2] <= 0) Fail($"goals: the end of the bar must be above 0, found {_File.goals[2]}");
+            level.m_MoveGoals = new Int3(goals[0], goals[1], goals[2]);
+            var text = "[" + string.Join(", ", goals) + "]";
+            if (goals.Any(g => g < 0)) Fail($"goals: {goals.First(g => g < 0)} is negative in {text}");
+            else if (goals[2] <= 0) Fail($"goals: the end of the bar must be above 0, found {goals[2]}");
+            else if (goals[0] > goals[1] || goals[1] > goals[2]) Fail($"goals: {text} must increase (three stars, two stars, end of bar)");
         }
 
-        if (!TryCell(_File.deck, _Letters, out var deck, out var deckProblem)) Fail("deck: " + deckProblem);
+        if (!TryCell(_File.deck, _Letters, values, out var deck, out var deckProblem)) Fail("deck: " + deckProblem);
         else if (deck.m_CardType == CardType.EMPTY) Fail("deck: the deck card cannot be empty");
         else level.m_DeckCard = deck;
 
         var height = _File.rows.Length;
-        var width = height == 0 ? 0 : Tokens(_File.rows[0]).Length;
+        // a null row is reported on its own below; the width comes from the first row there is
+        var width = _File.rows.FirstOrDefault(r => r != null) is { } first ? Tokens(first).Length : 0;
         if (height < _BoardSize.y || width < _BoardSize.x)
             Fail($"the grid is {width} x {height}, smaller than the board's {_BoardSize.x} x {_BoardSize.y}");
 
@@ -36,7 +45,12 @@ public static class LevelParser
         var lines = new LevelData.CardLine[height];
         for (var r = 0; r < height; r++)
         {
-            var tokens = Tokens(_File.rows[r]);
+            if (_File.rows[r] is not { } row)
+            {
+                Fail($"row {r + 1}: a row is a text of cells, found null");
+                continue;
+            }
+            var tokens = Tokens(row);
             if (tokens.Length != width)
             {
                 Fail($"row {r + 1}: {tokens.Length} cells where row 1 has {width}");
@@ -45,19 +59,20 @@ public static class LevelParser
             var line = new LevelData.CardLine();
             for (var c = 0; c < width; c++)
             {
-                if (TryCell(tokens[c], _Letters, out var cell, out var problem)) line.m_Cards.Add(cell);
+                if (TryCell(tokens[c], _Letters, values, out var cell, out var problem)) line.m_Cards.Add(cell);
                 else Fail($"row {r + 1}, column {c + 1}: {problem}");
             }
             // The file lists the top row first; in memory line 0 is the bottom row.
             lines[height - 1 - r] = line;
         }
         level.m_Lines = lines.ToList();
+        if (_Errors.Count == before && LevelCheck.Unplayable(level, _BoardSize, _File.deck) is { } unplayable) Fail(unplayable);
         return _Errors.Count == before ? level : null;
     }
 
     private static string[] Tokens(string _Row) => _Row.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
-    private static bool TryCell(string _Token, string _Letters, out LevelData.Card _Cell, out string _Problem)
+    private static bool TryCell(string _Token, string _Letters, Int2 _Values, out LevelData.Card _Cell, out string _Problem)
     {
         _Cell = new LevelData.Card();
         _Problem = "";
@@ -76,6 +91,13 @@ public static class LevelParser
             if (colour < 0)
             {
                 _Problem = $"colour \"{letter}\" of \"{_Token}\" is not in the palette ({string.Join(", ", _Letters.ToCharArray())})";
+                return false;
+            }
+            if (number < _Values.x || number > _Values.y)
+            {
+                _Problem = number > _Values.y
+                    ? $"card number {number} of \"{_Token}\" is above the largest card value {_Values.y}"
+                    : $"card number {number} of \"{_Token}\" is below the smallest card value {_Values.x}";
                 return false;
             }
             _Cell = new LevelData.Card { m_CardType = CardType.NORMAL, m_Value = number, m_ColorIndex = colour };

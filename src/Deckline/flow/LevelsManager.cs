@@ -25,7 +25,7 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
         var save = SaveManager.Instance;
         m_ActiveLevelIndex = save.GetActiveLevel();
         m_LastLevelIndex = save.GetLevel();
-        m_StartPageIndex = m_LevelCountPerPage * (int)MathF.Floor((float)m_ActiveLevelIndex / m_LevelCountPerPage);
+        m_StartPageIndex = m_LevelCountPerPage * (m_ActiveLevelIndex / m_LevelCountPerPage);
         m_IsTuto = m_ActiveLevelIndex == 0 && !save.IsTutoDone();
         RefreshView();
     }
@@ -61,14 +61,13 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
 
     public void SetLevelResult(int _StarCount)
     {
-        var save = SaveManager.Instance;
-        if (m_IsTuto) save.SetTutoDone();
-        save.SetLevelStarCount(m_ActiveLevelIndex, _StarCount);
-        if (m_ActiveLevelIndex == m_LastLevelIndex)
+        int? unlocked = null;
+        if (m_ActiveLevelIndex == m_LastLevelIndex && m_ActiveLevelIndex < SaveManager.c_MaxLevelIndex)
         {
             m_LastLevelIndex = m_ActiveLevelIndex + 1;
-            save.SetLevel(m_LastLevelIndex);
+            unlocked = m_LastLevelIndex;
         }
+        SaveManager.Instance.SaveWin(m_ActiveLevelIndex, _StarCount, m_IsTuto, unlocked);
     }
 
     public void RestartLevel() => LoadSpecificLevel(m_ActiveLevelIndex);

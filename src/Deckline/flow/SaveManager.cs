@@ -4,7 +4,11 @@ using Deckline.UI;
 
 namespace Deckline.Flow;
 
-/// <summary>The only component that touches saved progress; it reads and writes the store on every call.</summary>
+/// <summary>
+/// The only component that touches saved progress; it reads and writes the store on every call. A value out of
+/// range (a hand-edited file) reads as the nearest sound one. The highest unlocked level and the lesson flag only
+/// go up, even when another game on the same folder wrote a higher value; only the developer's buttons lower them.
+/// </summary>
 public sealed class SaveManager : SingletonMB<SaveManager>
 {
     public const string c_LevelSaveKey = "Level";
@@ -12,22 +16,38 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     public const string c_LevelStarCountSaveKey = "LevelStarCount";
     public const string c_TutoDoneSaveKey = "TutoDone";
 
+    /// <summary>The highest level index kept: far beyond any player, and far from the integer limit the pages count towards.</summary>
+    public const int c_MaxLevelIndex = 999_999;
+    public const int c_MaxStarCount = 3;
+
     private IKeyValueStore Store => Scene.Host.Store;
 
-    private int Read(string _Key) => Store.HasKey(_Key) ? Store.GetInt(_Key) : 0;
+    private int Read(string _Key, int _Max) => Store.HasKey(_Key) ? Math.Clamp(Store.GetInt(_Key), 0, _Max) : 0;
 
-    public int GetLevel() => Read(c_LevelSaveKey);
-    public void SetLevel(int _LevelIndex) => Store.SetInt(c_LevelSaveKey, _LevelIndex);
+    public int GetLevel() => Read(c_LevelSaveKey, c_MaxLevelIndex);
+    /// <summary>Sets the highest unlocked level as given, lower or higher: the developer's buttons.</summary>
+    public void SetLevel(int _LevelIndex) => Store.SetInt(c_LevelSaveKey, Math.Clamp(_LevelIndex, 0, c_MaxLevelIndex));
 
-    // A hand-edited store can hold a negative index: it means the first level, for the board and the level pages alike.
-    public int GetActiveLevel() => Math.Max(0, Read(c_ActiveLevelSaveKey));
-    public void SetActiveLevel(int _LevelIndex) => Store.SetInt(c_ActiveLevelSaveKey, _LevelIndex);
+    public int GetActiveLevel() => Read(c_ActiveLevelSaveKey, c_MaxLevelIndex);
+    public void SetActiveLevel(int _LevelIndex) => Store.SetInt(c_ActiveLevelSaveKey, Math.Clamp(_LevelIndex, 0, c_MaxLevelIndex));
 
-    public int GetLevelStarCount(int _LevelIndex) => Read(StarKey(_LevelIndex));
-    public void SetLevelStarCount(int _LevelIndex, int _StarCount) => Store.SetInt(StarKey(_LevelIndex), _StarCount);
+    public int GetLevelStarCount(int _LevelIndex) => Read(StarKey(_LevelIndex), c_MaxStarCount);
+    public void SetLevelStarCount(int _LevelIndex, int _StarCount) => Store.SetInt(StarKey(_LevelIndex), Math.Clamp(_StarCount, 0, c_MaxStarCount));
 
     public bool IsTutoDone() => Store.HasKey(c_TutoDoneSaveKey) && Store.GetInt(c_TutoDoneSaveKey) == 1;
-    public void SetTutoDone() => Store.SetInt(c_TutoDoneSaveKey, 1);
+    public void SetTutoDone() => Store.SetInts(new[] { new StoreEntry(c_TutoDoneSaveKey, 1, KeepHigher: true) });
+
+    /// <summary>
+    /// A win's keys in one write, so a crash keeps all or none: the stars, the lesson flag if it was the lesson,
+    /// and the next level unlocked if the win opens it.
+    /// </summary>
+    public void SaveWin(int _LevelIndex, int _StarCount, bool _TutoDone, int? _Unlocked)
+    {
+        var entries = new List<StoreEntry>(3) { new(StarKey(_LevelIndex), Math.Clamp(_StarCount, 0, c_MaxStarCount)) };
+        if (_TutoDone) entries.Add(new StoreEntry(c_TutoDoneSaveKey, 1, KeepHigher: true));
+        if (_Unlocked is { } unlocked) entries.Add(new StoreEntry(c_LevelSaveKey, Math.Clamp(unlocked, 0, c_MaxLevelIndex), KeepHigher: true));
+        Store.SetInts(entries);
+    }
 
     public static string StarKey(int _LevelIndex) =>
         c_LevelStarCountSaveKey + "_" + _LevelIndex.ToString(CultureInfo.InvariantCulture);

@@ -10,4 +10,10 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public bool HasKey(string key) => _values.ContainsKey(key);
     public int GetInt(string key) => _values.TryGetValue(key, out var v) ? v : 0;
     public void SetInt(string key, int value) => _values[key] = value;
+
+    public void SetInts(IReadOnlyList<StoreEntry> entries)
+    {
+        foreach (var e in entries)
+            if (!e.KeepHigher || !_values.TryGetValue(e.Key, out var held) || held < e.Value) _values[e.Key] = e.Value;
+    }
 }

@@ -65,6 +65,9 @@ public class DesktopOptionsParserTests
     [InlineData("--scene nowhere", "--scene expects a scene name")]
     [InlineData("--scene list --autoplay", "--scene starts a scene on its own")]
     [InlineData("--help --frames 1 --nope", "")]
+    [InlineData("--monkey 0", "--monkey expects a whole number of seconds")]
+    [InlineData("--monkey 30 --autoplay", "--monkey runs on its own")]
+    [InlineData("--seed 4", "--seed only applies with --monkey")]
     public void Bad_command_lines_exit_with_2_and_the_usage(string args, string error)
     {
         var result = DesktopOptionsParser.Parse(Split(args));
@@ -79,6 +82,28 @@ public class DesktopOptionsParserTests
         Assert.Equal(2, result.ExitCode);
         Assert.StartsWith("deckline: " + error, result.Message);
         Assert.EndsWith(DesktopOptionsParser.Usage, result.Message);
+    }
+
+    // A blank folder would silently fall back to the player's own data folder.
+    [Theory]
+    [InlineData("--data-dir", "   ")]
+    [InlineData("--data-dir=\t", null)]
+    public void A_blank_data_folder_is_refused(string flag, string? value)
+    {
+        var result = DesktopOptionsParser.Parse(value == null ? [flag] : [flag, value]);
+
+        Assert.False(result.ShouldRun);
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith("deckline: --data-dir expects a folder", result.Message);
+    }
+
+    [Fact]
+    public void The_random_input_run_is_headless_and_takes_a_seed()
+    {
+        var result = DesktopOptionsParser.Parse(Split("--monkey 30 --seed 4"));
+
+        Assert.True(result.ShouldRun, result.Message);
+        Assert.True(result.Options is { Headless: true, MonkeySeconds: 30, Seed: 4 });
     }
 
     [Theory]

@@ -16,6 +16,7 @@ public static class GameScene
     public static SceneValues Register(GameHost _Host, bool _DevButtons = false)
     {
         var values = SceneValues.Load(_Host.Resources, Name);
+        SceneValuesCheck.Validate(values);
         var templates = BoardTemplates.Build(values);
         _Host.Scenes.Register(Name, scene => Build(scene, values, templates, _DevButtons));
         return values;

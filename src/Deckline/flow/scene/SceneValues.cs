@@ -23,10 +23,13 @@ public sealed class SceneValues
     {
         var relative = "Scenes/" + _SceneName + ".json";
         var root = DesignerValues.Load(Path.Combine(_Resources.Root, relative));
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new DesignerDataException(new AssetError(relative, 0, "", $"the file is not an object of sections but {root.ValueKind}"));
         var errors = new List<AssetError>();
         var palette = _Resources.Load<List<PaletteColor>>(LevelAssets.c_PaletteFile, errors);
         if (palette == null || palette.Count == 0)
             throw new DesignerDataException(errors.FirstOrDefault() ?? new AssetError(LevelAssets.c_PaletteFile, 0, "", "the palette has no colour"));
+        if (PaletteCheck.FirstProblem(palette) is { } problem) throw new DesignerDataException(problem);
         return new SceneValues(root, relative, palette);
     }
 
@@ -50,6 +53,16 @@ public sealed class SceneValues
         {
             throw new DesignerDataException(AssetError.FromJson(Source, ex, 0, _Field), ex);
         }
+    }
+
+    /// <summary>The value if the section has it; for checks of values that may be left out.</summary>
+    public bool TryGet<T>(string _Section, string _Key, out T _Value)
+    {
+        _Value = default!;
+        if (!_root.TryGetProperty(_Section, out var section) || section.ValueKind != JsonValueKind.Object ||
+            !section.TryGetProperty(_Key, out var value)) return false;
+        _Value = Read<T>(value, _Section + "." + _Key);
+        return true;
     }
 
     public T Get<T>(string _Section, string _Key)

@@ -15,6 +15,23 @@ public sealed class ResourceCatalogue
 
     public string Root { get; }
 
+    private readonly Dictionary<object, object> _remembered = new();
+
+    /// <summary>
+    /// Whatever was made from these assets under this key, made once: the files are read, and their problems
+    /// reported, once per run rather than at every scene load.
+    /// </summary>
+    public T Remember<T>(object _Key, Func<T> _Make)
+    {
+        lock (_remembered)
+        {
+            if (_remembered.TryGetValue(_Key, out var known)) return (T)known;
+            var made = _Make();
+            _remembered[_Key] = made!;
+            return made;
+        }
+    }
+
     /// <summary>Every *.json asset in assets/<paramref name="folder"/>/, in file-name order.</summary>
     public IReadOnlyList<T> LoadAll<T>(string folder, Func<T, string, IEnumerable<AssetError>>? validate = null) =>
         LoadAll(folder, new List<AssetError>(), validate);
@@ -56,6 +73,12 @@ public sealed class ResourceCatalogue
         string text;
         try
         {
+            // A named pipe or a device has no length, and a read of it can wait forever.
+            if (new FileInfo(path).Length == 0)
+            {
+                Report(errors, new AssetError(name, 1, "", "holds no JSON value: empty, or not a regular file; skipped"));
+                return false;
+            }
             text = TextFiles.Read(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

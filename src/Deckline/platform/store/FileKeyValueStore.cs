@@ -5,8 +5,10 @@ namespace Deckline.Platform;
 /// loaded at open. Every SetInt rewrites the file atomically and durably (temporary file flushed to disk, renamed over
 /// the old one, folder synced), so a crash leaves the old or the new content, never a broken file.
 /// Several game instances may share a folder: each write holds progress.json.lock, re-reads the file and applies only
-/// the keys this instance has set, so instances merge key by key and the last write of a key wins. An instance sees
-/// the keys another one writes later only when it is opened again.
+/// the keys this instance has set, so instances merge key by key and the last write of a key wins, except that a
+/// write marked keep-higher never lowers the file's value. An instance sees the keys another one writes later only
+/// when it is opened again, or the higher value of a keep-higher key it writes.
+/// A key whose value is not a whole int is dropped, the file copied aside first; the other keys are kept.
 /// A file that cannot be parsed is kept aside as progress.json.corrupt-&lt;UTC time&gt; with a warning, and the store
 /// starts empty. When the folder cannot be written, one error is logged and the values live on in memory.
 /// </summary>
@@ -17,7 +19,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private readonly ProgressFile _file;
     private readonly Dictionary<string, int> _values;
     // Keys set here but not yet in the file: a failed write is retried by the next one.
-    private readonly HashSet<string> _unsaved = new();
+    private readonly Dictionary<string, bool> _unsaved = new();
     private bool _failureReported;
 
     private FileKeyValueStore(string folder, ProgressFile file, Dictionary<string, int> values)
@@ -39,7 +41,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
         try
         {
             Directory.CreateDirectory(folder);
-            values = file.Load();
+            values = file.Load(out var unreadable);
+            // the good keys are kept; the file is rewritten without the bad ones, after a copy is set aside
+            if (unreadable.Count > 0) values = file.Save(values, new Dictionary<string, bool>());
         }
         catch (Exception ex) when (IsIoFailure(ex))
         {
@@ -54,13 +58,22 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public bool HasKey(string key) => _values.ContainsKey(key);
     public int GetInt(string key) => _values.TryGetValue(key, out var value) ? value : 0;
 
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => SetInts(new[] { new StoreEntry(key, value) });
+
+    public void SetInts(IReadOnlyList<StoreEntry> entries)
     {
-        _values[key] = value;
-        _unsaved.Add(key);
+        foreach (var e in entries)
+        {
+            if (e.KeepHigher && _values.TryGetValue(e.Key, out var held) && held >= e.Value) continue;
+            _values[e.Key] = e.Value;
+            // a plain write of a key wins over an earlier keep-higher one still waiting to be saved
+            _unsaved[e.Key] = e.KeepHigher && (!_unsaved.TryGetValue(e.Key, out var before) || before);
+        }
         try
         {
-            _file.Save(_values, _unsaved);
+            var onDisk = _file.Save(_values, _unsaved);
+            foreach (var (key, keepHigher) in _unsaved)
+                if (keepHigher) _values[key] = onDisk[key];
             _unsaved.Clear();
         }
         catch (Exception ex) when (IsIoFailure(ex))

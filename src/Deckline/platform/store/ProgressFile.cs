@@ -24,41 +24,51 @@ internal sealed class ProgressFile
 
     public string Path { get; }
 
-    /// <summary>The values in the file, or none when it is missing or was damaged and kept aside. Throws on I/O failure.</summary>
-    public Dictionary<string, int> Load() => Load(out _);
+    /// <summary>
+    /// The values in the file, or none when it is missing or was damaged and kept aside. Keys that cannot be read
+    /// are left out and named in <paramref name="unreadable"/>. Throws on I/O failure.
+    /// </summary>
+    public Dictionary<string, int> Load(out List<string> unreadable) => Load(out _, out unreadable);
 
-    private Dictionary<string, int> Load(out bool keptAside)
+    private Dictionary<string, int> Load(out bool keptAside, out List<string> unreadable)
     {
         keptAside = false;
+        unreadable = new List<string>();
         if (!File.Exists(Path)) return new Dictionary<string, int>();
         var bytes = File.ReadAllBytes(Path);
-        if (TryParse(bytes, out var values, out var problem)) return values;
+        if (TryParse(bytes, out var values, unreadable, out var problem)) return values;
         KeepAside(problem);
         keptAside = true;
         return new Dictionary<string, int>();
     }
 
     /// <summary>
-    /// Writes the changed keys over whatever the file holds now, so other instances' keys survive. If the file was
-    /// damaged meanwhile, all of this instance's values are written so the new file loses as little as possible.
+    /// Writes the changed keys over whatever the file holds now, so other instances' keys survive; a key marked to
+    /// keep the higher value keeps the file's when it is higher. If the file was damaged meanwhile, all of this
+    /// instance's values are written so the new file loses as little as possible. Keys that cannot be read are
+    /// dropped from the file, which is first copied aside. Returns what the file holds now.
     /// </summary>
-    public void Save(IReadOnlyDictionary<string, int> values, IReadOnlyCollection<string> changed)
+    public Dictionary<string, int> Save(IReadOnlyDictionary<string, int> values, IReadOnlyDictionary<string, bool> changed)
     {
         Directory.CreateDirectory(_folder);
         using var fileLock = AcquireLock();
-        var merged = Load(out var keptAside);
+        var merged = Load(out var keptAside, out var unreadable);
+        if (unreadable.Count > 0) CopyAside(unreadable);
         if (keptAside)
         {
             foreach (var pair in values) merged[pair.Key] = pair.Value;
         }
         else
         {
-            foreach (var key in changed) merged[key] = values[key];
+            foreach (var (key, keepHigher) in changed)
+                if (!keepHigher || !merged.TryGetValue(key, out var held) || held < values[key]) merged[key] = values[key];
         }
         WriteAtomically(Serialize(merged));
+        return merged;
     }
 
-    internal static bool TryParse(byte[] bytes, out Dictionary<string, int> values, out string problem)
+    /// <summary>False when the file as a whole cannot be read; a key whose value is not a whole int is only listed.</summary>
+    internal static bool TryParse(byte[] bytes, out Dictionary<string, int> values, List<string> unreadable, out string problem)
     {
         values = new Dictionary<string, int>();
         ReadOnlyMemory<byte> json = bytes;
@@ -73,12 +83,15 @@ internal sealed class ProgressFile
             }
             foreach (var property in doc.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
+                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
                 {
-                    problem = $"\"{property.Name}\" is not a whole number";
-                    return false;
+                    values[property.Name] = value;
                 }
-                values[property.Name] = value;
+                else
+                {
+                    values.Remove(property.Name);
+                    unreadable.Add($"\"{property.Name}\": {property.Value.GetRawText()}");
+                }
             }
             problem = "";
             return true;
@@ -108,11 +121,25 @@ internal sealed class ProgressFile
     // The damaged file is the player's data: it is moved, never overwritten, so it can still be rescued by hand.
     private void KeepAside(string problem)
     {
+        var target = AsideName();
+        File.Move(Path, target);
+        Log.Warning($"Progress file {Path} could not be read ({problem}); kept it as {target} and started with no progress.");
+    }
+
+    // The bad values are the player's data too: the whole file is copied before the rewrite drops them.
+    private void CopyAside(List<string> unreadable)
+    {
+        var target = AsideName();
+        File.Copy(Path, target);
+        Log.Warning($"Progress file {Path}: cannot read {string.Join(", ", unreadable)} (not a whole number); kept a copy as {target} and read the other keys.");
+    }
+
+    private string AsideName()
+    {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{Path}.corrupt-{stamp}";
         for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{Path}.corrupt-{stamp}-{n}";
-        File.Move(Path, target);
-        Log.Warning($"Progress file {Path} could not be read ({problem}); kept it as {target} and started with no progress.");
+        return target;
     }
 
     // A rename replaces the file in one step, so a crash leaves either the old or the new content.

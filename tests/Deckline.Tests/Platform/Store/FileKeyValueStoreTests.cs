@@ -53,9 +53,6 @@ public class FileKeyValueStoreTests
     [InlineData("{\"level\": 3")]
     [InlineData("")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"level\": \"three\"}")]
-    [InlineData("{\"level\": 3.5}")]
-    [InlineData("{\"level\": 99999999999}")]
     public void A_damaged_file_is_kept_aside_unchanged_and_the_store_starts_empty(string garbage)
     {
         using var dir = new TempFolder();
@@ -76,6 +73,38 @@ public class FileKeyValueStoreTests
         store.SetInt("level", 1);
         Assert.Equal(new Dictionary<string, int> { ["level"] = 1 }, ReadFile(dir));
         Assert.Equal(garbage, File.ReadAllText(kept));
+    }
+
+    // One bad key used to set the whole file aside, every good key with it.
+    [Theory]
+    [InlineData("\"3\"")]
+    [InlineData("3.5")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("99999999999")]
+    [InlineData("{\"x\": 1}")]
+    public void A_key_that_cannot_be_read_is_set_aside_and_the_other_keys_are_kept(string bad)
+    {
+        using var dir = new TempFolder();
+        var original = "{\"TutoDone\": 1, \"Level\": " + bad + ", \"ActiveLevel\": 2}";
+        File.WriteAllText(dir.File(FileName), original);
+        using var log = Log.Capture();
+
+        var store = FileKeyValueStore.Open(dir.Path);
+
+        Assert.Equal(1, store.GetInt("TutoDone"));
+        Assert.Equal(2, store.GetInt("ActiveLevel"));
+        Assert.False(store.HasKey("Level"));
+        var kept = Assert.Single(Directory.GetFiles(dir.Path, FileName + ".corrupt-*"));
+        Assert.Equal(original, File.ReadAllText(kept));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("\"Level\"", warning);
+        Assert.Contains(kept, warning);
+        Assert.Equal(new Dictionary<string, int> { ["ActiveLevel"] = 2, ["TutoDone"] = 1 }, ReadFile(dir));
+
+        // opened again, the repaired file reads cleanly
+        FileKeyValueStore.Open(dir.Path);
+        Assert.Single(log.Warnings);
     }
 
     [Fact]
@@ -139,6 +168,26 @@ public class FileKeyValueStoreTests
         first.SetInt("shared", 2);
 
         Assert.Equal(new Dictionary<string, int> { ["coins"] = 50, ["level"] = 4, ["shared"] = 2 }, ReadFile(dir));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_keep_higher_write_never_lowers_another_instance_s_value_and_a_plain_write_lowers_it_on_purpose()
+    {
+        using var dir = new TempFolder();
+        using var log = Log.Capture();
+        var first = FileKeyValueStore.Open(dir.Path);
+        var second = FileKeyValueStore.Open(dir.Path);
+
+        first.SetInt("level", 9);
+        second.SetInts(new[] { new StoreEntry("level", 4, KeepHigher: true), new StoreEntry("stars", 2) });
+        Assert.Equal(new Dictionary<string, int> { ["level"] = 9, ["stars"] = 2 }, ReadFile(dir));
+        Assert.Equal(9, second.GetInt("level"));
+
+        second.SetInts(new[] { new StoreEntry("level", 12, KeepHigher: true) });
+        Assert.Equal(12, ReadFile(dir)!["level"]);
+        second.SetInt("level", 3);
+        Assert.Equal(3, ReadFile(dir)!["level"]);
         Assert.Empty(log.Entries);
     }
 

@@ -30,7 +30,9 @@ public class StoreProcessTests
 
             using var log = Log.Capture();
             var bytes = File.ReadAllBytes(dir.File(FileKeyValueStore.FileName));
-            Assert.True(ProgressFile.TryParse(bytes, out var onDisk, out var problem), $"round {round}: {problem}");
+            var unreadable = new List<string>();
+            Assert.True(ProgressFile.TryParse(bytes, out var onDisk, unreadable, out var problem), $"round {round}: {problem}");
+            Assert.Empty(unreadable);
             var a = onDisk["a"];
             var b = onDisk["b"];
             // "a" is written before "b", so the file holds the pair (i, i) or (i, i - 1).

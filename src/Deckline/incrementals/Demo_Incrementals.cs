@@ -28,8 +28,8 @@ public sealed class Demo_Incrementals : Component
     private static void OnRefreshIncremental(string _Key, int _Step, bool _Unlocked) =>
         Log.Info($"refresh key={_Key} step={_Step} bought={(_Unlocked ? "true" : "false")}");
 
-    private static void OnPanelTransitionFinished()
+    private void OnPanelTransitionFinished()
     {
-        if (IncrementalView.Instance is { } view && view.IsVisible()) Log.Info("upgrades: panel shown");
+        if (IncrementalView.Instance is { } view && view.Owner.Scene == Owner.Scene && view.IsVisible()) Log.Info("upgrades: panel shown");
     }
 }

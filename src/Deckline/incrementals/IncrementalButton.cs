@@ -4,7 +4,7 @@ using Deckline.Platform;
 namespace Deckline.Incrementals;
 
 /// <summary>One upgrade in the panel: icon, name, value, level caption and, below its cap, the price.</summary>
-public sealed class IncrementalButton : Deckline.Platform.Component
+public sealed class IncrementalButton : Component
 {
     public TextLabel m_NameText = null!;
     public SceneObject m_PriceContainer = null!;
@@ -19,8 +19,6 @@ public sealed class IncrementalButton : Deckline.Platform.Component
     public string m_StepCaption = "LVL ";
 
     private int m_Index;
-
-    public int Index => m_Index;
 
     public void Init(int _Index, IncrementalData _Data)
     {

@@ -18,9 +18,6 @@ public sealed class IncrementalManager : SingletonMB<IncrementalManager>
     private readonly Dictionary<string, IncrementalData> m_IncrementalDic = new(StringComparer.Ordinal);
     private IncrementalData? m_StepUpData;
 
-    /// <summary>The upgrades in panel order.</summary>
-    public IReadOnlyList<IncrementalData> Incrementals => m_Incrementals;
-
     protected internal override void OnCreate()
     {
         m_IncrementalView = IncrementalView.Instance;

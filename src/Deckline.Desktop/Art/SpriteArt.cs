@@ -14,6 +14,8 @@ internal sealed class SpriteArt
     private readonly CardArt _card = new();
     private readonly EffectArt _effects = new();
     private readonly IconArt _icons = new();
+    private readonly UpgradeIconArt _upgradeIcons = new();
+    private readonly DemoArt _demo = new();
     private readonly WordArt _words;
 
     public SpriteArt(TextPainter text) => _words = new WordArt(text);
@@ -74,6 +76,7 @@ internal sealed class SpriteArt
                 c.Fill(box.Shape(name == "panel" || name == "button" ? box.Min * 0.2f : box.Min * 0.5f), tint);
                 return true;
         }
+        if (name != null && (_upgradeIcons.Paint(c, name, box, tint) || _demo.Paint(c, name, box, tint))) return true;
         var word = name == null ? null : WordArt.TextOf(name);
         if (word != null)
         {

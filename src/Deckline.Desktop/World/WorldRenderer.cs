@@ -17,6 +17,7 @@ internal sealed class WorldRenderer : IWorldLayer
     public const float Oversample = 1.5f;
 
     private const int MaxSpriteSide = 512;
+    private const int MaxShownSide = 4096;
     private const int SpritePad = 2;
 
     private readonly RenderKit _kit;
@@ -27,6 +28,7 @@ internal sealed class WorldRenderer : IWorldLayer
     private Vec3 _cameraPosition;
     private Vec3 _cameraForward;
     private float _ppu;
+    private Camera _camera = null!;
 
     public WorldRenderer(RenderKit kit)
     {
@@ -46,6 +48,7 @@ internal sealed class WorldRenderer : IWorldLayer
         var ct = camera.Transform;
         _cameraPosition = ct.Position;
         _cameraForward = ct.Forward;
+        _camera = camera;
         _ppu = Resolution.Quantize(Resolution.PixelsPerUnitAtOrigin(camera)) * Oversample;
         _particles.Begin(ct, _ppu);
 
@@ -58,6 +61,9 @@ internal sealed class WorldRenderer : IWorldLayer
             {
                 case CardVisual visual:
                     AddCard(visual);
+                    break;
+                case Image { PaintAtShownSize: true } image:
+                    AddImageAtShownSize(image);
                     break;
                 case Image image when !IsOnCard(image.Transform):
                     AddImage(image);
@@ -146,6 +152,25 @@ internal sealed class WorldRenderer : IWorldLayer
         var hy = (h * 0.5f + SpritePad) / ppu;
         AddQuad(t.Position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y, hx, hy,
             UvRect.Inside(region, _kit.Atlas.Size), QuadWriter.Premultiplied(Rgba.White, image.Color.a), image);
+    }
+
+    /// <summary>An image painted texel for pixel at the size it covers at its depth, so even a backdrop stays sharp.</summary>
+    private void AddImageAtShownSize(Image image)
+    {
+        var t = image.Transform;
+        var depth = Vec3.Dot(t.Position - _cameraPosition, _cameraForward);
+        if (depth < _camera.NearClip) return;
+        var ppu = _camera.PixelHeight / (2f * depth * MathF.Tan(_camera.FieldOfView * 0.5f * MathF.PI / 180f));
+        var scale = t.LossyScale;
+        float sx = MathF.Abs(scale.x), sy = MathF.Abs(scale.y);
+        // rounded, not raised: a picture spanning the screen exactly keeps the screen's own pixel grid
+        var w = Math.Min(MaxShownSide, (int)MathF.Round(image.Size.x * sx * ppu));
+        var h = Math.Min(MaxShownSide, (int)MathF.Round(image.Size.y * sy * ppu));
+        if (w <= 0 || h <= 0) return;
+        if (!_kit.Sprites.TryGet(image.Sprite?.Name, w, h, 0f, 0, 0, image.Color, out var region)) return;
+        var rotation = t.Rotation;
+        AddQuad(t.Position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y, w * 0.5f / (ppu * sx),
+            h * 0.5f / (ppu * sy), UvRect.Of(region, _kit.Atlas.Size), QuadWriter.Premultiplied(Rgba.White, image.Color.a), image);
     }
 
     private void AddLabel(TextLabel label)

@@ -20,6 +20,8 @@ public static class SceneDirectory
     public static IReadOnlyList<Entry> Demos { get; } =
     [
         new("input", "drag, swipe and tap controllers, and effect buttons they never hear", InputScene.Register),
+        new("upgrades", "the upgrade panel, filled from assets/Incrementals; tapping a free upgrade prints its refresh event", UpgradesScene.Register),
+        new("effects", "sprite animations, a glow pulsing at random, a stretched backdrop and bursts that remove themselves", EffectsScene.Register),
     ];
 
     public static Entry? Find(string _Name)

@@ -55,6 +55,7 @@ public static class Json
         options.Converters.Add(new Int3JsonConverter());
         options.Converters.Add(new RgbaJsonConverter());
         options.Converters.Add(new EaseCurveJsonConverter());
+        options.Converters.Add(new SpriteJsonConverter());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

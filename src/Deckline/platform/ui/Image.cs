@@ -27,6 +27,12 @@ public sealed class Image : Component
     /// <summary>World-space size; ignored on UI objects.</summary>
     public Vec2 Size { get; set; } = Vec2.One;
 
+    /// <summary>
+    /// A world image painted at the pixel size it covers on screen, however large, instead of at the board's
+    /// resolution: for a backdrop stretched over the view, which would otherwise be magnified and blurred.
+    /// </summary>
+    public bool PaintAtShownSize { get; set; }
+
     /// <summary>The part of <paramref name="full"/> a horizontal or vertical fill shows; other fills show it all.</summary>
     public UiRect FilledRect(UiRect full)
     {

@@ -19,6 +19,7 @@ public static class SceneDirectory
 
     public static IReadOnlyList<Entry> Demos { get; } =
     [
+        LineScene.Entry,
     ];
 
     public static Entry? Find(string _Name)

@@ -52,8 +52,8 @@ public static partial class Geometry
     public static bool SegmentIntersects(Vec2 _P0, Vec2 _P1, Vec2 _P2, Vec2 _P3, bool _IncludeSimilarPoints = false)
     {
         if (!Parameters(_P0, _P1, _P2, _P3, out var t, out var u)) return false;
-        const float e = float.Epsilon;
-        if (u >= e && u <= 1f - e && t >= e && t <= 1f - e) return true;
+        // strict bounds: 1 - float.Epsilon rounds back to 1, so an epsilon test would take a far end as a crossing
+        if (u > 0f && u < 1f && t > 0f && t < 1f) return true;
         if (!_IncludeSimilarPoints) return false;
         return u >= 0f && u <= 1f && t >= 0f && t <= 1f;
     }

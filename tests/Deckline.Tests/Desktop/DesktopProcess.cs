@@ -64,15 +64,59 @@ internal static class DesktopProcess
         private readonly Process _process;
         private readonly Task<string> _stdout;
         private readonly Task<string> _stderr;
+        private readonly List<string> _lines = new();
 
         internal Running(Process process)
         {
             _process = process;
-            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stdout = ReadLines(process.StandardOutput);
             _stderr = process.StandardError.ReadToEndAsync();
         }
 
         public bool HasExited => _process.HasExited;
+
+        private async Task<string> ReadLines(StreamReader reader)
+        {
+            var all = new System.Text.StringBuilder();
+            while (await reader.ReadLineAsync() is { } line)
+            {
+                all.Append(line).Append('\n');
+                lock (_lines)
+                {
+                    _lines.Add(line);
+                    Monitor.PulseAll(_lines);
+                }
+            }
+            lock (_lines) Monitor.PulseAll(_lines);
+            return all.ToString();
+        }
+
+        /// <summary>The standard output lines printed so far.</summary>
+        public List<string> LinesSoFar()
+        {
+            lock (_lines) return new List<string>(_lines);
+        }
+
+        /// <summary>Waits until the game prints a line that matches, counting from line <paramref name="from"/>; its index.</summary>
+        public int WaitForLine(Func<string, bool> match, TimeSpan timeout, int from = 0)
+        {
+            var deadline = DateTime.UtcNow + timeout;
+            lock (_lines)
+            {
+                for (var i = from; ; i++)
+                {
+                    while (i >= _lines.Count)
+                    {
+                        var left = deadline - DateTime.UtcNow;
+                        if (_stdout.IsCompleted || left <= TimeSpan.Zero)
+                            throw new TimeoutException($"no such line within {timeout.TotalSeconds} s; printed:\n" + string.Join('\n', _lines));
+                        // in slices: the end of the output is known only once the reading task has completed
+                        Monitor.Wait(_lines, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+                    }
+                    if (match(_lines[i])) return i;
+                }
+            }
+        }
 
         public Result Wait(TimeSpan timeout, IReadOnlyList<string> args)
         {

@@ -40,7 +40,7 @@ public class MeshCacheTests(ITestOutputHelper output)
         var spiral = host.Scene.FindFirst<SpiralGrowth>()!;
         var gpu = new CountingUploader();
         var cache = new MeshCache(gpu);
-        // meshes with triangles this frame: the spiral starts again from a single point, which has none
+        // meshes with triangles this frame, which the cache should hold and nothing more
         int Frame()
         {
             host.Step(TestScenes.Step);
@@ -74,7 +74,7 @@ public class MeshCacheTests(ITestOutputHelper output)
         Assert.Equal(frames - warmUp, spiral.Generated - generatedBefore);
         Assert.Equal(0, wrong);
         Assert.Equal(renderers.Count, most);
-        Assert.True(fewest >= renderers.Count - 1, $"only {fewest} meshes live at one point");
+        Assert.Equal(renderers.Count, fewest);
         // one spiral mesh kept per frame would be some 9000 x 20 KiB
         Assert.True(memoryAfter - memoryBefore < 1024 * 1024, $"managed memory grew by {(memoryAfter - memoryBefore) / 1024} KiB");
     }

@@ -35,8 +35,8 @@ public sealed class SpiralGrowth : Component
 
     private void Rebuild()
     {
-        var grown = Math.Clamp(m_Elapsed / m_GrowSeconds, 0f, 1f);
-        var end = m_Turns * grown;
+        // never less than the first step: a single point would be no line at all
+        var end = MathF.Max(m_Turns * Math.Clamp(m_Elapsed / m_GrowSeconds, 0f, 1f), 1f / m_PointsPerTurn);
         var positions = m_Line.m_Positions;
         positions.Clear();
         var steps = (int)MathF.Floor(end * m_PointsPerTurn);

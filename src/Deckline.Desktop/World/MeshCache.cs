@@ -1,111 +1,84 @@
-using System.Numerics;
-using Deckline.Platform;
-using Raylib_cs;
-using Transform = Deckline.Platform.Transform;
 using GameMesh = Deckline.Platform.Mesh;
 using RayMesh = Raylib_cs.Mesh;
 
 namespace Deckline.Desktop;
 
 /// <summary>
-/// Our meshes as Raylib meshes on the GPU, uploaded again when their <see cref="GameMesh.Version"/> changes, and
-/// drawn in one colour with the object's transform. Raylib's world mirrors x, so vertices and transform both do.
+/// Our meshes as GPU parts, uploaded when first drawn and again when their <see cref="GameMesh.Version"/> changes.
+/// A mesh not drawn in a frame (replaced on its holder, hidden, destroyed) has its parts released at the end of
+/// that frame, so a line rebuilt every frame keeps one mesh on the GPU. Its own bookkeeping is reused: steady
+/// frames allocate nothing here.
 /// </summary>
-internal sealed unsafe class MeshCache : IDisposable
+internal sealed class MeshCache : IDisposable
 {
     private sealed class Entry
     {
-        public RayMesh Mesh;
         public int Version;
+        public int Frame;
+        public readonly List<RayMesh> Parts = new();
     }
 
-    private readonly Dictionary<GameMesh, Entry> _meshes = new();
-    private Material _material;
-    private bool _hasMaterial;
+    private static readonly List<RayMesh> s_none = new();
 
-    public void Draw(MeshFilter filter)
+    private readonly IMeshUploader _uploader;
+    private readonly Dictionary<GameMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<Entry> _spare = new();
+    private int _frame;
+
+    public MeshCache(IMeshUploader uploader) => _uploader = uploader;
+
+    /// <summary>Meshes with parts on the GPU.</summary>
+    public int LiveMeshes => _entries.Count;
+
+    public int LiveParts { get; private set; }
+
+    public long Uploads { get; private set; }
+
+    /// <summary>The mesh's parts for this frame, uploaded if new or changed; none for a mesh without triangles.</summary>
+    public List<RayMesh> Use(GameMesh mesh)
     {
-        var mesh = filter.Mesh!;
-        if (mesh.Vertices.Length == 0 || mesh.Triangles.Length < 3) return;
-        if (!_meshes.TryGetValue(mesh, out var entry))
+        if (mesh.Vertices.Length == 0 || mesh.Triangles.Length < 3) return s_none;
+        if (!_entries.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Version = -1 };
-            _meshes.Add(mesh, entry);
+            entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+            entry.Version = mesh.Version - 1;
+            _entries.Add(mesh, entry);
         }
+        entry.Frame = _frame;
         if (entry.Version != mesh.Version)
         {
-            if (entry.Mesh.VaoId != 0) Raylib.UnloadMesh(entry.Mesh);
-            entry.Mesh = Upload(mesh);
+            ReleaseParts(entry);
+            _uploader.Upload(mesh, entry.Parts);
+            LiveParts += entry.Parts.Count;
             entry.Version = mesh.Version;
+            Uploads++;
         }
-        if (!_hasMaterial)
-        {
-            _material = Raylib.LoadMaterialDefault();
-            _hasMaterial = true;
-        }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = QuadWriter.Premultiplied(filter.Color);
-        Raylib.DrawMesh(entry.Mesh, _material, ToRaylibMatrix(filter.Transform));
+        return entry.Parts;
     }
 
-    /// <summary>The object's world transform in Raylib's layout, conjugated by the x mirror.</summary>
-    public static Matrix4x4 ToRaylibMatrix(Transform t)
+    /// <summary>Releases what this frame did not draw; call once after each frame's drawing.</summary>
+    public void EndFrame()
     {
-        var r = t.Rotation;
-        var s = t.LossyScale;
-        var p = t.Position;
-        var ours = Matrix4x4.CreateScale(s.x, s.y, s.z)
-                   * Matrix4x4.CreateFromQuaternion(new Quaternion(r.x, r.y, r.z, r.w))
-                   * Matrix4x4.CreateTranslation(p.x, p.y, p.z);
-        var mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
-        // System.Numerics multiplies row vectors; Raylib's matrices are stored for column vectors
-        return Matrix4x4.Transpose(mirror * ours * mirror);
+        foreach (var (mesh, entry) in _entries)
+        {
+            if (entry.Frame == _frame) continue;
+            ReleaseParts(entry);
+            _entries.Remove(mesh);
+            _spare.Push(entry);
+        }
+        _frame++;
     }
 
-    private static RayMesh Upload(GameMesh source)
+    private void ReleaseParts(Entry entry)
     {
-        var vertices = source.Vertices;
-        var triangles = source.Triangles;
-        var mesh = new RayMesh { VertexCount = vertices.Length, TriangleCount = triangles.Length / 3 };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices.Length * 3 * sizeof(float)));
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            var v = RaylibConvert.ToRaylib(vertices[i]);
-            mesh.Vertices[3 * i] = v.X;
-            mesh.Vertices[3 * i + 1] = v.Y;
-            mesh.Vertices[3 * i + 2] = v.Z;
-        }
-        if (source.Normals.Length == vertices.Length)
-        {
-            mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertices.Length * 3 * sizeof(float)));
-            for (var i = 0; i < vertices.Length; i++)
-            {
-                var n = RaylibConvert.ToRaylib(source.Normals[i]);
-                mesh.Normals[3 * i] = n.X;
-                mesh.Normals[3 * i + 1] = n.Y;
-                mesh.Normals[3 * i + 2] = n.Z;
-            }
-        }
-        if (source.Uv.Length == vertices.Length)
-        {
-            mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(vertices.Length * 2 * sizeof(float)));
-            for (var i = 0; i < vertices.Length; i++)
-            {
-                mesh.TexCoords[2 * i] = source.Uv[i].x;
-                mesh.TexCoords[2 * i + 1] = source.Uv[i].y;
-            }
-        }
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(mesh.TriangleCount * 3 * sizeof(ushort)));
-        for (var i = 0; i < mesh.TriangleCount * 3; i++) mesh.Indices[i] = (ushort)Math.Clamp(triangles[i], 0, vertices.Length - 1);
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        for (var i = 0; i < entry.Parts.Count; i++) _uploader.Release(entry.Parts[i]);
+        LiveParts -= entry.Parts.Count;
+        entry.Parts.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var entry in _meshes.Values)
-            if (entry.Mesh.VaoId != 0) Raylib.UnloadMesh(entry.Mesh);
-        _meshes.Clear();
-        if (_hasMaterial) Raylib.UnloadMaterial(_material);
-        _hasMaterial = false;
+        foreach (var entry in _entries.Values) ReleaseParts(entry);
+        _entries.Clear();
     }
 }

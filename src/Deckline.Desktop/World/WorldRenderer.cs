@@ -9,7 +9,7 @@ namespace Deckline.Desktop;
 
 /// <summary>
 /// The world: cards as textured quads of their painted faces, images as quads of their sprites, particles and
-/// meshes. Everything samples the one atlas, without depth testing, far things first.
+/// meshes. Everything but the meshes' repeating textures samples the one atlas, without depth testing, far things first.
 /// </summary>
 internal sealed class WorldRenderer : IWorldLayer
 {
@@ -21,7 +21,7 @@ internal sealed class WorldRenderer : IWorldLayer
     private const int SpritePad = 2;
 
     private readonly RenderKit _kit;
-    private readonly MeshCache _meshes = new();
+    private readonly MeshDrawer _meshes = new(new RaylibMeshUploader());
     private readonly ParticleDrawer _particles;
     private WorldItem[] _items = new WorldItem[512];
     private int _count;
@@ -74,7 +74,7 @@ internal sealed class WorldRenderer : IWorldLayer
                 case ParticleSystem system when system.ParticleCount > 0:
                     Add(WorldItemKind.Particles, system.Transform.Position, system);
                     break;
-                case MeshFilter { Mesh: not null } mesh:
+                case MeshRenderer mesh when mesh.GetComponent<MeshFilter>() is { Mesh: not null }:
                     Add(WorldItemKind.Mesh, mesh.Transform.Position, mesh);
                     break;
             }
@@ -83,6 +83,19 @@ internal sealed class WorldRenderer : IWorldLayer
     }
 
     public void Draw(Scene scene, Camera camera)
+    {
+        DrawItems();
+        // what this frame did not draw leaves the GPU
+        var cache = _meshes.Cache;
+        cache.EndFrame();
+        var stats = scene.Host.Rendering;
+        stats.HasRenderer = true;
+        stats.LiveMeshes = cache.LiveMeshes;
+        stats.LiveMeshParts = cache.LiveParts;
+        stats.MeshUploads = cache.Uploads;
+    }
+
+    private void DrawItems()
     {
         if (_count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -103,7 +116,7 @@ internal sealed class WorldRenderer : IWorldLayer
                     break;
                 case WorldItemKind.Mesh:
                     QuadWriter.End();
-                    _meshes.Draw((MeshFilter)item.Source);
+                    _meshes.Draw((MeshRenderer)item.Source);
                     QuadWriter.Begin(_kit.Atlas);
                     break;
             }

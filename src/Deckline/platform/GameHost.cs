@@ -27,6 +27,7 @@ public sealed class GameHost
     public Keyboard Keyboard { get; } = new();
     public Screen Screen { get; }
     public SharedRandom Random { get; } = new();
+    public RenderStats Rendering { get; } = new();
     public SceneCatalogue Scenes { get; } = new();
     public IKeyValueStore Store { get; set; }
     public ResourceCatalogue Resources { get; }

@@ -75,30 +75,12 @@ internal static class DesktopProcess
 
         public bool HasExited => _process.HasExited;
 
-        /// <summary>Waits until the game prints a line that matches (or has printed one); the line.</summary>
-        public string WaitForLine(Func<string, bool> match, TimeSpan timeout)
-        {
-            var deadline = DateTime.UtcNow + timeout;
-            lock (_lines)
-            {
-                for (var seen = 0; ; )
-                {
-                    for (; seen < _lines.Count; seen++)
-                        if (match(_lines[seen])) return _lines[seen];
-                    var left = deadline - DateTime.UtcNow;
-                    if (_stdout.IsCompleted || left <= TimeSpan.Zero)
-                        throw new TimeoutException("deckline did not print the line awaited; it printed:\n" + string.Join('\n', _lines));
-                    Monitor.Wait(_lines, left < TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));
-                }
-            }
-        }
-
         private async Task<string> ReadLines(StreamReader reader)
         {
             var all = new System.Text.StringBuilder();
             while (await reader.ReadLineAsync() is { } line)
             {
-                all.AppendLine(line);
+                all.Append(line).Append('\n');
                 lock (_lines)
                 {
                     _lines.Add(line);
@@ -107,6 +89,40 @@ internal static class DesktopProcess
             }
             lock (_lines) Monitor.PulseAll(_lines);
             return all.ToString();
+        }
+
+        /// <summary>The standard output lines printed so far.</summary>
+        public List<string> LinesSoFar()
+        {
+            lock (_lines) return new List<string>(_lines);
+        }
+
+        /// <summary>Waits until the game prints a line that matches (or has printed one); the line.</summary>
+        public string WaitForLine(Func<string, bool> match, TimeSpan timeout)
+        {
+            var index = WaitForLineIndex(match, timeout);
+            lock (_lines) return _lines[index];
+        }
+
+        /// <summary>Waits until the game prints a line that matches, counting from line <paramref name="from"/>; its index.</summary>
+        public int WaitForLineIndex(Func<string, bool> match, TimeSpan timeout, int from = 0)
+        {
+            var deadline = DateTime.UtcNow + timeout;
+            lock (_lines)
+            {
+                for (var i = from; ; i++)
+                {
+                    while (i >= _lines.Count)
+                    {
+                        var left = deadline - DateTime.UtcNow;
+                        if (_stdout.IsCompleted || left <= TimeSpan.Zero)
+                            throw new TimeoutException($"no such line within {timeout.TotalSeconds} s; printed:\n" + string.Join('\n', _lines));
+                        // in slices: the end of the output is known only once the reading task has completed
+                        Monitor.Wait(_lines, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+                    }
+                    if (match(_lines[i])) return i;
+                }
+            }
         }
 
         public Result Wait(TimeSpan timeout, IReadOnlyList<string> args)

@@ -22,6 +22,7 @@ public static class SceneDirectory
         new("input", "drag, swipe and tap controllers, and effect buttons they never hear", InputScene.Register),
         new("upgrades", "the upgrade panel, filled from assets/Incrementals; tapping a free upgrade prints its refresh event", UpgradesScene.Register),
         new("effects", "sprite animations, a glow pulsing at random, a stretched backdrop and bursts that remove themselves", EffectsScene.Register),
+        LineScene.Entry,
     ];
 
     public static Entry? Find(string _Name)

@@ -8,6 +8,9 @@ public sealed class Mesh
     private int[] _triangles = Array.Empty<int>();
     private Vec3[] _normals = Array.Empty<Vec3>();
 
+    /// <summary>For logs and debugging: which kind of mesh this is ("Line").</summary>
+    public string Name { get; set; } = "";
+
     public Vec3[] Vertices { get => _vertices; set { _vertices = value ?? Array.Empty<Vec3>(); Version++; } }
     public Vec2[] Uv { get => _uv; set { _uv = value ?? Array.Empty<Vec2>(); Version++; } }
 

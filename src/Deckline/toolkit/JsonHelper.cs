@@ -1,0 +1,74 @@
+using System.Text.Json;
+using Deckline.Platform;
+
+namespace CustomPackages;
+
+/// <summary>
+/// Records and arrays of records in JSON text files, written indented. An array is stored as an object with the
+/// one key "array". Appending adds to the file's records and rewrites the whole file, so what is appended is read
+/// back by <see cref="LoadArray{T}"/>; a file is replaced at once, never left half written.
+/// </summary>
+public static class JsonHelper
+{
+    private const string c_ArrayKey = "array";
+
+    /// <summary>The stored form of an array: JSON's top level holds records only.</summary>
+    public sealed class Wrapper<T>
+    {
+        public T[] array = [];
+    }
+
+    /// <summary>Writes the record as the whole file, or with append adds it to the records already in the file.</summary>
+    public static void Save<T>(string _filePath, T _item, bool append)
+    {
+        if (append) Append(_filePath, [_item]);
+        else TextFiles.Write(_filePath, Json.Serialize(_item, indented: true));
+    }
+
+    /// <summary>Writes the records as the whole file, or with append adds them after those already in it.</summary>
+    public static void SaveArray<T>(string _filePath, T[] _item, bool append)
+    {
+        if (append) Append(_filePath, _item);
+        else TextFiles.Write(_filePath, ToJsonArray(_item));
+    }
+
+    /// <summary>The file's record (the last one, when records were appended); default when there is no file.</summary>
+    public static T? Load<T>(string _filePath)
+    {
+        if (!TextFiles.Exists(_filePath)) return default;
+        var records = Read<T>(TextFiles.Read(_filePath), out var isArray);
+        if (!isArray) return records[0];
+        return records.Length > 0 ? records[^1] : default;
+    }
+
+    /// <summary>Every record of the file in file order (a file of one record gives one); empty when there is no file.</summary>
+    public static List<T> LoadArray<T>(string _filePath) =>
+        TextFiles.Exists(_filePath) ? new List<T>(Read<T>(TextFiles.Read(_filePath), out _)) : new List<T>();
+
+    /// <summary>A bare JSON array, as another tool writes it.</summary>
+    public static T[] FromJsonArray<T>(string json) => FromJsonArrayWithWrapper<T>("{ \"" + c_ArrayKey + "\": " + json + "}");
+
+    public static T[] FromJsonArrayWithWrapper<T>(string json) => Json.Deserialize<Wrapper<T>>(json).array ?? [];
+
+    public static string ToJsonArray<T>(T[] array) => Json.Serialize(new Wrapper<T> { array = array }, indented: true);
+
+    private static void Append<T>(string _filePath, T[] _items)
+    {
+        var records = TextFiles.Exists(_filePath) ? Read<T>(TextFiles.Read(_filePath), out _) : [];
+        TextFiles.Write(_filePath, ToJsonArray([.. records, .. _items]));
+    }
+
+    /// <summary>The records of a stored array or of a single record; the serializer reports text that is neither.</summary>
+    private static T[] Read<T>(string _Json, out bool _IsArray)
+    {
+        using var document = JsonDocument.Parse(_Json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var root = document.RootElement;
+        _IsArray = root.ValueKind == JsonValueKind.Object && root.TryGetProperty(c_ArrayKey, out _) && !HasMember<T>(c_ArrayKey);
+        if (_IsArray) return FromJsonArrayWithWrapper<T>(_Json);
+        return [Json.Deserialize<T>(_Json)];
+    }
+
+    // a record with a field of that name is a record, not a stored array
+    private static bool HasMember<T>(string _Name) =>
+        typeof(T).GetField(_Name) != null || typeof(T).GetProperty(_Name) != null;
+}

@@ -7,8 +7,9 @@ namespace Deckline.Desktop;
 public static class DesktopWindow
 {
     public const string Title = "Deckline";
-    public const int MinWidth = 240;
-    public const int MinHeight = 320;
+    // The smallest window in which the smallest text (20 canvas units) is still 12 pixels high.
+    public const int MinWidth = 340;
+    public const int MinHeight = 600;
 
     private static WindowPlacement? s_windowed;
 

@@ -34,6 +34,10 @@ public sealed partial class GameManager
             SuccessView.Instance.SetStarActive(0, m_StarCount == 3);
             SuccessView.Instance.SetStarActive(1, m_StarCount >= 2);
             SuccessView.Instance.SetStarActive(2, true);
+            var save = SaveManager.Instance;
+            var before = save.GetLevelBest(m_CurrentLevelIndex);
+            save.RecordLevelResult(m_CurrentLevelIndex, m_StarCount, m_MoveCount);
+            SuccessView.Instance.SetResult(m_MoveCount, m_StarCount, goals, before, save.GetLevelBest(m_CurrentLevelIndex)!.Value);
             FSMManager.Instance.ChangePhase(GamePhase.SUCCESS);
             return;
         }

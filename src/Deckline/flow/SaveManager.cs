@@ -11,6 +11,8 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     public const string c_ActiveLevelSaveKey = "ActiveLevel";
     public const string c_LevelStarCountSaveKey = "LevelStarCount";
     public const string c_TutoDoneSaveKey = "TutoDone";
+    public const string c_LevelBestStarsSaveKey = "LevelBestStars";
+    public const string c_LevelBestMovesSaveKey = "LevelBestMoves";
 
     private IKeyValueStore Store => Scene.Host.Store;
 
@@ -28,6 +30,24 @@ public sealed class SaveManager : SingletonMB<SaveManager>
 
     public bool IsTutoDone() => Store.HasKey(c_TutoDoneSaveKey) && Store.GetInt(c_TutoDoneSaveKey) == 1;
     public void SetTutoDone() => Store.SetInt(c_TutoDoneSaveKey, 1);
+
+    /// <summary>The best result ever on a level, if it was ever won: most stars and fewest moves, each kept on its own.</summary>
+    public (int Stars, int Moves)? GetLevelBest(int _LevelIndex)
+    {
+        var moves = BestKey(c_LevelBestMovesSaveKey, _LevelIndex);
+        if (!Store.HasKey(moves)) return null;
+        return (Read(BestKey(c_LevelBestStarsSaveKey, _LevelIndex)), Store.GetInt(moves));
+    }
+
+    /// <summary>Keeps a win's stars and moves where they beat the best so far.</summary>
+    public void RecordLevelResult(int _LevelIndex, int _Stars, int _Moves)
+    {
+        var best = GetLevelBest(_LevelIndex);
+        if (best == null || _Stars > best.Value.Stars) Store.SetInt(BestKey(c_LevelBestStarsSaveKey, _LevelIndex), _Stars);
+        if (best == null || _Moves < best.Value.Moves) Store.SetInt(BestKey(c_LevelBestMovesSaveKey, _LevelIndex), _Moves);
+    }
+
+    private static string BestKey(string _Key, int _LevelIndex) => _Key + "_" + _LevelIndex.ToString(CultureInfo.InvariantCulture);
 
     public static string StarKey(int _LevelIndex) =>
         c_LevelStarCountSaveKey + "_" + _LevelIndex.ToString(CultureInfo.InvariantCulture);

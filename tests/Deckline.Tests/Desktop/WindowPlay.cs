@@ -76,6 +76,15 @@ internal sealed class WindowPlay : IDisposable
 
     public bool GameHasExited => _game.HasExited;
 
+    public XvfbServer X => _x;
+
+    /// <summary>Ends the game as a desktop session does (SIGTERM); it saves the frame it was showing.</summary>
+    public DesktopProcess.Result Terminate()
+    {
+        _game.Signal("TERM");
+        return Finish();
+    }
+
     /// <summary>Waits for the last frame and its screenshot; a button still held is let go afterwards.</summary>
     public DesktopProcess.Result Finish()
     {

@@ -41,6 +41,8 @@ public static class HudBuilder
         var draw = _Ui.Create("Hud/DrawCardButton", bottom.Transform, "DrawCardButtonContainer");
         view.m_DrawCardButtonContainer = draw;
         view.m_DrawCardButton = ButtonFilling(_Ui, draw, _Ui.Text("Draw"), "Hud/DrawCardButton", view.OnDrawCardButton);
+        view.m_DeckSpot = _Ui.Create("Hud/DeckSpot", bottom.Transform).Rect!;
+        view.m_BoardArea = _Ui.Create("Hud/BoardArea", root.Transform).Rect!;
         var pulse = draw.AddComponent<Animator>();
         pulse.Clips["Playable"] = AnimatorClip.Pulse(_Ui.Value<float>("DrawHintDuration"), _Ui.Value<float>("DrawHintScale"));
         view.m_DrawCardAnimator = pulse;
@@ -77,6 +79,11 @@ public static class HudBuilder
         _Ui.Label("Success/Subtitle", card.Transform, _Ui.Text("Cleared"), "Accent");
         var stars = _Ui.Create("Success/Stars", card.Transform);
         for (var i = 0; i < 3; i++) view.m_Stars.Add(Star(_Ui, "Success/Star" + i, "Success/StarCount", stars.Transform));
+        view.m_ResultText = _Ui.Label("Success/Result", card.Transform, "");
+        view.m_GoalsText = _Ui.Label("Success/Goals", card.Transform, "", "MutedText");
+        view.m_BestText = _Ui.Label("Success/Best", card.Transform, "", "Accent");
+        foreach (var key in new[] { "Result", "Goal", "LastGoal", "Best", "NewBest", "Moves", "OneMove", "Stars", "OneStar" })
+            view.m_Texts[key] = _Ui.Text("Success/" + key);
         _Ui.Button("Success/RestartButton", card.Transform, _Ui.Text("Restart"), view.OnRestartButton);
         _Ui.Button("Success/ContinueButton", card.Transform, _Ui.Text("Continue"), view.OnContinueButton);
         return view;

@@ -9,7 +9,7 @@ public sealed partial class GameManager
 
     protected internal override void OnFrame()
     {
-        if (LevelsView.Instance.IsVisible() || !m_IsInteractable) return;
+        if (LevelsView.Instance.IsVisible() || !m_IsInteractable || (TipsView.HasInstance && TipsView.Instance.IsShowingTip)) return;
 
         var pointer = Scene.Host.Pointer;
         var now = Clock.Time;

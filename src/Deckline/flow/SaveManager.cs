@@ -11,6 +11,7 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     public const string c_ActiveLevelSaveKey = "ActiveLevel";
     public const string c_LevelStarCountSaveKey = "LevelStarCount";
     public const string c_TutoDoneSaveKey = "TutoDone";
+    public const string c_TipsSeenSaveKey = "TipsSeen";
     public const string c_LevelBestStarsSaveKey = "LevelBestStars";
     public const string c_LevelBestMovesSaveKey = "LevelBestMoves";
 
@@ -30,6 +31,9 @@ public sealed class SaveManager : SingletonMB<SaveManager>
 
     public bool IsTutoDone() => Store.HasKey(c_TutoDoneSaveKey) && Store.GetInt(c_TutoDoneSaveKey) == 1;
     public void SetTutoDone() => Store.SetInt(c_TutoDoneSaveKey, 1);
+
+    public bool AreTipsSeen() => Store.HasKey(c_TipsSeenSaveKey) && Store.GetInt(c_TipsSeenSaveKey) == 1;
+    public void SetTipsSeen() => Store.SetInt(c_TipsSeenSaveKey, 1);
 
     /// <summary>The best result ever on a level, if it was ever won: most stars and fewest moves, each kept on its own.</summary>
     public (int Stars, int Moves)? GetLevelBest(int _LevelIndex)

@@ -35,7 +35,8 @@ public sealed class CameraFit : Component
         var (size, center) = Follow();
         var screen = Scene.Host.Screen;
         var layout = ScreenLayout.Instance;
-        var area = layout is null ? new UiRect(0, 0, screen.Width, screen.Height) : layout.BoardPixels;
+        var lesson = GameManager.HasInstance && GameManager.Instance.IsTuto;
+        var area = layout is null ? new UiRect(0, 0, screen.Width, screen.Height) : lesson ? layout.LessonBoardPixels : layout.BoardPixels;
         // pixels per world unit on the board's plane
         var s = MathF.Max(1e-3f, MathF.Min(area.width / (size.x + 2f * m_Margin), area.height / (size.y + 2f * m_Margin)));
         var tanHalf = MathF.Tan(m_Camera.FieldOfView * 0.5f * MathF.PI / 180f);

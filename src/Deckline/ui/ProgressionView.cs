@@ -21,9 +21,13 @@ public sealed class ProgressionView : View<ProgressionView>
 
     /// <summary>Empty rectangles of the layout: where the board's cards go and where the deck card sits.</summary>
     public RectTransform m_BoardArea = null!;
+    public RectTransform m_LessonBoardArea = null!;
     public RectTransform m_DeckSpot = null!;
 
     private float[] m_StarPercents = new float[3];
+    private readonly float[] m_StarX = new float[3];
+    private Int3 m_MoveGoals = new(1, 2, 3);
+    private float m_PlacedWidth = -1f;
 
     public void SetLevel(int _Level) => m_LevelText.Text = "Level " + (_Level + 1).ToString(CultureInfo.InvariantCulture);
 
@@ -33,21 +37,33 @@ public sealed class ProgressionView : View<ProgressionView>
     /// </summary>
     public void InitStars(Int3 _MoveGoals)
     {
+        m_MoveGoals = _MoveGoals;
         m_StarPercents = new[] { (float)_MoveGoals.x / _MoveGoals.z, (float)_MoveGoals.y / _MoveGoals.z, 1f };
-        var width = m_StarContainer.Width;
-        var goals = new[] { _MoveGoals.x, _MoveGoals.y, _MoveGoals.z };
+        for (var i = 0; i < 3; i++) SetStarActive(i, true);
+        PlaceStars();
+    }
+
+    // the bar changes length when the window changes shape
+    protected internal override void OnFrame()
+    {
+        base.OnFrame();
+        if (m_StarContainer.Width != m_PlacedWidth) PlaceStars();
+    }
+
+    private void PlaceStars()
+    {
+        var width = m_PlacedWidth = m_StarContainer.Width;
+        var goals = new[] { m_MoveGoals.x, m_MoveGoals.y, m_MoveGoals.z };
         var gap = MathF.Max(m_Stars[0].Owner.Rect!.Width, m_Stars[0].m_CountText.Owner.Rect!.Width);
-        var x = new float[3];
         for (var i = 0; i < 3; i++)
-            x[i] = i == 2 ? width : MathF.Max(m_StarPercents[i] * width, i == 0 ? gap * 0.5f : x[i - 1] + gap);
-        for (var i = 1; i >= 0; i--) x[i] = MathF.Min(x[i], x[i + 1] - gap);
+            m_StarX[i] = i == 2 ? width : MathF.Max(m_StarPercents[i] * width, i == 0 ? gap * 0.5f : m_StarX[i - 1] + gap);
+        for (var i = 1; i >= 0; i--) m_StarX[i] = MathF.Min(m_StarX[i], m_StarX[i + 1] - gap);
         for (var i = 0; i < 3; i++)
         {
             var star = m_Stars[i];
             star.Init(true, goals[i]);
             var rect = star.Owner.Rect!;
-            rect.AnchoredPosition = new Vec2(x[i], rect.AnchoredPosition.y);
-            SetStarActive(i, true);
+            rect.AnchoredPosition = new Vec2(m_StarX[i], rect.AnchoredPosition.y);
         }
     }
 

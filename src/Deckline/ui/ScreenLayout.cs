@@ -18,6 +18,7 @@ public sealed class ScreenLayout : SingletonMB<ScreenLayout>
 
     public Canvas m_Canvas = null!;
     public RectTransform m_BoardArea = null!;
+    public RectTransform m_LessonBoardArea = null!;
     public RectTransform m_DeckSpot = null!;
     public List<Placed> m_Placed = new();
 
@@ -48,6 +49,9 @@ public sealed class ScreenLayout : SingletonMB<ScreenLayout>
 
     /// <summary>Where the board's cards go, in screen pixels from the bottom left.</summary>
     public UiRect BoardPixels => ToPixels(m_BoardArea.Rect);
+
+    /// <summary>Where the board's cards go while the lesson's text is shown.</summary>
+    public UiRect LessonBoardPixels => ToPixels(m_LessonBoardArea.Rect);
 
     /// <summary>Where the deck card goes, in screen pixels from the bottom left.</summary>
     public UiRect DeckPixels => ToPixels(m_DeckSpot.Rect);

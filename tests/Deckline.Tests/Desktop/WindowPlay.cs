@@ -19,7 +19,7 @@ internal sealed class WindowPlay : IDisposable
         var data = temp.File("data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, FileKeyValueStore.FileName),
-            $"{{\"TutoDone\": 1, \"ActiveLevel\": {level}, \"Level\": {level}}}");
+            $"{{\"TutoDone\": 1, \"TipsSeen\": 1, \"ActiveLevel\": {level}, \"Level\": {level}}}");
         Board = DealtBoard.Deal(level, width, height);
         _x = XvfbServer.Start();
         _args = ["--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data, "--width", $"{width}", "--height", $"{height}"];

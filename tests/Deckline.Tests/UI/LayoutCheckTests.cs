@@ -38,6 +38,7 @@ public class LayoutCheckTests(ITestOutputHelper output)
         success.InitStars(new Int3(14, 19, 30));
         success.SetResult(23, 1, new Int3(14, 19, 30), (2, 15), (2, 15));
         TutoView.Instance.SetTutoText(game.Host.Scene!.FindFirst<TutoManager>()!.m_Step_3_Text);
+        TipsView.Instance.m_TipText.Text = TipsView.Instance.m_DrawTip;
         LevelsManager.Instance.RefreshView();
         game.Frames(2);
         return game;
@@ -80,7 +81,7 @@ public class LayoutCheckTests(ITestOutputHelper output)
         var game = Dressed(width, height);
         var canvas = game.Host.Scene!.FindFirst<Canvas>()!;
         var screen = new UiRect(0, 0, canvas.Size.x, canvas.Size.y);
-        var views = new Component[] { ProgressionView.Instance, LevelsView.Instance, SuccessView.Instance, FailureView.Instance, TutoView.Instance };
+        var views = new Component[] { ProgressionView.Instance, LevelsView.Instance, SuccessView.Instance, FailureView.Instance, TutoView.Instance, TipsView.Instance };
         var problems = new List<string>();
         var smallest = float.MaxValue;
         foreach (var view in views)
@@ -108,11 +109,27 @@ public class LayoutCheckTests(ITestOutputHelper output)
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void During_the_lesson_the_cards_stay_clear_of_its_text_and_of_the_hud(int width, int height)
+    {
+        var game = GameHarness.Start(new Dictionary<string, int>());
+        game.Host.Screen.Resize(width, height);
+        game.WaitForHud();
+        var lesson = game.Host.Scene!.FindFirst<TutoManager>()!;
+        TutoView.Instance.SetTutoText(lesson.m_Step_3_Text);
+        game.Frames(2);
+        var canvas = game.Host.Scene!.FindFirst<Canvas>()!;
+        var problems = CardsUnderHud(game, canvas, Elements(TutoView.Instance)).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     /// <summary>The cards' on-screen rectangle (the deck card's too) against the HUD's texts and buttons.</summary>
-    private static IEnumerable<string> CardsUnderHud(GameHarness game, Canvas canvas)
+    private static IEnumerable<string> CardsUnderHud(GameHarness game, Canvas canvas, List<Element>? more = null)
     {
         var camera = MainCamera.Instance.m_Camera;
         var hud = Elements(ProgressionView.Instance);
+        if (more != null) hud.AddRange(more);
         var cards = game.Host.Scene!.FindAll<Card>().Where(c => c.Owner.ActiveInHierarchy).ToList();
         foreach (var card in cards)
         {

@@ -59,11 +59,12 @@ public static class GameScene
         var hud = HudBuilder.BuildHud(ui, canvas, _DevButtons);
         // drawn in the order built: the lesson points at the board and the HUD, and every panel covers it
         var tutorial = HudBuilder.BuildTutorial(ui, canvas);
+        var tips = HudBuilder.BuildTips(ui, canvas);
         var levels = LevelSelectBuilder.Build(ui, canvas);
         var success = HudBuilder.BuildSuccess(ui, canvas);
         var views = new List<Component>
         {
-            hud, tutorial, levels, success,
+            hud, tutorial, tips, levels, success,
             HudBuilder.BuildFailure(ui, canvas),
             HudBuilder.BuildMainMenu(ui, canvas),
         };
@@ -72,6 +73,7 @@ public static class GameScene
         _Values.Apply(layout, "ScreenLayout");
         layout.m_Canvas = canvasObject.GetComponent<Canvas>()!;
         layout.m_BoardArea = hud.m_BoardArea;
+        layout.m_LessonBoardArea = hud.m_LessonBoardArea;
         layout.m_DeckSpot = hud.m_DeckSpot;
         layout.m_Placed.AddRange(ui.Placed);
         layout.Refresh();

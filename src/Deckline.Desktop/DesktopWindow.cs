@@ -21,7 +21,7 @@ public static class DesktopWindow
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
+        Raylib.InitWindow(Math.Max(width, MinWidth), Math.Max(height, MinHeight), Title);
         if (!Raylib.IsWindowReady()) return false;
         // Esc belongs to the game (back, pause), not to quitting
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -19,6 +19,7 @@ public sealed class DesktopHost
     private readonly string _dataFolder;
     private SceneRenderer _renderer = new();
     private AutoPlayer? _autoPlayer;
+    private CloseSignals? _signals;
 
     /// <summary>A session keeping its progress (and the window's placement) in the data folder.</summary>
     public DesktopHost(DesktopOptions options, string dataFolder)
@@ -35,6 +36,8 @@ public sealed class DesktopHost
     /// <summary>Opens the window and runs until it closes; the process exit code.</summary>
     public int Run()
     {
+        using var signals = new CloseSignals();
+        _signals = signals;
         var remembered = WindowPlacementFile.Load(_dataFolder);
         var width = _options.RequestedWidth ?? remembered?.Width ?? _options.Width;
         var height = _options.RequestedHeight ?? remembered?.Height ?? _options.Height;
@@ -96,15 +99,14 @@ public sealed class DesktopHost
         var probe = FirstFrameProbe.Mode != null;
         var fontsPrepared = false;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && _signals?.Requested != true)
         {
             var now = Stopwatch.GetTimestamp();
             var dt = frames == 0 ? 1f / frameRate : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) DesktopWindow.ToggleFullscreen();
+            if (KeyboardFeed.Feed(game.Keyboard)) DesktopWindow.ToggleFullscreen();
             game.Screen.Resize(DesktopWindow.RenderWidth, DesktopWindow.RenderHeight);
-            KeyboardFeed.Feed(game.Keyboard);
             if (!stepped)
             {
                 _autoPlayer?.BeforeFrame();

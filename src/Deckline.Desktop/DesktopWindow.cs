@@ -7,8 +7,9 @@ namespace Deckline.Desktop;
 public static class DesktopWindow
 {
     public const string Title = "Deckline";
-    public const int MinWidth = 240;
-    public const int MinHeight = 320;
+    // The smallest window in which the smallest text (20 canvas units) is still 12 pixels high.
+    public const int MinWidth = 340;
+    public const int MinHeight = 600;
 
     private static WindowPlacement? s_windowed;
 
@@ -20,7 +21,7 @@ public static class DesktopWindow
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
+        Raylib.InitWindow(Math.Max(width, MinWidth), Math.Max(height, MinHeight), Title);
         if (!Raylib.IsWindowReady()) return false;
         // Esc belongs to the game (back, pause), not to quitting
         Raylib.SetExitKey(KeyboardKey.Null);

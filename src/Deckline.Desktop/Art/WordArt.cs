@@ -5,6 +5,7 @@ namespace Deckline.Desktop;
 /// <summary>The pop-ups over a chain: "x3" counts and the "Combo!" and "Joker!" words, outlined to read on any card.</summary>
 internal sealed class WordArt
 {
+    private const string CountPrefix = "combo_";
     private readonly TextPainter _text;
 
     public WordArt(TextPainter text) => _text = text;
@@ -14,17 +15,15 @@ internal sealed class WordArt
     {
         "combo_word" => "Combo!",
         "combo_joker_word" => "Joker!",
-        "combo_1" => "x1",
-        "combo_2" => "x2",
-        "combo_3" => "x3",
-        "combo_4" => "x4",
-        "combo_5" => "x5",
-        "combo_6" => "x6",
-        "combo_7" => "x7",
-        "combo_8" => "x8",
-        "combo_9" => "x9",
+        _ when CountOf(name) is { } n => "x" + n.ToString(System.Globalization.CultureInfo.InvariantCulture),
         _ => null,
     };
+
+    /// <summary>The chain length a count sprite stands for: "combo_12" is 12.</summary>
+    private static int? CountOf(string name) =>
+        name.StartsWith(CountPrefix, StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(CountPrefix.Length), System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : null;
 
     public void Paint(PixelCanvas c, string name, string text, ArtBox box, Rgba tint)
     {

@@ -14,6 +14,12 @@ internal sealed unsafe class FontLibrary : IDisposable
     public const int MinSize = 6;
     public const int MaxSize = 400;
 
+    /// <summary>
+    /// Tinier sizes are rasterised at this one and scaled down: at a handful of pixels some accented glyphs come
+    /// out taller than the size, and Raylib warns about each.
+    /// </summary>
+    public const int MinRasterSize = 10;
+
     private readonly ConcurrentDictionary<int, Lazy<GlyphFont>> _sizes = new();
     private readonly Func<int, Lazy<GlyphFont>> _newSize;
     private readonly object _fileGate = new();
@@ -58,8 +64,8 @@ internal sealed unsafe class FontLibrary : IDisposable
             GlyphInfo* glyphs;
             fixed (byte* data = file)
             fixed (int* codepoints = _codepoints)
-                glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, _codepoints.Length, FontType.Default);
-            if (glyphs != null) return new GlyphFont(glyphs, _codepoints.Length, size, size, owned: true);
+                glyphs = Raylib.LoadFontData(data, file.Length, Math.Max(size, MinRasterSize), codepoints, _codepoints.Length, FontType.Default);
+            if (glyphs != null) return new GlyphFont(glyphs, _codepoints.Length, Math.Max(size, MinRasterSize), size, owned: true);
             Fallback($"the font {_path} could not be read");
         }
         var builtIn = Raylib.GetFontDefault();

@@ -5,25 +5,33 @@ namespace Deckline.Desktop;
 
 /// <summary>
 /// The keys the game reacts to, read from Raylib once a frame and queued on the game's keyboard. Letters come
-/// from typed characters, so they follow the player's keyboard layout; the others are physical keys.
+/// from typed characters, so they follow the player's keyboard layout; the others are physical keys. Both come
+/// from Raylib's queues, not its key states: a tap pressed and released within one frame never shows as down.
 /// </summary>
 public static class KeyboardFeed
 {
-    private static readonly (KeyboardKey Key, GameKey Game)[] s_keys =
-    [
-        (KeyboardKey.Backspace, GameKey.Backspace),
-        (KeyboardKey.Escape, GameKey.Escape),
-        (KeyboardKey.Enter, GameKey.Enter),
-        (KeyboardKey.KpEnter, GameKey.Enter),
-    ];
-
-    public static void Feed(Keyboard keyboard)
+    /// <summary>Feeds the frame's key presses; true when F11 (fullscreen) was pressed.</summary>
+    public static bool Feed(Keyboard keyboard)
     {
-        foreach (var (key, game) in s_keys)
-            if (Raylib.IsKeyPressed(key)) keyboard.Press(game);
+        var fullscreen = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (key == KeyboardKey.F11) fullscreen = true;
+            else if (Physical(key) is { } game) keyboard.Press(game);
+        }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (Letter(c) is { } game) keyboard.Press(game);
+        return fullscreen;
     }
+
+    /// <summary>The game key a physical key stands for, if any.</summary>
+    public static GameKey? Physical(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Backspace => GameKey.Backspace,
+        KeyboardKey.Escape => GameKey.Escape,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => GameKey.Enter,
+        _ => null,
+    };
 
     /// <summary>The game key a typed character stands for, either case.</summary>
     public static GameKey? Letter(int character) => character switch

@@ -9,7 +9,8 @@ public sealed class ComboEffect : Component
     public Image m_ComboCountImage = null!;
     public Sprite m_NormalComboSprite = null!;
     public Sprite m_JokerComboSprite = null!;
-    public List<Sprite> m_NumberSprites = new();
+    /// <summary>The count sprites made so far, "combo_N" for N cards: any chain length has its own.</summary>
+    private static readonly Dictionary<int, Sprite> s_CountSprites = new();
     public float m_Duration;
     public float m_ScaleFactor;
     public EaseCurve m_ScaleCurve = null!;
@@ -19,9 +20,21 @@ public sealed class ComboEffect : Component
         m_ComboWordingImage.Enabled = _DisplayComboWording;
         if (_DisplayComboWording)
             m_ComboWordingImage.Sprite = _ComboCount > GameManager.Instance.m_JokerComboCount ? m_JokerComboSprite : m_NormalComboSprite;
-        m_ComboCountImage.Sprite = m_NumberSprites[Math.Clamp(_ComboCount - 1, 0, m_NumberSprites.Count - 1)];
+        m_ComboCountImage.Sprite = CountSprite(Math.Max(1, _ComboCount));
         StartRoutine(Routine(_DelayToDisappear));
     }
+
+    public static Sprite CountSprite(int _Count)
+    {
+        lock (s_CountSprites)
+        {
+            if (!s_CountSprites.TryGetValue(_Count, out var sprite))
+                s_CountSprites[_Count] = sprite = new Sprite(c_CountSpritePrefix + _Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return sprite;
+        }
+    }
+
+    public const string c_CountSpritePrefix = "combo_";
 
     private IEnumerator<WaitFor> Routine(float delayToDisappear)
     {

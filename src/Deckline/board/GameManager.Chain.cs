@@ -9,7 +9,7 @@ public sealed partial class GameManager
 
     protected internal override void OnFrame()
     {
-        if (LevelsView.Instance.IsVisible() || !m_IsInteractable)
+        if (LevelsView.Instance.IsVisible() || !m_IsInteractable || (TipsView.HasInstance && TipsView.Instance.IsShowingTip))
         {
             // the release would land on the panel: a drag the level select covers is dropped
             if (m_IsChaining) CancelSelection();

@@ -34,6 +34,9 @@ public sealed partial class GameManager
             SuccessView.Instance.SetStarActive(0, m_StarCount == 3);
             SuccessView.Instance.SetStarActive(1, m_StarCount >= 2);
             SuccessView.Instance.SetStarActive(2, true);
+            // the best is saved with the rest of the win, in one write, when the phase changes
+            var before = SaveManager.Instance.GetLevelBest(m_CurrentLevelIndex);
+            SuccessView.Instance.SetResult(m_MoveCount, m_StarCount, goals, before, SaveManager.BestAfter(before, m_StarCount, m_MoveCount));
             FSMManager.Instance.ChangePhase(GamePhase.SUCCESS);
             return;
         }

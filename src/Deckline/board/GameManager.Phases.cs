@@ -16,7 +16,7 @@ public sealed partial class GameManager
                 StartRoutine(LaunchGame());
                 break;
             case GamePhase.SUCCESS:
-                LevelsManager.Instance.SetLevelResult(m_StarCount);
+                LevelsManager.Instance.SetLevelResult(m_StarCount, m_MoveCount);
                 SetInteractable(false);
                 break;
             case GamePhase.FAILURE:

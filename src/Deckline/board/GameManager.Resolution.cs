@@ -30,7 +30,7 @@ public sealed partial class GameManager
 
             if (n >= 2)
             {
-                var effect = Scene.Instantiate<ComboEffect>(m_ComboEffectPrefab, startPos + new Vec3(0, 0, -5), Quat.Identity);
+                var effect = Scene.Instantiate<ComboEffect>(m_ComboEffectPrefab, ComboEffectPosition(startPos), Quat.Identity);
                 effect.Play(comboCount, isLast ? m_ComboEffectLastDelay : m_ComboEffectNormalDelay, isLast);
             }
 
@@ -50,6 +50,21 @@ public sealed partial class GameManager
         }
         if (!jokerLaunched) ReorganizeSlots();
     }
+
+    /// <summary>
+    /// Toward the viewer, so the pop-up stays in front of the flying cards, but on the line from the camera
+    /// through the card: on screen it sits over the card it counts, wherever the card is.
+    /// </summary>
+    private Vec3 ComboEffectPosition(Vec3 _CardPos)
+    {
+        var lift = new Vec3(0, 0, -c_ComboEffectLift);
+        if (!UI.MainCamera.HasInstance) return _CardPos + lift;
+        var eye = UI.MainCamera.Instance.m_Camera.Transform.Position;
+        var toCard = _CardPos - eye;
+        return MathF.Abs(toCard.z) <= c_ComboEffectLift ? _CardPos + lift : eye + toCard * (1f - c_ComboEffectLift / MathF.Abs(toCard.z));
+    }
+
+    private const float c_ComboEffectLift = 5f;
 
     private void OnChainCardMoved(Card _Card) => Deck.Instance.SetActiveCard(_Card);
 

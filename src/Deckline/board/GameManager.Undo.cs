@@ -1,4 +1,5 @@
 using Deckline.Platform;
+using Deckline.UI;
 
 namespace Deckline.Board;
 
@@ -34,7 +35,14 @@ public sealed partial class GameManager
         m_MoveCount -= 1;
         RefreshStarProgression();
         LoadSnapshot();
+        RefreshBackButton();
     }
+
+    /// <summary>Whether a move has been made that undo can take back.</summary>
+    public bool CanUndo => m_Snapshots is { Count: > 1 };
+
+    /// <summary>Undo looks pressable only when it would do something.</summary>
+    private void RefreshBackButton() => ProgressionView.Instance.SetBackButtonInteractable(m_IsInteractable && CanUndo);
 
     public void LoadSnapshot()
     {

@@ -189,7 +189,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     {
         m_IsInteractable = _Interactable;
         m_HintTime = Clock.Time;
-        ProgressionView.Instance.SetBackButtonInteractable(_Interactable);
+        RefreshBackButton();
         ProgressionView.Instance.SetDrawCardButtonInteractable(_Interactable);
     }
 

@@ -44,6 +44,13 @@ public sealed class AutoPlayer
             OnWon(game, scene);
             return;
         }
+        if (TipsView.HasInstance && TipsView.Instance.IsShowingTip)
+        {
+            // a player reads the tip and taps it away
+            if (TipsView.Instance.m_Group.Interactable)
+                ChainGesture.Tap(_pointer, new Vec2(_host.Screen.Width * 0.5f, _host.Screen.Height * 0.5f));
+            return;
+        }
         if (!game.IsInteractable || game.IsChaining) return;
         if (game.MoveCount > c_MoveCap)
         {

@@ -59,7 +59,7 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
         RefreshView();
     }
 
-    public void SetLevelResult(int _StarCount)
+    public void SetLevelResult(int _StarCount, int? _MoveCount = null)
     {
         int? unlocked = null;
         if (m_ActiveLevelIndex == m_LastLevelIndex && m_ActiveLevelIndex < SaveManager.c_MaxLevelIndex)
@@ -67,7 +67,7 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
             m_LastLevelIndex = m_ActiveLevelIndex + 1;
             unlocked = m_LastLevelIndex;
         }
-        SaveManager.Instance.SaveWin(m_ActiveLevelIndex, _StarCount, m_IsTuto, unlocked);
+        SaveManager.Instance.SaveWin(m_ActiveLevelIndex, _StarCount, m_IsTuto, unlocked, _MoveCount);
     }
 
     public void RestartLevel() => LoadSpecificLevel(m_ActiveLevelIndex);

@@ -15,6 +15,9 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     public const string c_ActiveLevelSaveKey = "ActiveLevel";
     public const string c_LevelStarCountSaveKey = "LevelStarCount";
     public const string c_TutoDoneSaveKey = "TutoDone";
+    public const string c_TipsSeenSaveKey = "TipsSeen";
+    public const string c_LevelBestStarsSaveKey = "LevelBestStars";
+    public const string c_LevelBestMovesSaveKey = "LevelBestMoves";
 
     /// <summary>The highest level index kept: far beyond any player, and far from the integer limit the pages count towards.</summary>
     public const int c_MaxLevelIndex = 999_999;
@@ -38,16 +41,42 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     public void SetTutoDone() => Store.SetInts(new[] { new StoreEntry(c_TutoDoneSaveKey, 1, KeepHigher: true) });
 
     /// <summary>
-    /// A win's keys in one write, so a crash keeps all or none: the stars, the lesson flag if it was the lesson,
-    /// and the next level unlocked if the win opens it.
+    /// A win's keys in one write, so a crash keeps all or none: the stars, the best result if the moves are known
+    /// and beat it, the lesson flag if it was the lesson, and the next level unlocked if the win opens it.
     /// </summary>
-    public void SaveWin(int _LevelIndex, int _StarCount, bool _TutoDone, int? _Unlocked)
+    public void SaveWin(int _LevelIndex, int _StarCount, bool _TutoDone, int? _Unlocked, int? _MoveCount = null)
     {
-        var entries = new List<StoreEntry>(3) { new(StarKey(_LevelIndex), Math.Clamp(_StarCount, 0, c_MaxStarCount)) };
+        var entries = new List<StoreEntry>(5) { new(StarKey(_LevelIndex), Math.Clamp(_StarCount, 0, c_MaxStarCount)) };
+        if (_MoveCount is { } moves)
+        {
+            var before = GetLevelBest(_LevelIndex);
+            var after = BestAfter(before, _StarCount, moves);
+            if (before == null || after.Stars != before.Value.Stars)
+                entries.Add(new StoreEntry(BestKey(c_LevelBestStarsSaveKey, _LevelIndex), after.Stars, KeepHigher: true));
+            if (before == null || after.Moves != before.Value.Moves)
+                entries.Add(new StoreEntry(BestKey(c_LevelBestMovesSaveKey, _LevelIndex), after.Moves));
+        }
         if (_TutoDone) entries.Add(new StoreEntry(c_TutoDoneSaveKey, 1, KeepHigher: true));
         if (_Unlocked is { } unlocked) entries.Add(new StoreEntry(c_LevelSaveKey, Math.Clamp(unlocked, 0, c_MaxLevelIndex), KeepHigher: true));
         Store.SetInts(entries);
     }
+
+    public bool AreTipsSeen() => Store.HasKey(c_TipsSeenSaveKey) && Store.GetInt(c_TipsSeenSaveKey) == 1;
+    public void SetTipsSeen() => Store.SetInt(c_TipsSeenSaveKey, 1);
+
+    /// <summary>The best result ever on a level, if it was ever won: most stars and fewest moves, each kept on its own.</summary>
+    public (int Stars, int Moves)? GetLevelBest(int _LevelIndex)
+    {
+        var moves = BestKey(c_LevelBestMovesSaveKey, _LevelIndex);
+        if (!Store.HasKey(moves)) return null;
+        return (Read(BestKey(c_LevelBestStarsSaveKey, _LevelIndex), c_MaxStarCount), Read(moves, int.MaxValue));
+    }
+
+    /// <summary>The best result once a win of these stars and moves is counted: each kept on its own.</summary>
+    public static (int Stars, int Moves) BestAfter((int Stars, int Moves)? _Before, int _Stars, int _Moves) =>
+        _Before is { } b ? (Math.Max(b.Stars, _Stars), Math.Min(b.Moves, _Moves)) : (Math.Clamp(_Stars, 0, c_MaxStarCount), _Moves);
+
+    private static string BestKey(string _Key, int _LevelIndex) => _Key + "_" + _LevelIndex.ToString(CultureInfo.InvariantCulture);
 
     public static string StarKey(int _LevelIndex) =>
         c_LevelStarCountSaveKey + "_" + _LevelIndex.ToString(CultureInfo.InvariantCulture);

@@ -12,20 +12,26 @@ public enum GameKey
     Enter,
 }
 
-/// <summary>Keys that went down this frame; a backend feeds it once per frame, tests press keys directly.</summary>
+/// <summary>
+/// Keys that went down this frame; a backend feeds it once per frame, tests press keys directly. Two presses of
+/// a key in one frame go down on two frames, so neither is lost.
+/// </summary>
 public sealed class Keyboard
 {
     private readonly bool[] _down = new bool[Enum.GetValues<GameKey>().Length];
-    private readonly bool[] _next = new bool[Enum.GetValues<GameKey>().Length];
+    private readonly int[] _pending = new int[Enum.GetValues<GameKey>().Length];
 
     public bool WentDown(GameKey _Key) => _down[(int)_Key];
 
     /// <summary>Queues a key press for the next frame.</summary>
-    public void Press(GameKey _Key) => _next[(int)_Key] = true;
+    public void Press(GameKey _Key) => _pending[(int)_Key]++;
 
     internal void BeginFrame()
     {
-        Array.Copy(_next, _down, _next.Length);
-        Array.Clear(_next);
+        for (var i = 0; i < _pending.Length; i++)
+        {
+            _down[i] = _pending[i] > 0;
+            if (_down[i]) _pending[i]--;
+        }
     }
 }

@@ -1,36 +1,81 @@
+using Deckline.Board;
 using Deckline.Platform;
 
 namespace Deckline.UI;
 
 /// <summary>
-/// Moves the camera back or forth so a world area (the board and the deck) fills the screen between the HUD's
-/// top and bottom bands, whatever the window's size and shape.
+/// Moves the camera so the level's cards fill the layout's board area, centred and as large as fits, and puts
+/// the deck on the layout's deck spot. The size is the dealt board's, kept for the level; when columns close the
+/// view glides to the cards' new centre, only between moves, never while a chain is built or resolved.
 /// </summary>
 public sealed class CameraFit : Component
 {
+    /// <summary>The world area shown before any card is dealt: the whole grid.</summary>
     public Vec2 m_AreaCenter;
     public Vec2 m_AreaSize = new(7, 11);
 
-    /// <summary>Share of the screen height kept free above and below for the HUD.</summary>
-    public float m_TopMargin = 0.16f;
-    public float m_BottomMargin = 0.04f;
+    /// <summary>World units kept free around the cards.</summary>
+    public float m_Margin = 0.1f;
+
+    /// <summary>Roughly how long the view takes to glide to a new centre, in seconds.</summary>
+    public float m_GlideDuration = 0.35f;
 
     public Camera m_Camera = null!;
+
+    private bool m_HasLevelBounds;
+    private Vec2 m_LevelSize;
+    private float m_LevelCenterY;
+    private float m_CenterX;
 
     protected internal override void OnCreate() => Fit();
     protected internal override void OnFrame() => Fit();
 
     public void Fit()
     {
+        var (size, center) = Follow();
+        var screen = Scene.Host.Screen;
+        var layout = ScreenLayout.Instance;
+        var lesson = GameManager.HasInstance && GameManager.Instance.IsTuto;
+        var area = layout is null ? new UiRect(0, 0, screen.Width, screen.Height) : lesson ? layout.LessonBoardPixels : layout.BoardPixels;
+        // pixels per world unit on the board's plane
+        var s = MathF.Max(1e-3f, MathF.Min(area.width / (size.x + 2f * m_Margin), area.height / (size.y + 2f * m_Margin)));
         var tanHalf = MathF.Tan(m_Camera.FieldOfView * 0.5f * MathF.PI / 180f);
-        var usable = MathF.Max(0.2f, 1f - m_TopMargin - m_BottomMargin);
-        // Distance at which the area's height fills the usable band, and at which its width fills the screen.
-        var byHeight = m_AreaSize.y / usable * 0.5f / tanHalf;
-        var byWidth = m_AreaSize.x * 0.5f / (tanHalf * m_Camera.Aspect);
-        var distance = MathF.Max(byHeight, byWidth);
-        // Shift the view so the area's centre sits in the middle of the usable band.
-        var visibleHeight = 2f * distance * tanHalf;
-        var bandOffset = (m_TopMargin - m_BottomMargin) * 0.5f * visibleHeight;
-        m_Camera.Transform.Position = new Vec3(m_AreaCenter.x, m_AreaCenter.y + bandOffset, -distance);
+        var distance = screen.Height / (2f * s * tanHalf);
+        var middle = new Vec2(screen.Width * 0.5f, screen.Height * 0.5f);
+        var eye = center - (area.Center - middle) / s;
+        m_Camera.Transform.Position = new Vec3(eye.x, eye.y, -distance);
+        if (layout is not null && Deck.HasInstance) PlaceDeck(layout.DeckPixels, eye, middle, s);
+    }
+
+    /// <summary>The size and centre to show: the dealt cards' size, and their centre as of the last move.</summary>
+    private (Vec2 Size, Vec2 Center) Follow()
+    {
+        var game = GameManager.HasInstance ? GameManager.Instance : null;
+        if (game == null) return (m_AreaSize, m_AreaCenter);
+        if (!m_HasLevelBounds)
+        {
+            if (!game.TryGetCardBounds(out var min, out var max)) return (m_AreaSize, m_AreaCenter);
+            m_HasLevelBounds = true;
+            m_LevelSize = max - min;
+            m_LevelCenterY = (min.y + max.y) * 0.5f;
+            m_CenterX = (min.x + max.x) * 0.5f;
+        }
+        else if (game.IsBetweenMoves && game.TryGetCardBounds(out var min, out var max))
+        {
+            var target = (min.x + max.x) * 0.5f;
+            var k = m_GlideDuration <= 0f ? 1f : Math.Clamp(Clock.DeltaTime * 4f / m_GlideDuration, 0f, 1f);
+            m_CenterX += (target - m_CenterX) * k;
+            if (MathF.Abs(target - m_CenterX) < 1e-3f) m_CenterX = target;
+        }
+        return (m_LevelSize, new Vec2(m_CenterX, m_LevelCenterY));
+    }
+
+    private void PlaceDeck(UiRect _Spot, Vec2 _Eye, Vec2 _Middle, float _PixelsPerUnit)
+    {
+        var deck = Deck.Instance;
+        var p = _Eye + (_Spot.Center - _Middle) / _PixelsPerUnit;
+        var pitch = GameManager.HasInstance ? GameManager.Instance.m_CardSize : new Vec2(1.1f, 1.42f);
+        var fits = MathF.Min(_Spot.width / (pitch.x * _PixelsPerUnit), _Spot.height / (pitch.y * _PixelsPerUnit));
+        deck.Place(new Vec3(p.x, p.y, deck.Transform.Position.z), MathF.Min(deck.m_MaxCardScaleFactor, fits));
     }
 }

@@ -19,28 +19,52 @@ public sealed class ProgressionView : View<ProgressionView>
     public TextLabel m_MoveCountText = null!;
     public Animator? m_DrawCardAnimator;
 
+    /// <summary>Empty rectangles of the layout: where the board's cards go and where the deck card sits.</summary>
+    public RectTransform m_BoardArea = null!;
+    public RectTransform m_LessonBoardArea = null!;
+    public RectTransform m_DeckSpot = null!;
+
     private float[] m_StarPercents = new float[3];
+    private readonly float[] m_StarX = new float[3];
+    private Int3 m_MoveGoals = new(1, 2, 3);
+    private float m_PlacedWidth = -1f;
 
     public void SetLevel(int _Level) => m_LevelText.Text = "Level " + (_Level + 1).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Each star over its goal on the bar, with its number; stars of goals close together are pushed apart, and
+    /// kept on the bar, so no two overlap. The last stands at the bar's end, where it empties.
+    /// </summary>
     public void InitStars(Int3 _MoveGoals)
     {
+        m_MoveGoals = _MoveGoals;
         m_StarPercents = new[] { (float)_MoveGoals.x / _MoveGoals.z, (float)_MoveGoals.y / _MoveGoals.z, 1f };
-        var width = m_StarContainer.Width;
-        PlaceStar(0, true, _MoveGoals.x, width);
-        PlaceStar(1, true, _MoveGoals.y, width);
-        PlaceStar(2, false, 0, width);
-        SetStarActive(0, true);
-        SetStarActive(1, true);
-        SetStarActive(2, true);
+        for (var i = 0; i < 3; i++) SetStarActive(i, true);
+        PlaceStars();
     }
 
-    private void PlaceStar(int _Index, bool _HasGoal, int _Goal, float _Width)
+    // the bar changes length when the window changes shape
+    protected internal override void OnFrame()
     {
-        var star = m_Stars[_Index];
-        star.Init(_HasGoal, _Goal);
-        var rect = star.Owner.Rect!;
-        rect.AnchoredPosition = new Vec2(m_StarPercents[_Index] * _Width, rect.AnchoredPosition.y);
+        base.OnFrame();
+        if (m_StarContainer.Width != m_PlacedWidth) PlaceStars();
+    }
+
+    private void PlaceStars()
+    {
+        var width = m_PlacedWidth = m_StarContainer.Width;
+        var goals = new[] { m_MoveGoals.x, m_MoveGoals.y, m_MoveGoals.z };
+        var gap = MathF.Max(m_Stars[0].Owner.Rect!.Width, m_Stars[0].m_CountText.Owner.Rect!.Width);
+        for (var i = 0; i < 3; i++)
+            m_StarX[i] = i == 2 ? width : MathF.Max(m_StarPercents[i] * width, i == 0 ? gap * 0.5f : m_StarX[i - 1] + gap);
+        for (var i = 1; i >= 0; i--) m_StarX[i] = MathF.Min(m_StarX[i], m_StarX[i + 1] - gap);
+        for (var i = 0; i < 3; i++)
+        {
+            var star = m_Stars[i];
+            star.Init(true, goals[i]);
+            var rect = star.Owner.Rect!;
+            rect.AnchoredPosition = new Vec2(m_StarX[i], rect.AnchoredPosition.y);
+        }
     }
 
     public void SetStarActive(int _Index, bool _Active) => m_Stars[_Index].SetActive(_Active);

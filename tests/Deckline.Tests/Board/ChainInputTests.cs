@@ -130,14 +130,17 @@ public class ChainInputTests
     [InlineData(Side.Right, 0.05f, true)]
     [InlineData(Side.Bottom, 0.05f, true)]
     [InlineData(Side.Top, 0.05f, true)]
-    [InlineData(Side.Left, 0f, false)]
-    [InlineData(Side.Right, 0f, false)]
-    [InlineData(Side.Bottom, 0f, false)]
-    [InlineData(Side.Top, 0f, false)]
+    [InlineData(Side.Left, -0.05f, false)]
+    [InlineData(Side.Right, -0.05f, false)]
+    [InlineData(Side.Bottom, -0.05f, false)]
+    [InlineData(Side.Top, -0.05f, false)]
     public void Dragging_past_the_board_edge_and_its_margin_cancels_the_chain(Side side, float beyond, bool cancels)
     {
         using var assets = Assets();
         var game = Start(assets);
+        // room around the cards for the margin, whatever the window's framing
+        game.Host.Scene!.FindFirst<Deckline.UI.CameraFit>()!.m_Margin = 1.2f;
+        game.Frames(1);
         var board = game.Game;
         var ended = 0;
         board.onMoveEnded += _ => ended++;

@@ -9,7 +9,7 @@ public class ComboEffectTests
 
     [Theory]
     [InlineData(1, false, "combo_1", null)]
-    [InlineData(12, false, "combo_9", null)]
+    [InlineData(12, false, "combo_12", null)]
     [InlineData(4, true, "combo_4", "combo_word")]
     [InlineData(5, true, "combo_5", "combo_joker_word")]
     public void The_pop_up_shows_its_count_and_the_wording_that_fits(int count, bool wording, string countSprite, string? wordingSprite)

@@ -29,7 +29,10 @@ internal sealed class GameHarness
     public MemoryKeyValueStore Store { get; }
     public GameManager Game => GameManager.Instance;
 
-    /// <summary>Loads the game scene on a store that starts as given (tutorial done and level 1 unless told otherwise).</summary>
+    /// <summary>
+    /// Loads the game scene on a store that starts as given (tutorial done and level 1 unless told otherwise; the
+    /// first tips seen unless the store names them).
+    /// </summary>
     public static GameHarness Start(IDictionary<string, int>? store = null, string? assetsRoot = null, Random? shuffle = null,
         bool devButtons = false)
     {
@@ -37,6 +40,8 @@ internal sealed class GameHarness
         var memory = new MemoryKeyValueStore();
         var initial = store ?? new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = 1, ["Level"] = 1 };
         foreach (var (key, value) in initial) memory.SetInt(key, value);
+        // the first tips would take the first presses: they count as seen unless the store says otherwise
+        if (!initial.ContainsKey(SaveManager.c_TipsSeenSaveKey)) memory.SetInt(SaveManager.c_TipsSeenSaveKey, 1);
         var pointer = new ScriptedPointer();
         var resources = new ResourceCatalogue(assetsRoot ?? AssetsFolder.Root);
         var host = new GameHost(memory, pointer, resources: resources) { CreationShuffle = shuffle };

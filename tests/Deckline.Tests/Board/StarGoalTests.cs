@@ -32,6 +32,8 @@ public class StarGoalTests
     [InlineData(6, 1, 10, 2)]
     [InlineData(8, 0, 10, 2)]
     [InlineData(9, 0, 8, 1)]
+    // goals one move apart, and the second at the bar's end
+    [InlineData(9, 0, 9, 1)]
     public void The_stars_earned_and_the_bar_follow_the_move_count_across_the_goals(int moves, int draws, int barEnd, int stars)
     {
         using var assets = FixtureAssets.Create(new Int2(3, 3),
@@ -42,9 +44,16 @@ public class StarGoalTests
         var width = view.m_StarContainer.Width;
         Assert.True(width > 0);
         var markers = view.m_Stars.Select(s => s.Owner.Rect!.AnchoredPosition.x).ToArray();
-        Assert.Equal(new[] { 5f / barEnd * width, 8f / barEnd * width, width }, markers);
-        Assert.Equal(new[] { "5", "8" }, view.m_Stars.Take(2).Select(s => s.m_CountText.Text));
-        Assert.False(view.m_Stars[2].m_CountText.Enabled);
+        var wanted = new[] { 5f / barEnd * width, 8f / barEnd * width, width };
+        var gap = MathF.Max(view.m_Stars[0].Owner.Rect!.Width, view.m_Stars[0].m_CountText.Owner.Rect!.Width);
+        // each star over its goal where there is room; goals too close for that are pushed apart, never overlapping
+        for (var i = 0; i < 3; i++)
+            if (Math.Abs(wanted[i] - wanted[Math.Min(2, i + 1)]) >= gap * 1.5f && (i == 0 || wanted[i] - wanted[i - 1] >= gap * 1.5f))
+                Assert.Equal(wanted[i], markers[i], 3);
+        Assert.Equal(width, markers[2]);
+        Assert.All(new[] { 0, 1 }, i => Assert.True(markers[i + 1] - markers[i] >= gap - 0.01f, $"markers {i} and {i + 1} overlap: {markers[i]}, {markers[i + 1]}"));
+        Assert.Equal(new[] { "5", "8", barEnd.ToString() }, view.m_Stars.Select(s => s.m_CountText.Text));
+        Assert.All(view.m_Stars, s => Assert.True(s.m_CountText.Enabled));
         AssertHud(0, barEnd);
 
         var made = 0;

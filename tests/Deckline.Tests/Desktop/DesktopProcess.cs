@@ -27,7 +27,7 @@ internal static class DesktopProcess
 
     /// <summary>Starts deckline and returns at once; <see cref="Running.Wait"/> collects its output.</summary>
     public static Running Start(IReadOnlyList<string> args, bool window, string cacheFolder,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, bool defaultSignals = false)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window && WindowEnvironment.XvfbRun is { } xvfb)
@@ -38,6 +38,12 @@ internal static class DesktopProcess
         else if (window && !WindowEnvironment.HasDisplay)
         {
             throw new InvalidOperationException("window test cannot run: " + WindowEnvironment.Missing);
+        }
+        else if (defaultSignals)
+        {
+            // a runner started in the background ignores Ctrl-C, and its children inherit that: a terminal's game does not
+            psi.FileName = "env";
+            foreach (var a in new[] { "--default-signal=INT", Dotnet }) psi.ArgumentList.Add(a);
         }
         else
         {
@@ -123,6 +129,14 @@ internal static class DesktopProcess
                     if (match(_lines[i])) return i;
                 }
             }
+        }
+
+        /// <summary>Sends a signal by name ("TERM", "INT"), as a desktop session or Ctrl-C in a terminal does.</summary>
+        public void Signal(string name)
+        {
+            using var kill = Process.Start("kill", new[] { "-s", name, _process.Id.ToString() })
+                ?? throw new InvalidOperationException("could not run kill");
+            kill.WaitForExit();
         }
 
         public Result Wait(TimeSpan timeout, IReadOnlyList<string> args)

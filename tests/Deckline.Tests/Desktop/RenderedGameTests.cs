@@ -28,7 +28,7 @@ public sealed class RenderedGameTests(ITestOutputHelper output) : IDisposable
     {
         var folder = _temp.File(name);
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, FileKeyValueStore.FileName), "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}");
+        File.WriteAllText(Path.Combine(folder, FileKeyValueStore.FileName), "{\"TutoDone\": 1, \"TipsSeen\": 1, \"ActiveLevel\": 1, \"Level\": 1}");
         return folder;
     }
 

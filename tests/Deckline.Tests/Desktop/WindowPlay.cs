@@ -19,7 +19,7 @@ internal sealed class WindowPlay : IDisposable
         var data = temp.File("data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, FileKeyValueStore.FileName),
-            $"{{\"TutoDone\": 1, \"ActiveLevel\": {level}, \"Level\": {level}}}");
+            $"{{\"TutoDone\": 1, \"TipsSeen\": 1, \"ActiveLevel\": {level}, \"Level\": {level}}}");
         Board = DealtBoard.Deal(level, width, height);
         _x = XvfbServer.Start();
         _args = ["--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data, "--width", $"{width}", "--height", $"{height}"];
@@ -75,6 +75,15 @@ internal sealed class WindowPlay : IDisposable
     }
 
     public bool GameHasExited => _game.HasExited;
+
+    public XvfbServer X => _x;
+
+    /// <summary>Ends the game as a desktop session does (SIGTERM); it saves the frame it was showing.</summary>
+    public DesktopProcess.Result Terminate()
+    {
+        _game.Signal("TERM");
+        return Finish();
+    }
 
     /// <summary>Waits for the last frame and its screenshot; a button still held is let go afterwards.</summary>
     public DesktopProcess.Result Finish()

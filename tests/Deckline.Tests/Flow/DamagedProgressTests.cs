@@ -80,7 +80,7 @@ public class DamagedProgressTests
 
         Win(game);
 
-        Assert.Equal("LevelStarCount_0 Level", Assert.Single(store.Writes));
+        Assert.Equal("LevelStarCount_0 LevelBestStars_0 LevelBestMoves_0 Level", Assert.Single(store.Writes));
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class DamagedProgressTests
     {
         using var assets = TwoCardLevels();
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File(FileKeyValueStore.FileName), "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}");
+        File.WriteAllText(dir.File(FileKeyValueStore.FileName), "{\"TutoDone\": 1, \"TipsSeen\": 1, \"ActiveLevel\": 1, \"Level\": 1}");
         using var log = Log.Capture();
         // this game opens the folder, then the other one plays on to level 12
         var mine = FileKeyValueStore.Open(dir.Path);

@@ -27,12 +27,16 @@ public class UndoAndDrawTests
         game.WaitForInput();
         var loaded = Snapshot(game);
         var back = ProgressionView.Instance.m_BackButton;
+        game.WaitForHud();
 
-        game.Press(back);
+        // nothing to undo yet: Undo shows it cannot be pressed, and a tap does nothing
+        Assert.False(back.Interactable);
+        game.Press(back, waitUntilUsable: false);
         Assert.Equal(0, game.Game.MoveCount);
         Assert.Equal(loaded, Snapshot(game));
 
         game.Move(new Int2(0, 0), new Int2(1, 0));
+        Assert.True(back.Interactable);
         var afterFirst = Snapshot(game);
         game.Move(game.PlanChain()[0]);
         Assert.Equal(2, game.Game.MoveCount);
@@ -43,7 +47,9 @@ public class UndoAndDrawTests
         game.Press(back);
         Assert.Equal(0, game.Game.MoveCount);
         Assert.Equal(loaded, Snapshot(game));
-        game.Press(back);
+        Assert.False(back.Interactable);
+        game.Host.Keyboard.Press(GameKey.Z);
+        game.Frames(2);
         Assert.Equal(0, game.Game.MoveCount);
         Assert.Equal(loaded, Snapshot(game));
 

@@ -43,6 +43,8 @@ public sealed class SpriteStretchTests(ITestOutputHelper output)
     {
         var game = GameHarness.Start();
         var camera = MainCamera.Instance.m_Camera;
+        // the camera fits the dealt board: measure once the deal is over
+        game.WaitForInput();
         var cameraZ = camera.Transform.Position.z;
         Assert.True(cameraZ < 0f, "the game's camera stands behind the origin");
 
@@ -66,7 +68,7 @@ public sealed class SpriteStretchTests(ITestOutputHelper output)
         Assert.Equal(2f * corner.x, scale.x * sprite.x, 3);
         Assert.Equal(2f * corner.y, scale.y * sprite.y, 3);
         // the covered area matches what the camera shows at that distance
-        var distance = 4f - cameraZ;
+        var distance = 4f - camera.Transform.Position.z;
         var halfHeight = distance * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
         Assert.Equal(halfHeight, corner.y, 3);
         Assert.Equal(halfHeight * camera.Aspect, corner.x, 3);

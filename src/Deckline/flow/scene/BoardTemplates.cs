@@ -135,7 +135,6 @@ public sealed class BoardTemplates
         effect.m_ComboCountImage = AddImage(Child("Count", root), "combo_1", _Values.Get<Vec2>("ComboEffect", "CountSize"), Rgba.White);
         effect.m_ComboWordingImage = AddImage(Child("Wording", root, _Values.Get<Vec3>("ComboEffect", "WordingOffset")), "combo_word",
             _Values.Get<Vec2>("ComboEffect", "WordingSize"), Rgba.White);
-        effect.m_NumberSprites = Enumerable.Range(1, 9).Select(i => new Sprite("combo_" + i)).ToList();
         effect.m_NormalComboSprite = new Sprite("combo_word");
         effect.m_JokerComboSprite = new Sprite("combo_joker_word");
         return new Template(root);

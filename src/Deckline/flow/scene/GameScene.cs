@@ -58,16 +58,26 @@ public static class GameScene
         var ui = new UiFactory(_Values);
         var canvas = canvasObject.Transform;
         var hud = HudBuilder.BuildHud(ui, canvas, _DevButtons);
+        // drawn in the order built: the lesson points at the board and the HUD, and every panel covers it
+        var tutorial = HudBuilder.BuildTutorial(ui, canvas);
+        var tips = HudBuilder.BuildTips(ui, canvas);
         var levels = LevelSelectBuilder.Build(ui, canvas);
         var success = HudBuilder.BuildSuccess(ui, canvas);
         var views = new List<Component>
         {
-            hud, levels, success,
+            hud, tutorial, tips, levels, success,
             HudBuilder.BuildFailure(ui, canvas),
-            HudBuilder.BuildTutorial(ui, canvas),
             HudBuilder.BuildMainMenu(ui, canvas),
         };
         foreach (var view in views) _Values.Apply(view, "Views");
+        var layout = canvasObject.AddComponent<ScreenLayout>();
+        _Values.Apply(layout, "ScreenLayout");
+        layout.m_Canvas = canvasObject.GetComponent<Canvas>()!;
+        layout.m_BoardArea = hud.m_BoardArea;
+        layout.m_LessonBoardArea = hud.m_LessonBoardArea;
+        layout.m_DeckSpot = hud.m_DeckSpot;
+        layout.m_Placed.AddRange(ui.Placed);
+        layout.Refresh();
         BindShortcuts(canvasObject.AddComponent<KeyboardShortcuts>(), hud, levels, success);
     }
 
@@ -85,5 +95,6 @@ public static class GameScene
         Bind(GameKey.R, Named(_Hud, "RetryButton"));
         Bind(GameKey.Escape, Named(_Levels, "CloseButton"));
         Bind(GameKey.Enter, Named(_Success, "ContinueButton"));
+        Bind(GameKey.Enter, Named(_Levels, "PlayButton"));
     }
 }

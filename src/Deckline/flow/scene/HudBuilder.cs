@@ -41,6 +41,9 @@ public static class HudBuilder
         var draw = _Ui.Create("Hud/DrawCardButton", bottom.Transform, "DrawCardButtonContainer");
         view.m_DrawCardButtonContainer = draw;
         view.m_DrawCardButton = ButtonFilling(_Ui, draw, _Ui.Text("Draw"), "Hud/DrawCardButton", view.OnDrawCardButton);
+        view.m_DeckSpot = _Ui.Create("Hud/DeckSpot", bottom.Transform).Rect!;
+        view.m_BoardArea = _Ui.Create("Hud/BoardArea", root.Transform).Rect!;
+        view.m_LessonBoardArea = _Ui.Create("Hud/LessonBoardArea", root.Transform).Rect!;
         var pulse = draw.AddComponent<Animator>();
         pulse.Clips["Playable"] = AnimatorClip.Pulse(_Ui.Value<float>("DrawHintDuration"), _Ui.Value<float>("DrawHintScale"));
         view.m_DrawCardAnimator = pulse;
@@ -77,6 +80,11 @@ public static class HudBuilder
         _Ui.Label("Success/Subtitle", card.Transform, _Ui.Text("Cleared"), "Accent");
         var stars = _Ui.Create("Success/Stars", card.Transform);
         for (var i = 0; i < 3; i++) view.m_Stars.Add(Star(_Ui, "Success/Star" + i, "Success/StarCount", stars.Transform));
+        view.m_ResultText = _Ui.Label("Success/Result", card.Transform, "");
+        view.m_GoalsText = _Ui.Label("Success/Goals", card.Transform, "", "MutedText");
+        view.m_BestText = _Ui.Label("Success/Best", card.Transform, "", "Accent");
+        foreach (var key in new[] { "Result", "Goal", "LastGoal", "Best", "NewBest", "Moves", "OneMove", "Stars", "OneStar" })
+            view.m_Texts[key] = _Ui.Text("Success/" + key);
         _Ui.Button("Success/RestartButton", card.Transform, _Ui.Text("Restart"), view.OnRestartButton);
         _Ui.Button("Success/ContinueButton", card.Transform, _Ui.Text("Continue"), view.OnContinueButton);
         return view;
@@ -101,6 +109,22 @@ public static class HudBuilder
         var hand = _Ui.Create("TutoHand", null, "Hand");
         _Ui.Image(hand, "hand", Rgba.White, _RaycastTarget: false);
         view.m_HandPrefab = new Template(hand);
+        return view;
+    }
+
+    /// <summary>The first tips: a bubble and a hand; a see-through backdrop takes the press that dismisses a tip.</summary>
+    public static TipsView BuildTips(UiFactory _Ui, Transform _Canvas)
+    {
+        var view = _Ui.View<TipsView>("Tips", _Canvas);
+        _Ui.Backdrop(view.Owner, "dim", _Ui.Color("TipDim"));
+        var bubble = _Ui.Create("Tips/Bubble", view.Transform);
+        _Ui.Image(bubble, "panel", _Ui.Color("Panel"), _RaycastTarget: false);
+        view.m_TipText = _Ui.Label("Tips/Text", bubble.Transform, "");
+        var hand = _Ui.Create("TutoHand", view.Transform, "Hand");
+        _Ui.Image(hand, "hand", Rgba.White, _RaycastTarget: false);
+        view.m_Hand = hand.Rect!;
+        view.m_UndoTip = _Ui.Text("Tip/Undo");
+        view.m_DrawTip = _Ui.Text("Tip/Draw");
         return view;
     }
 

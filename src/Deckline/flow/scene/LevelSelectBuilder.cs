@@ -25,7 +25,7 @@ public static class LevelSelectBuilder
 
         view.m_PreviousPageContainer = _Ui.Button("Levels/PreviousPageButton", card.Transform, "<", view.OnPreviousPageButton).Owner;
         view.m_NextPageContainer = _Ui.Button("Levels/NextPageButton", card.Transform, ">", view.OnNextPageButton).Owner;
-        _Ui.Button("Levels/PlayButton", card.Transform, _Ui.Text("Play"), view.OnPlayButton, "Accent");
+        _Ui.Button("Levels/PlayButton", card.Transform, _Ui.Text("Play"), view.OnPlayButton, "Accent", "AccentText");
         return view;
     }
 

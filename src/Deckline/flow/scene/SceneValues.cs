@@ -33,6 +33,8 @@ public sealed class SceneValues
         return new SceneValues(root, relative, palette);
     }
 
+    public bool Has(string _Section) => _root.TryGetProperty(_Section, out _);
+
     public JsonElement Section(string _Name) =>
         _root.TryGetProperty(_Name, out var section)
             ? section

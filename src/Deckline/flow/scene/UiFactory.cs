@@ -1,4 +1,5 @@
 using Deckline.Platform;
+using Deckline.UI;
 
 namespace Deckline.Flow;
 
@@ -9,6 +10,8 @@ public sealed class UiFactory
     private readonly Dictionary<string, UiPlacement> _layout;
     private readonly Dictionary<string, string> _texts;
     private readonly Dictionary<string, Rgba> _theme;
+    private readonly Dictionary<string, UiPlacement> _wideLayout;
+    private readonly List<ScreenLayout.Placed> _placed = new();
 
     public UiFactory(SceneValues _Values)
     {
@@ -16,7 +19,14 @@ public sealed class UiFactory
         _layout = _Values.GetSection<Dictionary<string, UiPlacement>>("Layout");
         _texts = _Values.GetSection<Dictionary<string, string>>("Texts");
         _theme = _Values.GetSection<Dictionary<string, Rgba>>("Theme");
+        // scenes with no landscape arrangement of their own keep their tall layout in a wide window
+        _wideLayout = _Values.Has("WideLayout") ? _Values.GetSection<Dictionary<string, UiPlacement>>("WideLayout") : new();
+        foreach (var key in _wideLayout.Keys)
+            if (!_layout.ContainsKey(key)) throw new DesignerDataException(new AssetError(_Values.Source, 0, "WideLayout." + key, "has no Layout entry of that name"));
     }
+
+    /// <summary>Every object placed so far with its placement for a tall and for a wide window.</summary>
+    public IReadOnlyList<ScreenLayout.Placed> Placed => _placed;
 
     /// <summary>A number of the UI's section of designer values.</summary>
     public T Value<T>(string _Name) => _values.Get<T>("Ui", _Name);
@@ -37,7 +47,11 @@ public sealed class UiFactory
     public SceneObject Create(string _Key, Transform? _Parent, string? _Name = null)
     {
         var o = Child(_Name ?? _Key[(_Key.LastIndexOf('/') + 1)..], _Parent);
-        Place(o.Rect!, Placement(_Key));
+        var tall = Placement(_Key);
+        Place(o.Rect!, tall);
+        // templates (no parent) are cloned, so only objects of the scene itself switch with the window's shape
+        if (_Parent != null && _wideLayout.TryGetValue(_Key, out var wide))
+            _placed.Add(new ScreenLayout.Placed(o.Rect!, tall, wide));
         return o;
     }
 
@@ -116,14 +130,15 @@ public sealed class UiFactory
     }
 
     /// <summary>A button with a rounded background and a caption, calling the handler when pressed.</summary>
-    public Button Button(string _Key, Transform? _Parent, string _Caption, Action _OnPress, string _Color = "Button")
+    public Button Button(string _Key, Transform? _Parent, string _Caption, Action _OnPress, string _Color = "Button",
+        string _TextColor = "ButtonText")
     {
         var o = Create(_Key, _Parent);
         var bg = Image(o, "button", Color(_Color));
         var button = o.AddComponent<Button>();
         button.TargetGraphic = bg;
         button.AddPressHandler(_OnPress);
-        LabelOn(o, _Caption, Placement(_Key).font);
+        LabelOn(o, _Caption, Placement(_Key).font, _TextColor);
         return button;
     }
 }

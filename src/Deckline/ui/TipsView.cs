@@ -1,0 +1,82 @@
+using Deckline.Board;
+using Deckline.Flow;
+using Deckline.Platform;
+
+namespace Deckline.UI;
+
+/// <summary>
+/// The first time a player meets Undo and Draw (the lesson hides them), one short tip points at each in turn.
+/// Any press dismisses a tip and does nothing else; once both are seen the saved progress remembers it.
+/// </summary>
+public sealed class TipsView : View<TipsView>
+{
+    public TextLabel m_TipText = null!;
+    public RectTransform m_Hand = null!;
+    public string m_UndoTip = "";
+    public string m_DrawTip = "";
+
+    private readonly List<(string Text, Button Target)> m_Tips = new();
+    private int m_Current = -1;
+    private bool m_HidePending;
+
+    internal bool IsShowingTip => m_Current >= 0;
+    internal Button? CurrentTarget => m_Current >= 0 ? m_Tips[m_Current].Target : null;
+
+    protected internal override void OnBeforeFirstFrame()
+    {
+        if (GameManager.HasInstance) GameManager.Instance.onMoveStarted += OnMoveStarted;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (GameManager.HasInstance) GameManager.Instance.onMoveStarted -= OnMoveStarted;
+    }
+
+    private void OnMoveStarted(int _MoveIndex)
+    {
+        var game = GameManager.Instance;
+        if (_MoveIndex != 0 || game.IsTuto || m_Current >= 0 || SaveManager.Instance.AreTipsSeen()) return;
+        var hud = ProgressionView.Instance;
+        m_Tips.Clear();
+        m_Tips.Add((m_UndoTip, hud.m_BackButton));
+        m_Tips.Add((m_DrawTip, hud.m_DrawCardButton));
+        m_Current = 0;
+        m_TipText.Text = m_Tips[0].Text;
+        Show();
+    }
+
+    protected internal override void OnFrame()
+    {
+        base.OnFrame();
+        if (m_HidePending)
+        {
+            m_HidePending = false;
+            Hide();
+        }
+        if (m_Current < 0) return;
+        m_Hand.Position = m_Tips[m_Current].Target.Owner.Rect!.Position;
+        // a press counts only once the tip is fully shown, so the press that started the level cannot skip it
+        if (!m_Group.Interactable || !WasPressed()) return;
+        m_Current += 1;
+        if (m_Current < m_Tips.Count)
+        {
+            m_TipText.Text = m_Tips[m_Current].Text;
+            return;
+        }
+        m_Current = -1;
+        SaveManager.Instance.SetTipsSeen();
+        // hidden next frame: until then the tip still covers the buttons, so the dismissing key presses none
+        m_HidePending = true;
+    }
+
+    private bool WasPressed()
+    {
+        if (Scene.Host.Pointer.WentDown) return true;
+        var keyboard = Scene.Host.Keyboard;
+        foreach (var key in s_Keys)
+            if (keyboard.WentDown(key)) return true;
+        return false;
+    }
+
+    private static readonly GameKey[] s_Keys = Enum.GetValues<GameKey>();
+}

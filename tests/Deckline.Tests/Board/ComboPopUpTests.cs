@@ -1,0 +1,45 @@
+using Deckline.Board;
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Tests.Board;
+
+public class ComboPopUpTests
+{
+    private static readonly Dictionary<string, int> s_Store = new() { ["TutoDone"] = 1, ["ActiveLevel"] = 0, ["Level"] = 0 };
+
+    // Twelve reds in two rows: the chain snakes along the bottom row and back along the top one.
+    private const string c_Reds = "1R 2R 3R 4R 5R 6R | 7R 8R 9R 1R 2R 3R";
+
+    private static readonly Int2[] s_Snake =
+        Enumerable.Range(0, 6).Select(x => new Int2(x, 0)).Concat(Enumerable.Range(0, 6).Select(x => new Int2(5 - x, 1))).ToArray();
+
+    [Fact]
+    public void A_twelve_card_chain_counts_to_twelve_and_each_count_pops_up_over_its_own_card()
+    {
+        using var assets = FixtureAssets.Create(new Dictionary<string, string> { ["m_MatrixSize"] = FixtureAssets.Xy(6, 2) },
+            ("a.json", BoardText.Level(c_Reds)));
+        var game = GameHarness.Start(s_Store, assets.Root);
+        game.WaitForInput();
+        var cardPoints = s_Snake.Select(game.ScreenOf).ToList();
+        var popUps = new List<ComboEffect>();
+        var popUpPoints = new List<Vec2>();
+
+        game.Drag(s_Snake);
+        game.WaitUntil(() =>
+        {
+            foreach (var effect in game.Host.Scene!.FindAll<ComboEffect>())
+                if (!popUps.Contains(effect))
+                {
+                    popUps.Add(effect);
+                    popUpPoints.Add(MainCamera.Instance.m_Camera.WorldToScreenPoint(effect.Transform.Position).xy);
+                }
+            return game.Game.IsInteractable || game.Phase == Deckline.Flow.GamePhase.SUCCESS;
+        }, what: "move resolved");
+
+        Assert.Equal(Enumerable.Range(1, 12).Select(i => "combo_" + i), popUps.Select(p => p.m_ComboCountImage.Sprite!.Name));
+        for (var i = 0; i < 12; i++)
+            Assert.True(Vec2.Distance(cardPoints[i], popUpPoints[i]) < 1.5f,
+                $"pop-up {i + 1} shows at {popUpPoints[i]}, its card was at {cardPoints[i]}");
+    }
+}

@@ -1,0 +1,166 @@
+using Deckline.Board;
+using Deckline.Flow;
+using Deckline.Platform;
+using Deckline.Tests.Board;
+using Deckline.UI;
+using Xunit.Abstractions;
+
+namespace Deckline.Tests.UI;
+
+/// <summary>
+/// The built scene at the window sizes a player uses: every text and button of each panel and of the HUD lies
+/// inside the window, none overlaps another (a text on its own button or panel aside), no text is under 12
+/// pixels, and the cards stay clear of the HUD.
+/// </summary>
+public class LayoutCheckTests(ITestOutputHelper output)
+{
+    public static readonly TheoryData<int, int> Sizes = new()
+    {
+        { 540, 960 },
+        { 1280, 720 },
+        { 800, 600 },
+        { Deckline.Desktop.DesktopWindow.MinWidth, Deckline.Desktop.DesktopWindow.MinHeight },
+    };
+
+    private sealed record Element(string Name, UiRect Rect, Transform Transform);
+
+    private static GameHarness Dressed(int width, int height, string level = "3")
+    {
+        var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = int.Parse(level), ["Level"] = 13 });
+        game.Host.Screen.Resize(width, height);
+        game.WaitForHud();
+        // the longest each text gets
+        ProgressionView.Instance.SetLevel(13);
+        ProgressionView.Instance.SetMoveCount(88);
+        ProgressionView.Instance.InitStars(new Int3(4, 5, 30));
+        var success = SuccessView.Instance;
+        success.SetLevel(14);
+        success.InitStars(new Int3(14, 19, 30));
+        success.SetResult(23, 1, new Int3(14, 19, 30), (2, 15), (2, 15));
+        TutoView.Instance.SetTutoText(game.Host.Scene!.FindFirst<TutoManager>()!.m_Step_3_Text);
+        TipsView.Instance.m_TipText.Text = TipsView.Instance.m_DrawTip;
+        LevelsManager.Instance.RefreshView();
+        game.Frames(2);
+        return game;
+    }
+
+    /// <summary>The texts and buttons a player would see on the view, in canvas units.</summary>
+    private static List<Element> Elements(Component view)
+    {
+        var found = new List<Element>();
+        void Walk(Transform t)
+        {
+            if (!t.Owner.ActiveInHierarchy) return;
+            if (t is RectTransform rect)
+            {
+                if (t.Owner.GetComponent<TextLabel>() is { Enabled: true } label && !string.IsNullOrEmpty(label.Text))
+                    found.Add(new Element($"text \"{label.Text.Replace('\n', ' ')}\"", rect.Rect, t));
+                if (t.Owner.GetComponent<Button>() is { } button)
+                    found.Add(new Element("button " + (button.Owner.Name == "Backdrop" ? t.Parent!.Owner.Name : button.Owner.Name), rect.Rect, t));
+            }
+            foreach (var child in t.Children) Walk(child);
+        }
+        Walk(view.Transform);
+        return found;
+    }
+
+    private static bool IsWithin(Transform inner, Transform outer)
+    {
+        for (var t = inner.Parent; t != null; t = t.Parent)
+            if (t == outer) return true;
+        return false;
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) =>
+        a.x < b.x + b.width - 0.5f && b.x < a.x + a.width - 0.5f && a.y < b.y + b.height - 0.5f && b.y < a.y + a.height - 0.5f;
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Every_panel_and_the_hud_fit_the_window_without_overlaps(int width, int height)
+    {
+        var game = Dressed(width, height);
+        var canvas = game.Host.Scene!.FindFirst<Canvas>()!;
+        var screen = new UiRect(0, 0, canvas.Size.x, canvas.Size.y);
+        var views = new Component[] { ProgressionView.Instance, LevelsView.Instance, SuccessView.Instance, FailureView.Instance, TutoView.Instance, TipsView.Instance };
+        var problems = new List<string>();
+        var smallest = float.MaxValue;
+        foreach (var view in views)
+        {
+            var elements = Elements(view);
+            foreach (var e in elements)
+            {
+                var r = e.Rect;
+                if (r.x < -0.5f || r.y < -0.5f || r.x + r.width > screen.width + 0.5f || r.y + r.height > screen.height + 0.5f)
+                    problems.Add($"{view.Owner.Name}: {e.Name} at {r} leaves the window {screen}");
+                if (e.Transform.Owner.GetComponent<TextLabel>() is { } label) smallest = MathF.Min(smallest, label.FontSize * canvas.ScaleFactor);
+            }
+            for (var i = 0; i < elements.Count; i++)
+                for (var j = i + 1; j < elements.Count; j++)
+                {
+                    var (a, b) = (elements[i], elements[j]);
+                    if (a.Transform == b.Transform || IsWithin(a.Transform, b.Transform) || IsWithin(b.Transform, a.Transform)) continue;
+                    if (Overlap(a.Rect, b.Rect)) problems.Add($"{view.Owner.Name}: {a.Name} {a.Rect} overlaps {b.Name} {b.Rect}");
+                }
+            output.WriteLine($"{width}x{height} {view.Owner.Name}: {elements.Count} texts and buttons checked");
+        }
+        problems.AddRange(CardsUnderHud(game, canvas));
+        output.WriteLine($"{width}x{height}: layout {(ScreenLayout.Instance.IsWide ? "wide" : "tall")}, canvas {canvas.Size.x:0}x{canvas.Size.y:0}, smallest text {smallest:0.0} px, card height {CardHeight(game):0.0} px");
+        Assert.True(smallest >= 12f, $"smallest text is {smallest:0.0} px");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void During_the_lesson_the_cards_stay_clear_of_its_text_and_of_the_hud(int width, int height)
+    {
+        var game = GameHarness.Start(new Dictionary<string, int>());
+        game.Host.Screen.Resize(width, height);
+        game.WaitForHud();
+        var lesson = game.Host.Scene!.FindFirst<TutoManager>()!;
+        TutoView.Instance.SetTutoText(lesson.m_Step_3_Text);
+        game.Frames(2);
+        var canvas = game.Host.Scene!.FindFirst<Canvas>()!;
+        var problems = CardsUnderHud(game, canvas, Elements(TutoView.Instance)).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The cards' on-screen rectangle (the deck card's too) against the HUD's texts and buttons.</summary>
+    private static IEnumerable<string> CardsUnderHud(GameHarness game, Canvas canvas, List<Element>? more = null)
+    {
+        var camera = MainCamera.Instance.m_Camera;
+        var hud = Elements(ProgressionView.Instance);
+        if (more != null) hud.AddRange(more);
+        var cards = game.Host.Scene!.FindAll<Card>().Where(c => c.Owner.ActiveInHierarchy).ToList();
+        foreach (var card in cards)
+        {
+            var size = card.m_BgImage.Size * card.Transform.LossyScale.x;
+            var lo = canvas.ScreenToCanvas(camera.WorldToScreenPoint(card.Transform.Position - new Vec3(size.x / 2, size.y / 2, 0)).xy);
+            var hi = canvas.ScreenToCanvas(camera.WorldToScreenPoint(card.Transform.Position + new Vec3(size.x / 2, size.y / 2, 0)).xy);
+            var r = new UiRect(lo.x, lo.y, hi.x - lo.x, hi.y - lo.y);
+            if (r.x < 0 || r.y < 0 || r.x + r.width > canvas.Size.x || r.y + r.height > canvas.Size.y) yield return $"card at {r} leaves the window";
+            foreach (var e in hud)
+                if (Overlap(r, e.Rect)) yield return $"card at {r} is under the HUD's {e.Name} {e.Rect}";
+        }
+    }
+
+    /// <summary>A board card's height on screen, in pixels.</summary>
+    internal static float CardHeight(GameHarness game)
+    {
+        var camera = MainCamera.Instance.m_Camera;
+        var card = game.Host.Scene!.FindAll<CardNormal>().First(c => c.Owner.ActiveInHierarchy && c != Deck.Instance.GetActiveCard());
+        var h = card.m_BgImage.Size.y / 2;
+        return camera.WorldToScreenPoint(card.Transform.Position + new Vec3(0, h, 0)).y - camera.WorldToScreenPoint(card.Transform.Position - new Vec3(0, h, 0)).y;
+    }
+
+    [Fact]
+    public void On_a_wide_window_the_cards_are_at_least_as_tall_as_on_the_portrait_one_for_every_level()
+    {
+        for (var level = 0; level < 14; level++)
+        {
+            var tall = CardHeight(Dressed(540, 960, level.ToString()));
+            var wide = CardHeight(Dressed(1280, 720, level.ToString()));
+            output.WriteLine($"level {level + 1}: card height {tall:0.0} px at 540x960, {wide:0.0} px at 1280x720");
+            Assert.True(wide >= tall - 0.5f, $"level {level + 1}: {wide} px at 1280x720 against {tall} px at 540x960");
+        }
+    }
+}

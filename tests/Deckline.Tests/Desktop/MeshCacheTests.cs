@@ -60,6 +60,7 @@ public class MeshCacheTests(ITestOutputHelper output)
         for (var i = 0; i < warmUp; i++) Frame();
         var memoryBefore = GC.GetTotalMemory(forceFullCollection: true);
         var generatedBefore = spiral.Generated;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         int fewest = int.MaxValue, most = 0, wrong = 0;
         for (var i = warmUp; i < frames; i++)
         {
@@ -67,10 +68,12 @@ public class MeshCacheTests(ITestOutputHelper output)
             fewest = Math.Min(fewest, cache.LiveMeshes);
             most = Math.Max(most, cache.LiveMeshes);
         }
+        var allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (frames - warmUp);
         var memoryAfter = GC.GetTotalMemory(forceFullCollection: true);
 
         output.WriteLine($"{frames} frames: {spiral.Generated} spiral meshes generated, {cache.Uploads} uploads; live meshes {fewest}..{most}, " +
-                         $"GPU parts {gpu.Live}; managed memory {memoryBefore / 1024} KiB after {warmUp} frames, {memoryAfter / 1024} KiB after {frames}");
+                         $"GPU parts {gpu.Live}; managed memory {memoryBefore / 1024} KiB after {warmUp} frames, {memoryAfter / 1024} KiB after {frames}; " +
+                         $"{allocatedPerFrame} bytes allocated per frame (each generation is a new mesh, collected once replaced)");
         Assert.Equal(frames - warmUp, spiral.Generated - generatedBefore);
         Assert.Equal(0, wrong);
         Assert.Equal(renderers.Count, most);

@@ -15,10 +15,24 @@ public static class KeyboardFeed
         (KeyboardKey.Escape, GameKey.Escape),
         (KeyboardKey.Enter, GameKey.Enter),
         (KeyboardKey.KpEnter, GameKey.Enter),
+        (KeyboardKey.Space, GameKey.Space),
+        (KeyboardKey.Up, GameKey.Up),
+        (KeyboardKey.Down, GameKey.Down),
+        (KeyboardKey.Left, GameKey.Left),
+        (KeyboardKey.Right, GameKey.Right),
+        (KeyboardKey.Kp8, GameKey.Up),
+        (KeyboardKey.Kp2, GameKey.Down),
+        (KeyboardKey.Kp4, GameKey.Left),
+        (KeyboardKey.Kp6, GameKey.Right),
+        (KeyboardKey.Kp7, GameKey.UpLeft),
+        (KeyboardKey.Kp9, GameKey.UpRight),
+        (KeyboardKey.Kp1, GameKey.DownLeft),
+        (KeyboardKey.Kp3, GameKey.DownRight),
     ];
 
     public static void Feed(Keyboard keyboard)
     {
+        keyboard.SetShift(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
         foreach (var (key, game) in s_keys)
             if (Raylib.IsKeyPressed(key)) keyboard.Press(game);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -32,6 +46,8 @@ public static class KeyboardFeed
         'd' or 'D' => GameKey.D,
         'l' or 'L' => GameKey.L,
         'r' or 'R' => GameKey.R,
+        'y' or 'Y' => GameKey.Y,
+        'm' or 'M' => GameKey.M,
         _ => null,
     };
 }

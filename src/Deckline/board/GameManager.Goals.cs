@@ -34,6 +34,7 @@ public sealed partial class GameManager
             SuccessView.Instance.SetStarActive(0, m_StarCount == 3);
             SuccessView.Instance.SetStarActive(1, m_StarCount >= 2);
             SuccessView.Instance.SetStarActive(2, true);
+            StartRoutine(PlayWinSounds(m_StarCount));
             FSMManager.Instance.ChangePhase(GamePhase.SUCCESS);
             return;
         }

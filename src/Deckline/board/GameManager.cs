@@ -189,6 +189,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         m_HintTime = Clock.Time;
         ProgressionView.Instance.SetBackButtonInteractable(_Interactable);
         ProgressionView.Instance.SetDrawCardButtonInteractable(_Interactable);
+        RefreshRedoButton();
     }
 
     private IEnumerator<WaitFor> LaunchGame()

@@ -10,6 +10,17 @@ public enum GameKey
     R,
     Escape,
     Enter,
+    Y,
+    M,
+    Space,
+    Up,
+    Down,
+    Left,
+    Right,
+    UpLeft,
+    UpRight,
+    DownLeft,
+    DownRight,
 }
 
 /// <summary>Keys that went down this frame; a backend feeds it once per frame, tests press keys directly.</summary>
@@ -20,6 +31,13 @@ public sealed class Keyboard
 
     public bool WentDown(GameKey _Key) => _down[(int)_Key];
 
+    /// <summary>A shift key was held when this frame's keys went down.</summary>
+    public bool Shift { get; private set; }
+
+    /// <summary>Whether shift is held, for the keys queued next; the backend sets it every frame.</summary>
+    public void SetShift(bool _Held) => _nextShift = _Held;
+    private bool _nextShift;
+
     /// <summary>Queues a key press for the next frame.</summary>
     public void Press(GameKey _Key) => _next[(int)_Key] = true;
 
@@ -27,5 +45,6 @@ public sealed class Keyboard
     {
         Array.Copy(_next, _down, _next.Length);
         Array.Clear(_next);
+        Shift = _nextShift;
     }
 }

@@ -112,7 +112,7 @@ internal sealed class ProgressFile
         var target = $"{Path}.corrupt-{stamp}";
         for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{Path}.corrupt-{stamp}-{n}";
         File.Move(Path, target);
-        Log.Warning($"Progress file {Path} could not be read ({problem}); kept it as {target} and started with no progress.");
+        Log.Warning($"{System.IO.Path.GetFileName(Path)} at {Path} could not be read ({problem}); kept it as {target} and started afresh.");
     }
 
     // A rename replaces the file in one step, so a crash leaves either the old or the new content.

@@ -1,0 +1,28 @@
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Flow;
+
+/// <summary>Builds the pause menu: a dimmed screen and a card of five buttons.</summary>
+public static class PauseBuilder
+{
+    public static PauseView Build(UiFactory _Ui, Transform _Canvas)
+    {
+        var view = _Ui.View<PauseView>("Pause", _Canvas);
+        var card = _Ui.Dialog(view, "Pause/Card");
+        _Ui.Label("Pause/Title", card.Transform, _Ui.Text("Paused"));
+        _Ui.Button("Pause/ResumeButton", card.Transform, _Ui.Text("Resume"), view.OnResumeButton, "Accent");
+        _Ui.Button("Pause/LevelsButton", card.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
+        view.m_SoundText = Caption(_Ui.Button("Pause/SoundButton", card.Transform, "", view.OnSoundButton));
+        view.m_FullscreenText = Caption(_Ui.Button("Pause/FullscreenButton", card.Transform, "", view.OnFullscreenButton));
+        _Ui.Button("Pause/QuitButton", card.Transform, _Ui.Text("Quit"), view.OnQuitButton);
+        view.m_SoundOnText = _Ui.Text("SoundOn");
+        view.m_SoundOffText = _Ui.Text("SoundOff");
+        view.m_FullscreenOnText = _Ui.Text("FullscreenOn");
+        view.m_FullscreenOffText = _Ui.Text("FullscreenOff");
+        return view;
+    }
+
+    private static TextLabel Caption(Button _Button) =>
+        _Button.Owner.GetComponentInChildren<TextLabel>() ?? throw new InvalidOperationException(_Button.Owner.Name + " has no caption");
+}

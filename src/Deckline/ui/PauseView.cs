@@ -1,0 +1,53 @@
+using Deckline.Flow;
+using Deckline.Platform;
+
+namespace Deckline.UI;
+
+/// <summary>
+/// The pause menu over the game: resume, the level select, sound and fullscreen on or off, and quit. While it is
+/// shown the board takes no input; its two switches show the settings as they stand.
+/// </summary>
+public sealed class PauseView : View<PauseView>
+{
+    public TextLabel m_SoundText = null!;
+    public TextLabel m_FullscreenText = null!;
+    public string m_SoundOnText = "";
+    public string m_SoundOffText = "";
+    public string m_FullscreenOnText = "";
+    public string m_FullscreenOffText = "";
+
+    private GameSettings? m_Settings;
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        m_Settings = Scene.Host.Settings;
+        m_Settings.Changed += RefreshTexts;
+        RefreshTexts();
+    }
+
+    // the settings outlive the scene: a reloaded scene must not leave this view listening
+    protected override void OnDestroySpecific()
+    {
+        if (m_Settings != null) m_Settings.Changed -= RefreshTexts;
+    }
+
+    private void RefreshTexts()
+    {
+        var settings = m_Settings!;
+        m_SoundText.Text = settings.Muted ? m_SoundOffText : m_SoundOnText;
+        m_FullscreenText.Text = settings.Fullscreen ? m_FullscreenOnText : m_FullscreenOffText;
+    }
+
+    public void OnResumeButton() => Hide();
+
+    public void OnLevelsButton()
+    {
+        Hide();
+        LevelsManager.Instance.OnLevelsButton();
+    }
+
+    public void OnSoundButton() => Scene.Host.Settings.Muted = !Scene.Host.Settings.Muted;
+    public void OnFullscreenButton() => Scene.Host.Settings.Fullscreen = !Scene.Host.Settings.Fullscreen;
+    public void OnQuitButton() => Scene.Host.RequestQuit();
+}

@@ -19,6 +19,7 @@ public sealed class DesktopHost
     private readonly string _dataFolder;
     private SceneRenderer _renderer = new();
     private AutoPlayer? _autoPlayer;
+    private DesktopAudio? _audio;
 
     /// <summary>A session keeping its progress (and the window's placement) in the data folder.</summary>
     public DesktopHost(DesktopOptions options, string dataFolder)
@@ -41,7 +42,8 @@ public sealed class DesktopHost
         var scripted = _options.Autoplay ? new ScriptedPointer() : null;
         IPointerSource pointer = scripted != null ? scripted : new MousePointerSource();
         // the game and the font are found on worker threads while the window opens
-        var load = GameLoad.Start(() => FileKeyValueStore.Open(_dataFolder), pointer, width, height, _options.Dev);
+        var settings = FileKeyValueStore.Open(_dataFolder, FileKeyValueStore.SettingsFileName);
+        var load = GameLoad.Start(() => FileKeyValueStore.Open(_dataFolder), pointer, width, height, _options.Dev, settings);
         var renderer = SceneRenderer.CreateStandardInBackground(width, height);
 
         if (!DesktopWindow.Open(width, height, vsync: true))
@@ -52,7 +54,7 @@ public sealed class DesktopHost
         try
         {
             if (remembered != null) DesktopWindow.MoveTo(remembered.X, remembered.Y, width);
-            var fullscreen = _options.Mode == WindowMode.Fullscreen || (_options.Mode == WindowMode.Remembered && remembered is { Fullscreen: true });
+            var fullscreen = FullscreenSetting.AtStart(_options.Mode, new GameSettings(settings), remembered);
             if (fullscreen) DesktopWindow.ToggleFullscreen();
             _renderer = renderer.GetAwaiter().GetResult();
             // the main thread would only wait for the game here: set up the renderer's GPU side meanwhile
@@ -60,6 +62,9 @@ public sealed class DesktopHost
             var (game, levels) = load.Wait();
             if (game == null) return 1;
             Game = game;
+            game.Settings.Fullscreen = fullscreen;
+            _audio = DesktopAudio.Start(game.Sound.Cues);
+            game.Sound.Output = _audio;
             if (scripted != null) _autoPlayer = new AutoPlayer(game, scripted, _options.Levels ?? levels, Console.WriteLine);
             return Loop(game);
         }
@@ -68,6 +73,7 @@ public sealed class DesktopHost
             Remember();
             Game?.Scene?.DestroyAll();
             _renderer.Unload();
+            _audio?.Dispose();
             DesktopWindow.Close();
         }
     }
@@ -96,13 +102,13 @@ public sealed class DesktopHost
         var probe = FirstFrameProbe.Mode != null;
         var fontsPrepared = false;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !game.QuitRequested)
         {
             var now = Stopwatch.GetTimestamp();
             var dt = frames == 0 ? 1f / frameRate : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) DesktopWindow.ToggleFullscreen();
+            FullscreenSetting.Follow(game.Settings);
             game.Screen.Resize(DesktopWindow.RenderWidth, DesktopWindow.RenderHeight);
             KeyboardFeed.Feed(game.Keyboard);
             if (!stepped)
@@ -137,7 +143,7 @@ public sealed class DesktopHost
             if (lastFrame) return Finish(screenshotSaved);
         }
 
-        // closed by the user: the last presented frame cannot be read back, so draw it once more
+        // closed by the user (the window's button or Quit): the last presented frame cannot be read back, so draw it once more
         if (_options.ScreenshotPath != null)
         {
             Raylib.BeginDrawing();

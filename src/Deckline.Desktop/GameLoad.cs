@@ -14,10 +14,11 @@ internal sealed class GameLoad
 
     private GameLoad(Task<(GameHost?, int)> task) => _task = task;
 
-    public static GameLoad Start(Func<IKeyValueStore> openStore, IPointerSource pointer, int width, int height, bool dev) =>
+    public static GameLoad Start(Func<IKeyValueStore> openStore, IPointerSource pointer, int width, int height, bool dev,
+        IKeyValueStore? settings = null) =>
         new(Task.Factory.StartNew(() =>
         {
-            var host = GameStartup.Create(openStore(), pointer, width, height, dev, Console.Error, out var levels);
+            var host = GameStartup.Create(openStore(), pointer, width, height, dev, Console.Error, out var levels, _Settings: settings);
             if (host != null)
             {
                 // the first frame's step here too, with the pointer held still: the mouse belongs to the main thread

@@ -11,6 +11,8 @@ public sealed class PauseView : View<PauseView>
 {
     public TextLabel m_SoundText = null!;
     public TextLabel m_FullscreenText = null!;
+    public int m_VolumeStep = 10;
+    // "{0}" is the volume in percent
     public string m_SoundOnText = "";
     public string m_SoundOffText = "";
     public string m_FullscreenOnText = "";
@@ -35,7 +37,7 @@ public sealed class PauseView : View<PauseView>
     private void RefreshTexts()
     {
         var settings = m_Settings!;
-        m_SoundText.Text = settings.Muted ? m_SoundOffText : m_SoundOnText;
+        m_SoundText.Text = settings.Muted ? m_SoundOffText : string.Format(System.Globalization.CultureInfo.InvariantCulture, m_SoundOnText, settings.Volume);
         m_FullscreenText.Text = settings.Fullscreen ? m_FullscreenOnText : m_FullscreenOffText;
     }
 
@@ -48,6 +50,16 @@ public sealed class PauseView : View<PauseView>
     }
 
     public void OnSoundButton() => Scene.Host.Settings.Muted = !Scene.Host.Settings.Muted;
+    public void OnVolumeDownButton() => ChangeVolume(-m_VolumeStep);
+    public void OnVolumeUpButton() => ChangeVolume(m_VolumeStep);
+
+    // Turning the volume while muted means the player wants to hear it.
+    private void ChangeVolume(int _By)
+    {
+        m_Settings!.Volume += _By;
+        m_Settings.Muted = false;
+    }
+
     public void OnFullscreenButton() => Scene.Host.Settings.Fullscreen = !Scene.Host.Settings.Fullscreen;
     public void OnQuitButton() => Scene.Host.RequestQuit();
 }

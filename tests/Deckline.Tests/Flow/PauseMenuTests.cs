@@ -99,7 +99,7 @@ public sealed class PauseMenuTests
         var keys = new KeyPlayer(game);
         var settings = game.Host.Settings;
         var view = PauseView.Instance;
-        Assert.Equal("Sound: on", view.m_SoundText.Text);
+        Assert.Equal("Sound: 80%", view.m_SoundText.Text);
         Assert.Equal("Fullscreen: off", view.m_FullscreenText.Text);
 
         keys.Press(GameKey.M);
@@ -110,6 +110,12 @@ public sealed class PauseMenuTests
         WaitShown(game);
         game.Press(Named(view, "SoundButton"));
         Assert.False(settings.Muted);
+        game.Press(Named(view, "VolumeDownButton"));
+        game.Press(Named(view, "VolumeDownButton"));
+        Assert.Equal((60, "Sound: 60%"), (settings.Volume, view.m_SoundText.Text));
+        keys.Press(GameKey.M);
+        game.Press(Named(view, "VolumeUpButton"));
+        Assert.Equal((70, false), (settings.Volume, settings.Muted));
         game.Press(Named(view, "FullscreenButton"));
         Assert.True(settings.Fullscreen);
         Assert.Equal("Fullscreen: on", view.m_FullscreenText.Text);

@@ -3,7 +3,7 @@ using Deckline.UI;
 
 namespace Deckline.Flow;
 
-/// <summary>Builds the pause menu: a dimmed screen and a card of five buttons.</summary>
+/// <summary>Builds the pause menu: a dimmed screen and a card of buttons, the sound's with a volume down and up beside it.</summary>
 public static class PauseBuilder
 {
     public static PauseView Build(UiFactory _Ui, Transform _Canvas)
@@ -14,6 +14,9 @@ public static class PauseBuilder
         _Ui.Button("Pause/ResumeButton", card.Transform, _Ui.Text("Resume"), view.OnResumeButton, "Accent");
         _Ui.Button("Pause/LevelsButton", card.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
         view.m_SoundText = Caption(_Ui.Button("Pause/SoundButton", card.Transform, "", view.OnSoundButton));
+        _Ui.Button("Pause/VolumeDownButton", card.Transform, "-", view.OnVolumeDownButton);
+        _Ui.Button("Pause/VolumeUpButton", card.Transform, "+", view.OnVolumeUpButton);
+        view.m_VolumeStep = _Ui.Value<int>("VolumeStep");
         view.m_FullscreenText = Caption(_Ui.Button("Pause/FullscreenButton", card.Transform, "", view.OnFullscreenButton));
         _Ui.Button("Pause/QuitButton", card.Transform, _Ui.Text("Quit"), view.OnQuitButton);
         view.m_SoundOnText = _Ui.Text("SoundOn");

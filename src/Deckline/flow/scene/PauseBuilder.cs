@@ -11,7 +11,8 @@ public static class PauseBuilder
         var view = _Ui.View<PauseView>("Pause", _Canvas);
         var card = _Ui.Dialog(view, "Pause/Card");
         _Ui.Label("Pause/Title", card.Transform, _Ui.Text("Paused"));
-        _Ui.Button("Pause/ResumeButton", card.Transform, _Ui.Text("Resume"), view.OnResumeButton, "Accent");
+        // white on the accent colour reads poorly: the first choice gets dark ink
+        Caption(_Ui.Button("Pause/ResumeButton", card.Transform, _Ui.Text("Resume"), view.OnResumeButton, "Accent")).Color = _Ui.Color("AccentText");
         _Ui.Button("Pause/LevelsButton", card.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
         view.m_SoundText = Caption(_Ui.Button("Pause/SoundButton", card.Transform, "", view.OnSoundButton));
         _Ui.Button("Pause/VolumeDownButton", card.Transform, "-", view.OnVolumeDownButton);

@@ -34,8 +34,10 @@ public sealed class PauseMenuTests
         game.Frames(60);
         Assert.Equal(before, BoardText.Read(game.Game));
         Assert.Equal(0, game.Game.MoveCount);
-        keys.Press(GameKey.Space);
+        // the arrows are the menu's now, and the HUD's keys press nothing under it
+        keys.Press(GameKey.Right);
         keys.Press(GameKey.D);
+        Assert.False(game.Game.IsKeyCursorShown);
         Assert.False(game.Game.IsChaining);
         Assert.Equal(0, game.Game.MoveCount);
 
@@ -131,5 +133,41 @@ public sealed class PauseMenuTests
         Assert.NotSame(first, PauseView.Instance);
         game.Host.Settings.Muted = true;
         Assert.Equal("Sound: off", PauseView.Instance.m_SoundText.Text);
+    }
+
+    [Fact]
+    public void The_menu_is_played_by_keys_too_up_and_down_choose_left_and_right_turn_the_volume_Enter_presses()
+    {
+        var game = Start();
+        var keys = new KeyPlayer(game);
+        var view = PauseView.Instance;
+        keys.Press(GameKey.Escape);
+        WaitShown(game);
+        Assert.Same(Named(view, "ResumeButton"), view.KeySelection);
+
+        keys.Press(GameKey.Down);
+        keys.Press(GameKey.Down);
+        Assert.Same(Named(view, "SoundButton"), view.KeySelection);
+        keys.Press(GameKey.Right);
+        Assert.Equal(90, game.Host.Settings.Volume);
+        keys.Press(GameKey.Left);
+        keys.Press(GameKey.Left);
+        Assert.Equal(70, game.Host.Settings.Volume);
+        Assert.Same(Named(view, "SoundButton"), view.KeySelection);
+
+        foreach (var _ in Enumerable.Range(0, 4)) keys.Press(GameKey.Down);
+        Assert.Same(Named(view, "QuitButton"), view.KeySelection);
+        foreach (var _ in Enumerable.Range(0, 5)) keys.Press(GameKey.Up);
+        keys.Press(GameKey.Space);
+        Assert.False(view.IsVisible());
+        Assert.Equal(0, game.Game.MoveCount);
+        Assert.False(game.Game.IsChaining);
+
+        keys.Press(GameKey.Escape);
+        Assert.Same(Named(view, "ResumeButton"), view.KeySelection);
+        WaitShown(game);
+        foreach (var _ in Enumerable.Range(0, 4)) keys.Press(GameKey.Down);
+        keys.Press(GameKey.Enter);
+        Assert.True(game.Host.QuitRequested);
     }
 }

@@ -11,15 +11,22 @@ public static class PauseBuilder
         var view = _Ui.View<PauseView>("Pause", _Canvas);
         var card = _Ui.Dialog(view, "Pause/Card");
         _Ui.Label("Pause/Title", card.Transform, _Ui.Text("Paused"));
+        var resume = _Ui.Button("Pause/ResumeButton", card.Transform, _Ui.Text("Resume"), view.OnResumeButton, "Accent");
         // white on the accent colour reads poorly: the first choice gets dark ink
-        Caption(_Ui.Button("Pause/ResumeButton", card.Transform, _Ui.Text("Resume"), view.OnResumeButton, "Accent")).Color = _Ui.Color("AccentText");
-        _Ui.Button("Pause/LevelsButton", card.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
-        view.m_SoundText = Caption(_Ui.Button("Pause/SoundButton", card.Transform, "", view.OnSoundButton));
-        _Ui.Button("Pause/VolumeDownButton", card.Transform, "-", view.OnVolumeDownButton);
-        _Ui.Button("Pause/VolumeUpButton", card.Transform, "+", view.OnVolumeUpButton);
+        Caption(resume).Color = _Ui.Color("AccentText");
+        var levels = _Ui.Button("Pause/LevelsButton", card.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
+        view.m_SoundButton = _Ui.Button("Pause/SoundButton", card.Transform, "", view.OnSoundButton);
+        view.m_SoundText = Caption(view.m_SoundButton);
+        view.m_VolumeDownButton = _Ui.Button("Pause/VolumeDownButton", card.Transform, "-", view.OnVolumeDownButton);
+        view.m_VolumeUpButton = _Ui.Button("Pause/VolumeUpButton", card.Transform, "+", view.OnVolumeUpButton);
         view.m_VolumeStep = _Ui.Value<int>("VolumeStep");
-        view.m_FullscreenText = Caption(_Ui.Button("Pause/FullscreenButton", card.Transform, "", view.OnFullscreenButton));
-        _Ui.Button("Pause/QuitButton", card.Transform, _Ui.Text("Quit"), view.OnQuitButton);
+        var fullscreen = _Ui.Button("Pause/FullscreenButton", card.Transform, "", view.OnFullscreenButton);
+        view.m_FullscreenText = Caption(fullscreen);
+        var quit = _Ui.Button("Pause/QuitButton", card.Transform, _Ui.Text("Quit"), view.OnQuitButton);
+        view.m_KeyButtons.AddRange(new[] { resume, levels, view.m_SoundButton, fullscreen, quit });
+
+        view.m_KeyFrame = _Ui.Create("Pause/KeyFrame", resume.Transform);
+        _Ui.Image(view.m_KeyFrame, "card_cursor", _Ui.Color("KeyFrame"), _RaycastTarget: false);
         view.m_SoundOnText = _Ui.Text("SoundOn");
         view.m_SoundOffText = _Ui.Text("SoundOff");
         view.m_FullscreenOnText = _Ui.Text("FullscreenOn");

@@ -24,9 +24,6 @@ public sealed unsafe class DesktopAudio : ISoundOutput, IDisposable
     public static DesktopAudio Start(CueTable cues) =>
         new(Task.Factory.StartNew(() => Load(cues), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
 
-    /// <summary>Null once the device was found missing; true when the sounds are ready.</summary>
-    public bool IsReady => Ready() != null;
-
     public void Play(GameEvent _Event, SoundCue _Cue, float _PitchRatio, float _Volume)
     {
         var voices = Ready()?[(int)_Event];

@@ -11,7 +11,7 @@ internal static class ArtWarmup
 {
     private static readonly string[] s_sprites =
     [
-        "card_glow", "dot", "line", "spark", SpriteArt.ParticleSprite, "star_on", "star_off", "lock", "hand", "joker_mark",
+        "card_glow", "card_cursor", "dot", "line", "spark", SpriteArt.ParticleSprite, "star_on", "star_off", "lock", "hand", "joker_mark",
         "symbol_circle", "symbol_square", "symbol_triangle", "symbol_diamond", "combo_3", "combo_word",
     ];
 

@@ -20,6 +20,7 @@ public sealed class DesktopHost
     private SceneRenderer _renderer = new();
     private AutoPlayer? _autoPlayer;
     private CloseSignals? _signals;
+    private DesktopAudio? _audio;
 
     /// <summary>A session keeping its progress (and the window's placement) in the data folder.</summary>
     public DesktopHost(DesktopOptions options, string dataFolder)
@@ -44,7 +45,8 @@ public sealed class DesktopHost
         var scripted = _options.Autoplay ? new ScriptedPointer() : null;
         IPointerSource pointer = scripted != null ? scripted : new MousePointerSource();
         // the game and the font are found on worker threads while the window opens
-        var load = GameLoad.Start(() => FileKeyValueStore.Open(_dataFolder), pointer, width, height, _options.Dev, _options.Scene);
+        var settings = FileKeyValueStore.Open(_dataFolder, FileKeyValueStore.SettingsFileName);
+        var load = GameLoad.Start(() => FileKeyValueStore.Open(_dataFolder), pointer, width, height, _options.Dev, settings, _options.Scene);
         var renderer = SceneRenderer.CreateStandardInBackground(width, height);
 
         if (!DesktopWindow.Open(width, height, vsync: true))
@@ -55,7 +57,7 @@ public sealed class DesktopHost
         try
         {
             if (remembered != null) DesktopWindow.MoveTo(remembered.X, remembered.Y, width);
-            var fullscreen = _options.Mode == WindowMode.Fullscreen || (_options.Mode == WindowMode.Remembered && remembered is { Fullscreen: true });
+            var fullscreen = FullscreenSetting.AtStart(_options.Mode, new GameSettings(settings), remembered);
             if (fullscreen) DesktopWindow.ToggleFullscreen();
             _renderer = renderer.GetAwaiter().GetResult();
             // the main thread would only wait for the game here: set up the renderer's GPU side meanwhile
@@ -63,6 +65,9 @@ public sealed class DesktopHost
             var (game, levels) = load.Wait();
             if (game == null) return 1;
             Game = game;
+            game.Settings.Fullscreen = fullscreen;
+            _audio = DesktopAudio.Start(game.Sound.Cues);
+            game.Sound.Output = _audio;
             if (scripted != null) _autoPlayer = new AutoPlayer(game, scripted, _options.Levels ?? levels, Console.WriteLine);
             return Loop(game);
         }
@@ -71,6 +76,7 @@ public sealed class DesktopHost
             Remember();
             Game?.Scene?.DestroyAll();
             _renderer.Unload();
+            _audio?.Dispose();
             DesktopWindow.Close();
         }
     }
@@ -99,13 +105,13 @@ public sealed class DesktopHost
         var probe = FirstFrameProbe.Mode != null;
         var fontsPrepared = false;
 
-        while (!Raylib.WindowShouldClose() && _signals?.Requested != true)
+        while (!Raylib.WindowShouldClose() && _signals?.Requested != true && !game.QuitRequested)
         {
             var now = Stopwatch.GetTimestamp();
             var dt = frames == 0 ? 1f / frameRate : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
 
-            if (KeyboardFeed.Feed(game.Keyboard)) DesktopWindow.ToggleFullscreen();
+            FullscreenSetting.Follow(game.Settings, KeyboardFeed.Feed(game.Keyboard));
             game.Screen.Resize(DesktopWindow.RenderWidth, DesktopWindow.RenderHeight);
             if (!stepped)
             {
@@ -139,7 +145,7 @@ public sealed class DesktopHost
             if (lastFrame) return Finish(screenshotSaved);
         }
 
-        // closed by the user: the last presented frame cannot be read back, so draw it once more
+        // closed by the user (the window's button or Quit): the last presented frame cannot be read back, so draw it once more
         if (_options.ScreenshotPath != null)
         {
             Raylib.BeginDrawing();

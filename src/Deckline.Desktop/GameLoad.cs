@@ -15,13 +15,13 @@ internal sealed class GameLoad
     private GameLoad(Task<(GameHost?, int)> task) => _task = task;
 
     public static GameLoad Start(Func<IKeyValueStore> openStore, IPointerSource pointer, int width, int height, bool dev,
-        string? scene = null) =>
+        IKeyValueStore? settings = null, string? scene = null) =>
         new(Task.Factory.StartNew(() =>
         {
             var levels = 0;
             var host = scene != null
                 ? GameStartup.CreateScene(scene, openStore(), pointer, width, height, Console.Error)
-                : GameStartup.Create(openStore(), pointer, width, height, dev, Console.Error, out levels);
+                : GameStartup.Create(openStore(), pointer, width, height, dev, Console.Error, out levels, _Settings: settings);
             if (host != null)
             {
                 // the first frame's step here too, with the pointer held still: the mouse belongs to the main thread

@@ -17,6 +17,14 @@ internal sealed class EffectArt
         c.Glow(inner, tint, fade);
     }
 
+    /// <summary>The keyboard cursor: a rounded frame inside the box, thick enough to read over any card.</summary>
+    public static void Frame(PixelCanvas c, ArtBox box, Rgba tint)
+    {
+        var width = MathF.Max(2f, box.Min * 0.07f);
+        var radius = box.CornerRadius > 0f ? box.CornerRadius : box.Min * 0.12f;
+        c.Fill(new InnerStroke<RoundedBox>(box.Shape(radius), width), tint);
+    }
+
     public static void Dot(PixelCanvas c, ArtBox box, Rgba tint) => c.Fill(new Circle(box.CenterX, box.CenterY, box.Min * 0.5f), tint);
 
     /// <summary>A band across the box, sharp only along its long edges: its ends are stretched and hidden under dots.</summary>

@@ -45,6 +45,9 @@ internal sealed class SpriteArt
             case "card_glow":
                 EffectArt.Glow(c, box, tint);
                 return true;
+            case "card_cursor":
+                EffectArt.Frame(c, box, tint);
+                return true;
             case "dot":
                 EffectArt.Dot(c, box, tint);
                 return true;

@@ -13,6 +13,7 @@ public static class KeyboardFeed
     /// <summary>Feeds the frame's key presses; true when F11 (fullscreen) was pressed.</summary>
     public static bool Feed(Keyboard keyboard)
     {
+        keyboard.SetShift(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
         var fullscreen = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -24,12 +25,21 @@ public static class KeyboardFeed
         return fullscreen;
     }
 
-    /// <summary>The game key a physical key stands for, if any.</summary>
+    /// <summary>The game key a physical key stands for, if any; the keypad moves diagonally too.</summary>
     public static GameKey? Physical(KeyboardKey key) => key switch
     {
         KeyboardKey.Backspace => GameKey.Backspace,
         KeyboardKey.Escape => GameKey.Escape,
         KeyboardKey.Enter or KeyboardKey.KpEnter => GameKey.Enter,
+        KeyboardKey.Space => GameKey.Space,
+        KeyboardKey.Up or KeyboardKey.Kp8 => GameKey.Up,
+        KeyboardKey.Down or KeyboardKey.Kp2 => GameKey.Down,
+        KeyboardKey.Left or KeyboardKey.Kp4 => GameKey.Left,
+        KeyboardKey.Right or KeyboardKey.Kp6 => GameKey.Right,
+        KeyboardKey.Kp7 => GameKey.UpLeft,
+        KeyboardKey.Kp9 => GameKey.UpRight,
+        KeyboardKey.Kp1 => GameKey.DownLeft,
+        KeyboardKey.Kp3 => GameKey.DownRight,
         _ => null,
     };
 
@@ -40,6 +50,8 @@ public static class KeyboardFeed
         'd' or 'D' => GameKey.D,
         'l' or 'L' => GameKey.L,
         'r' or 'R' => GameKey.R,
+        'y' or 'Y' => GameKey.Y,
+        'm' or 'M' => GameKey.M,
         _ => null,
     };
 }

@@ -157,7 +157,7 @@ internal sealed class WorldRenderer : IWorldLayer
         if (longest > MaxSpriteSide) ppu *= MaxSpriteSide / longest;
         var w = isLine ? 4 : (int)MathF.Ceiling(image.Size.x * ppu);
         var h = (int)MathF.Ceiling(image.Size.y * ppu);
-        var radius = name is "card_face" or "card_glow" ? CornerRadiusNear(t) * ppu : 0f;
+        var radius = name is "card_face" or "card_glow" or "card_cursor" ? CornerRadiusNear(t) * ppu : 0f;
         var padX = isLine ? 0 : SpritePad;
         if (!_kit.Sprites.TryGet(name, w, h, radius, padX, SpritePad, image.Color, out var region)) return;
         var rotation = t.Rotation;

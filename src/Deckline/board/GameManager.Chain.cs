@@ -9,7 +9,7 @@ public sealed partial class GameManager
 
     protected internal override void OnFrame()
     {
-        if (LevelsView.Instance.IsVisible() || !m_IsInteractable || (TipsView.HasInstance && TipsView.Instance.IsShowingTip))
+        if (LevelsView.Instance.IsVisible() || PauseView.Instance.IsVisible() || !m_IsInteractable || (TipsView.HasInstance && TipsView.Instance.IsShowingTip))
         {
             // the release would land on the panel: a drag the level select covers is dropped
             if (m_IsChaining) CancelSelection();
@@ -18,39 +18,23 @@ public sealed partial class GameManager
 
         var pointer = Scene.Host.Pointer;
         var now = Clock.Time;
+        OnKeyboardFrame();
 
         if (pointer.WentDown)
         {
+            // the pointer takes over from a chain the keys were building
+            if (m_IsChaining) CancelSelection();
             var card = Pick(pointer.Position);
-            if (card != null && OnCardSelect(card))
-            {
-                m_IsChaining = true;
-                var p = PointerPoint(pointer.Position);
-                var link = Scene.Instantiate<Link>(m_LinkPrefab, Vec3.Zero, Quat.Identity);
-                var c = card.Transform.Position;
-                link.Refresh(new Vec3(c.x, c.y, m_LinkZValue), new Vec3(p.x, p.y, m_LinkZValue));
-                m_Links.Add(link);
-            }
+            if (card != null) BeginChain(card, PointerPoint(pointer.Position));
         }
 
-        if (pointer.WentUp && m_IsChaining)
+        if (pointer.WentUp && m_IsChaining && !m_IsKeyChain)
         {
-            m_IsChaining = false;
-            DestroyLinks();
-            foreach (var card in m_CardChain!) card.SetSelected(false);
-            if (m_IsTuto && m_CardChain.Count < m_TutoSlots.Count)
-            {
-                CancelSelection();
-                return;
-            }
-            SetInteractable(false);
-            onMoveEnded?.Invoke(m_MoveCount);
-            m_MoveCount += 1;
-            RefreshStarProgression();
-            StartRoutine(MoveChain(m_CardChain));
+            ReleaseChain();
+            return;
         }
 
-        if (m_IsChaining)
+        if (m_IsChaining && !m_IsKeyChain)
         {
             m_HintTime = now;
             var p = PointerPoint(pointer.Position);
@@ -63,24 +47,7 @@ public sealed partial class GameManager
             var end = new Vec3(p.x, p.y, m_LinkZValue);
             m_Links[^1].Refresh(end);
             var card = Pick(pointer.Position);
-            if (card != null)
-            {
-                if (OnCardChainBack(card))
-                {
-                    Scene.Destroy(m_Links[^1].Owner);
-                    m_Links.RemoveAt(m_Links.Count - 1);
-                    m_Links[^1].Refresh(end);
-                }
-                else if (OnCardChain(card))
-                {
-                    var c = card.Transform.Position;
-                    var at = new Vec3(c.x, c.y, m_LinkZValue);
-                    m_Links[^1].Refresh(at);
-                    var link = Scene.Instantiate<Link>(m_LinkPrefab, Vec3.Zero, Quat.Identity);
-                    link.Refresh(at, end);
-                    m_Links.Add(link);
-                }
-            }
+            if (card != null) FollowChain(card, end);
         }
 
         if (!m_IsTuto && now - m_HintTime > m_DelayToHint)
@@ -88,6 +55,58 @@ public sealed partial class GameManager
             m_HintTime = now;
             PlayHint();
         }
+    }
+
+    /// <summary>Starts a chain on the card if it may start one, with the line's first segment towards the end point.</summary>
+    private bool BeginChain(Card _Card, Vec3 _End)
+    {
+        if (!OnCardSelect(_Card)) return false;
+        m_IsChaining = true;
+        var link = Scene.Instantiate<Link>(m_LinkPrefab, Vec3.Zero, Quat.Identity);
+        var c = _Card.Transform.Position;
+        link.Refresh(new Vec3(c.x, c.y, m_LinkZValue), new Vec3(_End.x, _End.y, m_LinkZValue));
+        m_Links.Add(link);
+        return true;
+    }
+
+    /// <summary>Over a card with a chain held: back onto the previous card takes the last off, a card that may follow joins.</summary>
+    private void FollowChain(Card _Card, Vec3 _End)
+    {
+        if (OnCardChainBack(_Card))
+        {
+            Scene.Destroy(m_Links[^1].Owner);
+            m_Links.RemoveAt(m_Links.Count - 1);
+            m_Links[^1].Refresh(_End);
+        }
+        else if (OnCardChain(_Card))
+        {
+            var c = _Card.Transform.Position;
+            var at = new Vec3(c.x, c.y, m_LinkZValue);
+            m_Links[^1].Refresh(at);
+            var link = Scene.Instantiate<Link>(m_LinkPrefab, Vec3.Zero, Quat.Identity);
+            link.Refresh(at, _End);
+            m_Links.Add(link);
+        }
+    }
+
+    /// <summary>The chain is let go: it becomes a move, or in the lesson a chain too short is taken back.</summary>
+    private void ReleaseChain()
+    {
+        m_IsChaining = false;
+        m_IsKeyChain = false;
+        DestroyLinks();
+        foreach (var card in m_CardChain!) card.SetSelected(false);
+        if (m_IsTuto && m_CardChain.Count < m_TutoSlots.Count)
+        {
+            CancelSelection();
+            return;
+        }
+        Sound(GameEvent.ChainReleased);
+        SetInteractable(false);
+        onMoveEnded?.Invoke(m_MoveCount);
+        m_MoveCount += 1;
+        RefreshStarProgression();
+        StartRoutine(MoveChain(m_CardChain));
     }
 
     /// <summary>The card under a screen point: a ray from the camera against the cards' colliders.</summary>
@@ -124,8 +143,10 @@ public sealed partial class GameManager
         if (!accepted)
         {
             _Card.PlayWrongChoiceAnim();
+            Sound(GameEvent.WrongPress);
             return false;
         }
+        Sound(GameEvent.CardPressed);
         _Card.SetSelected(true);
         m_CardChain.Add(_Card);
         HightlightAround(_Card);
@@ -139,6 +160,7 @@ public sealed partial class GameManager
         if (chain.Count <= 1 || chain[^2] != _Card) return false;
         CancelHighlight();
         chain.RemoveAt(chain.Count - 1);
+        Sound(GameEvent.CardLeft);
         HightlightAround(chain[^1]);
         return true;
     }
@@ -155,6 +177,7 @@ public sealed partial class GameManager
         CancelHighlight();
         _Card.SetSelected(true);
         chain.Add(_Card);
+        Sound(GameEvent.CardJoined, chain.Count - 1);
         HightlightAround(_Card);
         return true;
     }
@@ -230,7 +253,9 @@ public sealed partial class GameManager
 
     public void CancelSelection()
     {
+        if (m_CardChain is { Count: > 0 }) Sound(GameEvent.ChainCancelled);
         m_IsChaining = false;
+        m_IsKeyChain = false;
         CancelHighlight();
         DestroyLinks();
         if (m_CardChain == null) return;

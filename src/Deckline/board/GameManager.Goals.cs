@@ -37,6 +37,7 @@ public sealed partial class GameManager
             // the best is saved with the rest of the win, in one write, when the phase changes
             var before = SaveManager.Instance.GetLevelBest(m_CurrentLevelIndex);
             SuccessView.Instance.SetResult(m_MoveCount, m_StarCount, goals, before, SaveManager.BestAfter(before, m_StarCount, m_MoveCount));
+            StartRoutine(PlayWinSounds(m_StarCount));
             FSMManager.Instance.ChangePhase(GamePhase.SUCCESS);
             return;
         }

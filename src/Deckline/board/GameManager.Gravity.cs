@@ -88,7 +88,9 @@ public sealed partial class GameManager
     private void OnCardMoved(Card _Card)
     {
         m_CardMoveCount += 1;
-        if (m_CardMoveCount >= m_TotalCardMoveCount) FinishMove();
+        if (m_CardMoveCount < m_TotalCardMoveCount) return;
+        Sound(GameEvent.CardsFell);
+        FinishMove();
     }
 
     public void FinishMove()

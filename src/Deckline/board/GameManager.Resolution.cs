@@ -12,6 +12,7 @@ public sealed partial class GameManager
         CancelHighlight();
         var comboCount = 0;
         var jokerLaunched = false;
+        m_LandedCount = 0;
         var n = _Chain.Count;
         var deckTarget = Deck.Instance.Transform.Position + new Vec3(0, 0, -1);
         for (var i = 0; i < n; i++)
@@ -66,7 +67,11 @@ public sealed partial class GameManager
 
     private const float c_ComboEffectLift = 5f;
 
-    private void OnChainCardMoved(Card _Card) => Deck.Instance.SetActiveCard(_Card);
+    private void OnChainCardMoved(Card _Card)
+    {
+        Deck.Instance.SetActiveCard(_Card);
+        Sound(GameEvent.CardLanded, m_LandedCount++);
+    }
 
     private void OnJokerComboDone()
     {
@@ -81,6 +86,7 @@ public sealed partial class GameManager
         slot.m_Card = joker;
         Scene.Destroy(target.Owner);
         m_JokerComboCard = null;
+        Sound(GameEvent.JokerMade);
         ReorganizeSlots();
     }
 

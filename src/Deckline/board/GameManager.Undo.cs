@@ -27,11 +27,14 @@ public sealed partial class GameManager
                 snapshot.m_Cards[y][x] = new CardSnapshot { m_CardType = row[x].m_CardType, m_Value = row[x].m_Value, m_ColorIndex = row[x].m_ColorIndex };
         }
         m_Snapshots!.Push(snapshot);
+        ForgetRedo();
     }
 
     public void OnBackButton()
     {
         if (!IsReadyForButtons() || m_Snapshots == null || m_Snapshots.Count <= 1) return;
+        KeepForRedo(m_Snapshots.Peek());
+        Sound(GameEvent.Undo);
         m_MoveCount -= 1;
         RefreshStarProgression();
         LoadSnapshot();
@@ -47,7 +50,12 @@ public sealed partial class GameManager
     public void LoadSnapshot()
     {
         m_Snapshots!.Pop();
-        var record = m_Snapshots.Peek();
+        RestoreSnapshot(m_Snapshots.Peek());
+    }
+
+    /// <summary>Rebuilds the deck card and every cell from a record, at once.</summary>
+    private void RestoreSnapshot(GridSnapshot record)
+    {
         var deck = Deck.Instance;
         deck.DestroyActiveCard();
         var deckPos = deck.Transform.Position;
@@ -144,6 +152,7 @@ public sealed partial class GameManager
         slot.m_WillMoveCard = true;
 
         SetInteractable(false);
+        Sound(GameEvent.CardDrawn);
         MoveCards();
         m_MoveCount += 1;
         RefreshStarProgression();

@@ -191,6 +191,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         m_HintTime = Clock.Time;
         RefreshBackButton();
         ProgressionView.Instance.SetDrawCardButtonInteractable(_Interactable);
+        RefreshRedoButton();
     }
 
     private IEnumerator<WaitFor> LaunchGame()

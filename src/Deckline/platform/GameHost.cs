@@ -16,6 +16,8 @@ public sealed class GameHost
         Resources = resources ?? new ResourceCatalogue(AssetsFolder.Root);
         PointerSource = pointerSource;
         Screen = new Screen(screenWidth, screenHeight);
+        Settings = new GameSettings(new MemoryKeyValueStore());
+        Sound = new SoundBoard(Settings);
         s_current = this;
     }
 
@@ -33,6 +35,23 @@ public sealed class GameHost
     public ResourceCatalogue Resources { get; }
     public IPointerSource PointerSource { get; set; }
     public Scene? Scene { get; private set; }
+
+    /// <summary>Volume, mute and fullscreen; the desktop swaps in a store kept on disk before the scene loads.</summary>
+    public GameSettings Settings { get; private set; }
+
+    public SoundBoard Sound { get; private set; }
+
+    /// <summary>The player asked to leave the game; the desktop closes the window as its close button does.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Keeps the settings in this store from now on; the sound board follows them.</summary>
+    public void UseSettings(IKeyValueStore store)
+    {
+        Settings = new GameSettings(store);
+        Sound = new SoundBoard(Settings) { Cues = Sound.Cues, Output = Sound.Output };
+    }
 
     /// <summary>Frames per second the game asks for; the desktop host honours it.</summary>
     public int TargetFrameRate { get; set; } = 60;

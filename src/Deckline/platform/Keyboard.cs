@@ -10,6 +10,17 @@ public enum GameKey
     R,
     Escape,
     Enter,
+    Y,
+    M,
+    Space,
+    Up,
+    Down,
+    Left,
+    Right,
+    UpLeft,
+    UpRight,
+    DownLeft,
+    DownRight,
 }
 
 /// <summary>
@@ -23,6 +34,13 @@ public sealed class Keyboard
 
     public bool WentDown(GameKey _Key) => _down[(int)_Key];
 
+    /// <summary>A shift key was held when this frame's keys went down.</summary>
+    public bool Shift { get; private set; }
+
+    /// <summary>Whether shift is held, for the keys queued next; the backend sets it every frame.</summary>
+    public void SetShift(bool _Held) => _nextShift = _Held;
+    private bool _nextShift;
+
     /// <summary>Queues a key press for the next frame.</summary>
     public void Press(GameKey _Key) => _pending[(int)_Key]++;
 
@@ -33,5 +51,6 @@ public sealed class Keyboard
             _down[i] = _pending[i] > 0;
             if (_down[i]) _pending[i]--;
         }
+        Shift = _nextShift;
     }
 }

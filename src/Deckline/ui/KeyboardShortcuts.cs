@@ -14,6 +14,8 @@ public sealed class KeyboardShortcuts : Component
     {
         public GameKey m_Key;
         public Button m_Button = null!;
+        // null: with or without shift
+        public bool? m_Shift;
     }
 
     protected internal override void OnFrame()
@@ -22,7 +24,8 @@ public sealed class KeyboardShortcuts : Component
         for (var i = 0; i < m_Bindings.Count; i++)
         {
             var binding = m_Bindings[i];
-            if (keyboard.WentDown(binding.m_Key) && IsUsable(binding.m_Button)) binding.m_Button.Press();
+            if (!keyboard.WentDown(binding.m_Key) || (binding.m_Shift is { } shift && shift != keyboard.Shift)) continue;
+            if (IsUsable(binding.m_Button)) binding.m_Button.Press();
         }
     }
 

@@ -13,6 +13,8 @@ public sealed class ProgressionView : View<ProgressionView>
     public Button m_BackButton = null!;
     public SceneObject m_DrawCardButtonContainer = null!;
     public Button m_DrawCardButton = null!;
+    public SceneObject? m_RedoButtonContainer;
+    public Button? m_RedoButton;
     public RectTransform m_StarContainer = null!;
     public List<StarUI> m_Stars = new();
     public Image m_StarFill = null!;
@@ -73,7 +75,18 @@ public sealed class ProgressionView : View<ProgressionView>
 
     public void SetStarFill(float _FillAmount) => m_StarFill.FillAmount = _FillAmount;
 
-    public void EnableBackButton(bool _Enable) => m_BackButtonContainer.SetActive(_Enable);
+    // Redo only makes sense beside undo, so the two are shown and hidden together.
+    public void EnableBackButton(bool _Enable)
+    {
+        m_BackButtonContainer.SetActive(_Enable);
+        m_RedoButtonContainer?.SetActive(_Enable);
+    }
+
+    public void SetRedoButtonInteractable(bool _Interactable)
+    {
+        if (m_RedoButton != null) m_RedoButton.Interactable = _Interactable;
+    }
+
     public void SetBackButtonInteractable(bool _Interactable) => m_BackButton.Interactable = _Interactable;
     public void EnableDrawCardButton(bool _Enable) => m_DrawCardButtonContainer.SetActive(_Enable);
     public void SetDrawCardButtonInteractable(bool _Interactable) => m_DrawCardButton.Interactable = _Interactable;
@@ -82,6 +95,7 @@ public sealed class ProgressionView : View<ProgressionView>
     public void PlayDrawCardHint() => m_DrawCardAnimator?.SetTrigger("Playable");
 
     public void OnBackButton() => GameManager.Instance.OnBackButton();
+    public void OnRedoButton() => GameManager.Instance.OnRedoButton();
     public void OnDrawCardButton() => GameManager.Instance.OnDrawCardButton();
     public void OnLevelsButton() => LevelsManager.Instance.OnLevelsButton();
     public void OnRetryButton() => LevelsManager.Instance.LoadSpecificLevel(LevelsManager.Instance.ActiveLevelIndex);

@@ -35,6 +35,8 @@ internal sealed class FixtureAssets : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "Scenes"));
         Directory.CreateDirectory(Path.Combine(root, "Levels"));
         File.Copy(Path.Combine(shipped, "Palette.json"), Path.Combine(root, "Palette.json"));
+        Directory.CreateDirectory(Path.Combine(root, "Sounds"));
+        File.Copy(Path.Combine(shipped, CueTable.c_File), Path.Combine(root, CueTable.c_File));
         var scene = File.ReadAllText(Path.Combine(shipped, "Scenes", "Game.json"));
         foreach (var (field, json) in gameValues) scene = ReplaceGameValue(scene, field, json);
         File.WriteAllText(Path.Combine(root, "Scenes", "Game.json"), scene);

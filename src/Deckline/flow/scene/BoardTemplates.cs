@@ -11,6 +11,7 @@ public sealed class BoardTemplates
     public Template Link { get; private init; } = null!;
     public Template ComboEffect { get; private init; } = null!;
     public Template JokerComboEffect { get; private init; } = null!;
+    public Template KeyCursor { get; private init; } = null!;
 
     public static BoardTemplates Build(SceneValues _Values) => new()
     {
@@ -19,6 +20,7 @@ public sealed class BoardTemplates
         Link = BuildLink(_Values),
         ComboEffect = BuildComboEffect(_Values),
         JokerComboEffect = BuildJokerComboEffect(_Values),
+        KeyCursor = BuildKeyCursor(_Values),
     };
 
     private static SceneObject Child(string _Name, SceneObject _Parent, Vec3 _LocalPos = default)
@@ -123,6 +125,13 @@ public sealed class BoardTemplates
         link.m_StartDotTr = start;
         link.m_EndDotTr = end;
         link.m_LineTr = line;
+        return new Template(root);
+    }
+
+    private static Template BuildKeyCursor(SceneValues _Values)
+    {
+        var root = new SceneObject("KeyCursor");
+        AddImage(root, "card_cursor", _Values.Get<Vec2>("KeyCursor", "Size"), _Values.Get<Rgba>("KeyCursor", "Color"));
         return new Template(root);
     }
 

@@ -18,6 +18,7 @@ public static class GameScene
         var values = SceneValues.Load(_Host.Resources, Name);
         SceneValuesCheck.Validate(values);
         var templates = BoardTemplates.Build(values);
+        _Host.Sound.Cues = CueTable.Load(_Host.Resources);
         _Host.Scenes.Register(Name, scene => Build(scene, values, templates, _DevButtons));
         return values;
     }
@@ -45,6 +46,7 @@ public static class GameScene
         game.m_LinkPrefab = _Templates.Link;
         game.m_ComboEffectPrefab = _Templates.ComboEffect;
         game.m_JokerComboEffectPrefab = _Templates.JokerComboEffect;
+        game.m_KeyCursorPrefab = _Templates.KeyCursor;
         managers.AddComponent<FSMManager>();
         managers.AddComponent<SaveManager>();
         _Values.Apply(managers.AddComponent<LevelsManager>(), "LevelsManager");
@@ -68,6 +70,7 @@ public static class GameScene
             hud, tutorial, tips, levels, success,
             HudBuilder.BuildFailure(ui, canvas),
             HudBuilder.BuildMainMenu(ui, canvas),
+            PauseBuilder.Build(ui, canvas),
         };
         foreach (var view in views) _Values.Apply(view, "Views");
         var layout = canvasObject.AddComponent<ScreenLayout>();
@@ -79,6 +82,7 @@ public static class GameScene
         layout.m_Placed.AddRange(ui.Placed);
         layout.Refresh();
         BindShortcuts(canvasObject.AddComponent<KeyboardShortcuts>(), hud, levels, success);
+        canvasObject.AddComponent<MenuKeys>();
     }
 
     private static void BindShortcuts(KeyboardShortcuts _Shortcuts, ProgressionView _Hud, LevelsView _Levels, SuccessView _Success)
@@ -86,14 +90,16 @@ public static class GameScene
         Button Named(Component _View, string _Name) =>
             _View.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == _Name)
             ?? throw new InvalidOperationException($"{_View.Owner.Name} has no {_Name}");
-        void Bind(GameKey _Key, Button _Button) => _Shortcuts.m_Bindings.Add(new KeyboardShortcuts.Binding { m_Key = _Key, m_Button = _Button });
+        void Bind(GameKey _Key, Button _Button, bool? _Shift = null) =>
+            _Shortcuts.m_Bindings.Add(new KeyboardShortcuts.Binding { m_Key = _Key, m_Button = _Button, m_Shift = _Shift });
 
-        Bind(GameKey.Z, _Hud.m_BackButton);
+        Bind(GameKey.Z, _Hud.m_BackButton, _Shift: false);
+        Bind(GameKey.Z, _Hud.m_RedoButton!, _Shift: true);
+        Bind(GameKey.Y, _Hud.m_RedoButton!);
         Bind(GameKey.Backspace, _Hud.m_BackButton);
         Bind(GameKey.D, _Hud.m_DrawCardButton);
         Bind(GameKey.L, Named(_Hud, "LevelsButton"));
         Bind(GameKey.R, Named(_Hud, "RetryButton"));
-        Bind(GameKey.Escape, Named(_Levels, "CloseButton"));
         Bind(GameKey.Enter, Named(_Success, "ContinueButton"));
         Bind(GameKey.Enter, Named(_Levels, "PlayButton"));
     }

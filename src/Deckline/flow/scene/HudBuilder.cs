@@ -38,6 +38,9 @@ public static class HudBuilder
         var back = _Ui.Create("Hud/BackButton", bottom.Transform, "BackButtonContainer");
         view.m_BackButtonContainer = back;
         view.m_BackButton = ButtonFilling(_Ui, back, _Ui.Text("Undo"), "Hud/BackButton", view.OnBackButton);
+        var redo = _Ui.Create("Hud/RedoButton", bottom.Transform, "RedoButtonContainer");
+        view.m_RedoButtonContainer = redo;
+        view.m_RedoButton = ButtonFilling(_Ui, redo, _Ui.Text("Redo"), "Hud/RedoButton", view.OnRedoButton);
         var draw = _Ui.Create("Hud/DrawCardButton", bottom.Transform, "DrawCardButtonContainer");
         view.m_DrawCardButtonContainer = draw;
         view.m_DrawCardButton = ButtonFilling(_Ui, draw, _Ui.Text("Draw"), "Hud/DrawCardButton", view.OnDrawCardButton);

@@ -15,6 +15,7 @@ namespace Deckline.Platform;
 public sealed class FileKeyValueStore : IKeyValueStore
 {
     public const string FileName = "progress.json";
+    public const string SettingsFileName = "settings.json";
 
     private readonly ProgressFile _file;
     private readonly Dictionary<string, int> _values;
@@ -33,9 +34,12 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public string FilePath => _file.Path;
 
     /// <summary>Opens the store in <paramref name="folder"/>, creating the folder if needed. I/O problems are logged, not thrown.</summary>
-    public static FileKeyValueStore Open(string folder)
+    public static FileKeyValueStore Open(string folder) => Open(folder, FileName);
+
+    /// <summary>As <see cref="Open(string)"/>, for another file of the folder kept the same way (the settings).</summary>
+    public static FileKeyValueStore Open(string folder, string fileName)
     {
-        var file = new ProgressFile(folder, FileName);
+        var file = new ProgressFile(folder, fileName);
         Dictionary<string, int> values;
         Exception? failure = null;
         try
@@ -87,7 +91,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         if (_failureReported) return;
         _failureReported = true;
-        Log.Error($"Cannot use the data folder {Folder} ({ex.Message}); progress is kept in memory for this session only.");
+        Log.Error($"Cannot use the data folder {Folder} ({ex.Message}); {Path.GetFileName(FilePath)} is kept in memory for this session only.");
     }
 
     private static bool IsIoFailure(Exception ex) =>

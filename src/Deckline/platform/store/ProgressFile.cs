@@ -123,7 +123,7 @@ internal sealed class ProgressFile
     {
         var target = AsideName();
         File.Move(Path, target);
-        Log.Warning($"Progress file {Path} could not be read ({problem}); kept it as {target} and started with no progress.");
+        Log.Warning($"{System.IO.Path.GetFileName(Path)} at {Path} could not be read ({problem}); kept it as {target} and started afresh.");
     }
 
     // The bad values are the player's data too: the whole file is copied before the rewrite drops them.
@@ -131,7 +131,7 @@ internal sealed class ProgressFile
     {
         var target = AsideName();
         File.Copy(Path, target);
-        Log.Warning($"Progress file {Path}: cannot read {string.Join(", ", unreadable)} (not a whole number); kept a copy as {target} and read the other keys.");
+        Log.Warning($"{System.IO.Path.GetFileName(Path)} at {Path}: cannot read {string.Join(", ", unreadable)} (not a whole number); kept a copy as {target} and read the other keys.");
     }
 
     private string AsideName()

@@ -25,7 +25,11 @@ public sealed class Button : Component
     public void RemovePressHandler(Action handler) => Pressed -= handler;
 
     /// <summary>Runs the handlers now, whatever the pointer does; keyboard shortcuts check <see cref="IsPressable"/> first.</summary>
-    public void Press() => Pressed?.Invoke();
+    public void Press()
+    {
+        Owner.Scene?.Host.Sound.Raise(GameEvent.ButtonClick);
+        Pressed?.Invoke();
+    }
 
     protected internal override void OnDisabled() => IsPressedVisual = false;
 }

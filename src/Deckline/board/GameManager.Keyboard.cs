@@ -1,0 +1,103 @@
+using Deckline.Platform;
+
+namespace Deckline.Board;
+
+/// <summary>
+/// Play by keys: a cursor over the board's cells, moved by the arrows (the keypad's corners go diagonally).
+/// Space starts a chain on the cursor's card, and the chain follows the cursor through the same add and take-back
+/// steps the pointer uses; Space or Enter lets it go. The first key shows the cursor where it last was.
+/// </summary>
+public sealed partial class GameManager
+{
+    public Template m_KeyCursorPrefab = null!;
+    public float m_KeyCursorZ;
+
+    private SceneObject? m_KeyCursor;
+    private Int2 m_CursorCoords;
+    private bool m_IsKeyChain;
+
+    internal bool IsKeyCursorShown => m_KeyCursor != null && m_KeyCursor.ActiveSelf;
+    internal Int2 CursorCoords => m_CursorCoords;
+
+    private static readonly (GameKey Key, Int2 Step)[] s_CursorSteps =
+    {
+        (GameKey.Up, new Int2(0, 1)), (GameKey.Down, new Int2(0, -1)), (GameKey.Left, new Int2(-1, 0)), (GameKey.Right, new Int2(1, 0)),
+        (GameKey.UpLeft, new Int2(-1, 1)), (GameKey.UpRight, new Int2(1, 1)), (GameKey.DownLeft, new Int2(-1, -1)), (GameKey.DownRight, new Int2(1, -1)),
+    };
+
+    private void OnKeyboardFrame()
+    {
+        var keys = Scene.Host.Keyboard;
+        if (Scene.Host.Pointer.WentDown) ShowKeyCursor(false);
+        for (var i = 0; i < s_CursorSteps.Length; i++)
+            if (keys.WentDown(s_CursorSteps[i].Key)) MoveKeyCursor(s_CursorSteps[i].Step);
+
+        var space = keys.WentDown(GameKey.Space);
+        if (m_IsChaining && (space || keys.WentDown(GameKey.Enter)))
+        {
+            m_HintTime = Clock.Time;
+            ReleaseChain();
+            return;
+        }
+        if (!space) return;
+        m_HintTime = Clock.Time;
+        if (!IsKeyCursorShown)
+        {
+            ShowKeyCursor(true);
+            return;
+        }
+        var card = GetSlotCard(m_CursorCoords);
+        if (card != null && BeginChain(card, CursorPoint())) m_IsKeyChain = true;
+    }
+
+    /// <summary>Esc's first duty: drops the chain being built, by keys or pointer; false when there was none.</summary>
+    public bool CancelChainByKey()
+    {
+        if (!m_IsChaining) return false;
+        CancelSelection();
+        return true;
+    }
+
+    private void MoveKeyCursor(Int2 _Step)
+    {
+        m_HintTime = Clock.Time;
+        if (!IsKeyCursorShown)
+        {
+            ShowKeyCursor(true);
+            return;
+        }
+        var to = new Int2(Math.Clamp(m_CursorCoords.x + _Step.x, 0, m_MatrixSize.x - 1), Math.Clamp(m_CursorCoords.y + _Step.y, 0, m_MatrixSize.y - 1));
+        if (to == m_CursorCoords) return;
+        m_CursorCoords = to;
+        PlaceKeyCursor();
+        if (!m_IsKeyChain) return;
+        var end = CursorPoint();
+        var card = GetSlotCard(to);
+        if (card != null) FollowChain(card, end);
+        m_Links[^1].Refresh(end);
+    }
+
+    private void ShowKeyCursor(bool _Shown)
+    {
+        if (!_Shown)
+        {
+            m_KeyCursor?.SetActive(false);
+            return;
+        }
+        m_KeyCursor ??= Scene.Instantiate(m_KeyCursorPrefab, Vec3.Zero, Quat.Identity);
+        m_KeyCursor.SetActive(true);
+        PlaceKeyCursor();
+    }
+
+    private void PlaceKeyCursor()
+    {
+        var c = CellCenter(m_CursorCoords.x, m_CursorCoords.y);
+        m_KeyCursor!.Transform.Position = new Vec3(c.x, c.y, m_KeyCursorZ);
+    }
+
+    private Vec3 CursorPoint()
+    {
+        var c = CellCenter(m_CursorCoords.x, m_CursorCoords.y);
+        return new Vec3(c.x, c.y, m_LinkZValue);
+    }
+}

@@ -1,0 +1,39 @@
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Flow;
+
+/// <summary>Builds the pause menu: a dimmed screen and a card of buttons, the sound's with a volume down and up beside it.</summary>
+public static class PauseBuilder
+{
+    public static PauseView Build(UiFactory _Ui, Transform _Canvas)
+    {
+        var view = _Ui.View<PauseView>("Pause", _Canvas);
+        var card = _Ui.Dialog(view, "Pause/Card");
+        _Ui.Label("Pause/Title", card.Transform, _Ui.Text("Paused"));
+        var resume = _Ui.Button("Pause/ResumeButton", card.Transform, _Ui.Text("Resume"), view.OnResumeButton, "Accent");
+        // white on the accent colour reads poorly: the first choice gets dark ink
+        Caption(resume).Color = _Ui.Color("AccentText");
+        var levels = _Ui.Button("Pause/LevelsButton", card.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
+        view.m_SoundButton = _Ui.Button("Pause/SoundButton", card.Transform, "", view.OnSoundButton);
+        view.m_SoundText = Caption(view.m_SoundButton);
+        view.m_VolumeDownButton = _Ui.Button("Pause/VolumeDownButton", card.Transform, "-", view.OnVolumeDownButton);
+        view.m_VolumeUpButton = _Ui.Button("Pause/VolumeUpButton", card.Transform, "+", view.OnVolumeUpButton);
+        view.m_VolumeStep = _Ui.Value<int>("VolumeStep");
+        var fullscreen = _Ui.Button("Pause/FullscreenButton", card.Transform, "", view.OnFullscreenButton);
+        view.m_FullscreenText = Caption(fullscreen);
+        var quit = _Ui.Button("Pause/QuitButton", card.Transform, _Ui.Text("Quit"), view.OnQuitButton);
+        view.m_KeyButtons.AddRange(new[] { resume, levels, view.m_SoundButton, fullscreen, quit });
+
+        view.m_KeyFrame = _Ui.Create("Pause/KeyFrame", resume.Transform);
+        _Ui.Image(view.m_KeyFrame, "card_cursor", _Ui.Color("KeyFrame"), _RaycastTarget: false);
+        view.m_SoundOnText = _Ui.Text("SoundOn");
+        view.m_SoundOffText = _Ui.Text("SoundOff");
+        view.m_FullscreenOnText = _Ui.Text("FullscreenOn");
+        view.m_FullscreenOffText = _Ui.Text("FullscreenOff");
+        return view;
+    }
+
+    private static TextLabel Caption(Button _Button) =>
+        _Button.Owner.GetComponentInChildren<TextLabel>() ?? throw new InvalidOperationException(_Button.Owner.Name + " has no caption");
+}

@@ -1,0 +1,10 @@
+namespace Deckline.Platform;
+
+/// <summary>The oscillator shape of a cue.</summary>
+public enum SoundWave
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

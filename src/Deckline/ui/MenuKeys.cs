@@ -1,0 +1,30 @@
+using Deckline.Board;
+using Deckline.Platform;
+
+namespace Deckline.UI;
+
+/// <summary>
+/// The keys that step out of play. Esc does one thing a press: cancels a chain being built, else closes the pause
+/// menu or the level select, else opens the pause menu. M mutes and unmutes wherever the player is.
+/// </summary>
+public sealed class MenuKeys : Component
+{
+    protected internal override void OnFrame()
+    {
+        var keys = Scene.Host.Keyboard;
+        if (keys.WentDown(GameKey.M)) Scene.Host.Settings.Muted = !Scene.Host.Settings.Muted;
+        if (!keys.WentDown(GameKey.Escape)) return;
+        if (GameManager.HasInstance && GameManager.Instance.CancelChainByKey()) return;
+        if (PauseView.Instance.IsVisible())
+        {
+            PauseView.Instance.Hide();
+            return;
+        }
+        if (LevelsView.Instance.IsVisible())
+        {
+            LevelsView.Instance.Hide();
+            return;
+        }
+        PauseView.Instance.Show();
+    }
+}

@@ -1,0 +1,103 @@
+using Deckline.Flow;
+using Deckline.Platform;
+
+namespace Deckline.UI;
+
+/// <summary>
+/// The pause menu over the game: resume, the level select, sound and fullscreen on or off, and quit. While it is
+/// shown the board takes no input; its two switches show the settings as they stand.
+/// </summary>
+public sealed class PauseView : View<PauseView>
+{
+    public TextLabel m_SoundText = null!;
+    public TextLabel m_FullscreenText = null!;
+    public int m_VolumeStep = 10;
+    // "{0}" is the volume in percent
+    public string m_SoundOnText = "";
+    public string m_SoundOffText = "";
+    public string m_FullscreenOnText = "";
+    public string m_FullscreenOffText = "";
+
+    // Keys walk the menu's buttons top to bottom; left and right turn the volume on the sound row.
+    public List<Button> m_KeyButtons = new();
+    public Button m_SoundButton = null!;
+    public Button m_VolumeDownButton = null!;
+    public Button m_VolumeUpButton = null!;
+    public SceneObject m_KeyFrame = null!;
+
+    private GameSettings? m_Settings;
+    private int m_KeyIndex;
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        m_Settings = Scene.Host.Settings;
+        m_Settings.Changed += RefreshTexts;
+        RefreshTexts();
+    }
+
+    // the settings outlive the scene: a reloaded scene must not leave this view listening
+    protected override void OnDestroySpecific()
+    {
+        if (m_Settings != null) m_Settings.Changed -= RefreshTexts;
+    }
+
+    private void RefreshTexts()
+    {
+        var settings = m_Settings!;
+        m_SoundText.Text = settings.Muted ? m_SoundOffText : string.Format(System.Globalization.CultureInfo.InvariantCulture, m_SoundOnText, settings.Volume);
+        m_FullscreenText.Text = settings.Fullscreen ? m_FullscreenOnText : m_FullscreenOffText;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        SelectByKey(0);
+    }
+
+    protected internal override void OnFrame()
+    {
+        base.OnFrame();
+        if (!m_Visible || m_KeyButtons.Count == 0) return;
+        var keys = Scene.Host.Keyboard;
+        if (keys.WentDown(GameKey.Up)) SelectByKey(m_KeyIndex - 1);
+        if (keys.WentDown(GameKey.Down)) SelectByKey(m_KeyIndex + 1);
+        // a menu still fading in takes no presses, from keys as from the pointer
+        if (!m_Group.Interactable) return;
+        var selected = m_KeyButtons[m_KeyIndex];
+        if (selected == m_SoundButton && keys.WentDown(GameKey.Left)) m_VolumeDownButton.Press();
+        if (selected == m_SoundButton && keys.WentDown(GameKey.Right)) m_VolumeUpButton.Press();
+        if (keys.WentDown(GameKey.Space) || keys.WentDown(GameKey.Enter)) selected.Press();
+    }
+
+    private void SelectByKey(int _Index)
+    {
+        if (m_KeyButtons.Count == 0) return;
+        m_KeyIndex = Math.Clamp(_Index, 0, m_KeyButtons.Count - 1);
+        m_KeyFrame.Transform.SetParent(m_KeyButtons[m_KeyIndex].Transform, keepWorld: false);
+    }
+
+    internal Button KeySelection => m_KeyButtons[m_KeyIndex];
+
+    public void OnResumeButton() => Hide();
+
+    public void OnLevelsButton()
+    {
+        Hide();
+        LevelsManager.Instance.OnLevelsButton();
+    }
+
+    public void OnSoundButton() => Scene.Host.Settings.Muted = !Scene.Host.Settings.Muted;
+    public void OnVolumeDownButton() => ChangeVolume(-m_VolumeStep);
+    public void OnVolumeUpButton() => ChangeVolume(m_VolumeStep);
+
+    // Turning the volume while muted means the player wants to hear it.
+    private void ChangeVolume(int _By)
+    {
+        m_Settings!.Volume += _By;
+        m_Settings.Muted = false;
+    }
+
+    public void OnFullscreenButton() => Scene.Host.Settings.Fullscreen = !Scene.Host.Settings.Fullscreen;
+    public void OnQuitButton() => Scene.Host.RequestQuit();
+}

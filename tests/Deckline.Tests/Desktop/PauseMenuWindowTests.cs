@@ -1,0 +1,137 @@
+using Deckline.Platform;
+using Deckline.Tests.Board;
+using Deckline.UI;
+using Xunit.Abstractions;
+
+namespace Deckline.Tests.Desktop;
+
+/// <summary>The pause menu, Quit and the kept settings in the real window, with real keys and clicks.</summary>
+[Trait("Category", "Window")]
+public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private static string ShotFolder => Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "deckline-screens")).FullName;
+
+    private static Button Named(Component view, string name) =>
+        view.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == name) ?? throw new Xunit.Sdk.XunitException("no " + name);
+
+    private static Button PauseButton(string name) => Named(PauseView.Instance, name);
+
+    /// <summary>Clicks Sound in the pause menu and waits until the game has written the mute it leads to: the menu is up and live.</summary>
+    private static void ToggleSoundInMenu(GameSession session, bool muted)
+    {
+        // a menu still fading in lets clicks through to nothing: click again until one is heard
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            session.Click(PauseButton("SoundButton"));
+            if (session.WaitForSettings(s => s.Muted == muted, "the pause menu's sound switch", TimeSpan.FromSeconds(1.5))) return;
+        }
+        throw new Xunit.Sdk.XunitException("the pause menu's sound switch never answered");
+    }
+
+    // Level 2: the deck card is a blue 5, the bottom row starts with a green 4 and a blue 4.
+    private static readonly Int2[] s_Chain = { new(1, 0), new(0, 0) };
+
+    [RealInputFact]
+    public void Esc_opens_the_pause_menu_the_board_ignores_a_drag_under_it_Esc_closes_it_and_Quit_saves_and_ends_with_0()
+    {
+        var data = _temp.File("data");
+        var shot = Path.Combine(ShotFolder, "pause-after-quit.png");
+        Rgba deckAfterOne, deckAfterTwo;
+        {
+            // what the deck card would show had the board taken the first drag as well
+            var copy = DealtBoard.Deal(1, 540, 960);
+            copy.Game.Move(s_Chain);
+            deckAfterOne = copy.Deck.Color;
+            copy.Game.Move(s_Chain);
+            deckAfterTwo = copy.Deck.Color;
+        }
+        using var session = new GameSession(_temp, data, 1, 540, 960, shot);
+        var deck = session.Board.Deck;
+        session.MuteWith_M(true);
+        Thread.Sleep(2500); // the deal, and the HUD fading in: no sooner does the board take a chain
+
+        session.Key("Escape");
+        ToggleSoundInMenu(session, muted: false);
+        session.Drag(s_Chain);
+        // the click after the drag is heard only once the drag has been: the board had its chance to take it
+        ToggleSoundInMenu(session, muted: true);
+        session.Key("Escape");
+        session.MuteWith_M(false);
+
+        session.Drag(s_Chain);
+        Thread.Sleep(2500); // the chain flies to the deck and the cards fall
+        session.Key("Escape");
+        ToggleSoundInMenu(session, muted: true);
+        session.Click(PauseButton("QuitButton"));
+        var result = session.Finish();
+        output.WriteLine(result.ToString());
+        Assert.True(result.ExitCode == 0, result.ToString());
+
+        // the last frame: the menu over the board, whose deck card is the one the second drag left, under the dim
+        var image = PngReader.Read(shot);
+        var dim = Rgba.FromHex("#05080DB3");
+        (int R, int G, int B) Dimmed(Rgba c) => Pixels.Bytes(Rgba.Lerp(c, dim with { a = 1f }, dim.a));
+        var seen = Pixels.Around(image, deck.Plain);
+        output.WriteLine($"deck card shows {seen}; one move leaves {Dimmed(deckAfterOne)}, two moves {Dimmed(deckAfterTwo)}");
+        Assert.True(Pixels.Distance(Dimmed(deckAfterOne), Dimmed(deckAfterTwo)) > 12, "the two outcomes look alike: the check proves nothing");
+        Assert.True(Pixels.Distance(seen, Dimmed(deckAfterOne)) <= 12, $"the deck card shows {seen}: not the one move played after the menu closed");
+
+        using var log = Log.Capture();
+        var progress = FileKeyValueStore.Open(data);
+        Assert.Equal((1, 1), (progress.GetInt("TutoDone"), progress.GetInt("ActiveLevel")));
+        Assert.True(session.Settings().Muted);
+        Assert.True(File.Exists(Path.Combine(data, Deckline.Desktop.WindowPlacementFile.FileName)), "the window's placement was not kept");
+        Assert.Empty(log.Entries);
+    }
+
+    [RealInputTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Mute_by_M_is_kept_after_a_restart_and_the_pause_menu_reads_well(int width, int height)
+    {
+        var data = _temp.File("data");
+        var shot = Path.Combine(ShotFolder, $"pause-{width}x{height}.png");
+        using (var first = new GameSession(_temp, data, 1, width, height, shot))
+        {
+            first.MuteWith_M(true);
+            first.Key("Escape");
+            ToggleSoundInMenu(first, muted: false);
+            ToggleSoundInMenu(first, muted: true);
+            first.Click(PauseButton("QuitButton"));
+            var result = first.Finish();
+            Assert.True(result.ExitCode == 0, result.ToString());
+        }
+
+        using (var second = new GameSession(_temp, data, 1, width, height))
+        {
+            // kept muted, M now turns the sound back on
+            second.MuteWith_M(false);
+            second.Key("Escape");
+            ToggleSoundInMenu(second, muted: true);
+            second.Click(PauseButton("QuitButton"));
+            var result = second.Finish();
+            Assert.True(result.ExitCode == 0, result.ToString());
+        }
+
+        output.WriteLine(shot);
+        var image = PngReader.Read(shot);
+        var copy = DealtBoard.Deal(1, width, height).Game;
+        var canvas = copy.Host.Scene!.FindFirst<Canvas>()!;
+        var resume = canvas.CanvasToScreen(PauseButton("ResumeButton").Owner.Rect!.Rect.Center);
+        var quit = canvas.CanvasToScreen(PauseButton("QuitButton").Owner.Rect!.Rect.Center);
+        // the buttons' faces, left of their captions
+        (int, int) Face(Vec2 c, float dx) => ((int)(c.x - dx), (int)(height - c.y));
+        var accent = Pixels.Bytes(Rgba.FromHex("#FFD166"));
+        var button = Pixels.Bytes(Rgba.FromHex("#2F5D9E"));
+        var scale = Math.Min(width / 540f, height / 960f);
+        var resumeSeen = Pixels.Around(image, Face(resume, 110 * scale));
+        var quitSeen = Pixels.Around(image, Face(quit, 110 * scale));
+        output.WriteLine($"resume face {resumeSeen}, quit face {quitSeen}");
+        Assert.True(Pixels.Distance(resumeSeen, accent) <= 16, $"Resume shows {resumeSeen}");
+        Assert.True(Pixels.Distance(quitSeen, button) <= 16, $"Quit shows {quitSeen}");
+    }
+}

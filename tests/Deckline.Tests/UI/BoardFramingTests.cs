@@ -47,4 +47,28 @@ public class BoardFramingTests
         game.Frames(90);
         Assert.Equal(CardsCenterX(game), CameraX, 2);
     }
+
+    [Fact]
+    public void A_card_drawn_outside_the_dealt_cards_is_brought_into_view_between_moves()
+    {
+        using var assets = FixtureAssets.Create(new Int2(3, 2), ("a.json", BoardText.Level("1R 2R . | 3R 4R .")));
+        var game = GameHarness.Start(s_Store, assets.Root);
+        game.WaitForHud();
+        game.Press(ProgressionView.Instance.m_DrawCardButton);
+        game.WaitForInput();
+        Assert.NotNull(game.Game.GetSlotCard(new Int2(2, 0)));
+        game.Frames(90);
+
+        var area = ScreenLayout.Instance.BoardPixels;
+        var camera = MainCamera.Instance.m_Camera;
+        for (var x = 0; x < 3; x++)
+        {
+            if (game.Game.GetSlotCard(new Int2(x, 0)) is not { } card) continue;
+            var half = card.m_BgImage.Size * 0.5f;
+            var lo = camera.WorldToScreenPoint(card.Transform.Position - new Vec3(half.x, half.y, 0));
+            var hi = camera.WorldToScreenPoint(card.Transform.Position + new Vec3(half.x, half.y, 0));
+            Assert.True(lo.x >= area.x - 0.5f && hi.x <= area.x + area.width + 0.5f && lo.y >= area.y - 0.5f && hi.y <= area.y + area.height + 0.5f,
+                $"card ({x}, 0) spans {lo.xy}..{hi.xy}, outside the board's area {area}");
+        }
+    }
 }

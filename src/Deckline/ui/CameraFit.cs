@@ -5,8 +5,9 @@ namespace Deckline.UI;
 
 /// <summary>
 /// Moves the camera so the level's cards fill the layout's board area, centred and as large as fits, and puts
-/// the deck on the layout's deck spot. The size is the dealt board's, kept for the level; when columns close the
-/// view glides to the cards' new centre, only between moves, never while a chain is built or resolved.
+/// the deck on the layout's deck spot. The size is the dealt board's, kept for the level (it only grows, for a
+/// drawn card outside it); when columns close the view glides to the cards' new centre, only between moves, never
+/// while a chain is built or resolved.
 /// </summary>
 public sealed class CameraFit : Component
 {
@@ -23,8 +24,9 @@ public sealed class CameraFit : Component
     public Camera m_Camera = null!;
 
     private bool m_HasLevelBounds;
-    private Vec2 m_LevelSize;
-    private float m_LevelCenterY;
+    private Vec2 m_DealtSize;
+    private Vec2 m_Size;
+    private float m_Bottom;
     private float m_CenterX;
 
     protected internal override void OnCreate() => Fit();
@@ -47,7 +49,10 @@ public sealed class CameraFit : Component
         if (layout is not null && Deck.HasInstance) PlaceDeck(layout.DeckPixels, eye, middle, s);
     }
 
-    /// <summary>The size and centre to show: the dealt cards' size, and their centre as of the last move.</summary>
+    /// <summary>
+    /// The size and centre to show: the dealt cards' size, grown if a drawn card lands outside it, kept on the dealt
+    /// bottom row and centred on the cards as of the last move.
+    /// </summary>
     private (Vec2 Size, Vec2 Center) Follow()
     {
         var game = GameManager.HasInstance ? GameManager.Instance : null;
@@ -56,18 +61,24 @@ public sealed class CameraFit : Component
         {
             if (!game.TryGetCardBounds(out var min, out var max)) return (m_AreaSize, m_AreaCenter);
             m_HasLevelBounds = true;
-            m_LevelSize = max - min;
-            m_LevelCenterY = (min.y + max.y) * 0.5f;
+            m_DealtSize = m_Size = max - min;
+            m_Bottom = min.y;
             m_CenterX = (min.x + max.x) * 0.5f;
         }
         else if (game.IsBetweenMoves && game.TryGetCardBounds(out var min, out var max))
         {
-            var target = (min.x + max.x) * 0.5f;
             var k = m_GlideDuration <= 0f ? 1f : Math.Clamp(Clock.DeltaTime * 4f / m_GlideDuration, 0f, 1f);
-            m_CenterX += (target - m_CenterX) * k;
-            if (MathF.Abs(target - m_CenterX) < 1e-3f) m_CenterX = target;
+            var size = new Vec2(MathF.Max(m_DealtSize.x, max.x - min.x), MathF.Max(m_DealtSize.y, max.y - m_Bottom));
+            m_CenterX = Glide(m_CenterX, (min.x + max.x) * 0.5f, k);
+            m_Size = new Vec2(Glide(m_Size.x, size.x, k), Glide(m_Size.y, size.y, k));
         }
-        return (m_LevelSize, new Vec2(m_CenterX, m_LevelCenterY));
+        return (m_Size, new Vec2(m_CenterX, m_Bottom + m_Size.y * 0.5f));
+    }
+
+    private static float Glide(float _From, float _To, float _K)
+    {
+        var v = _From + (_To - _From) * _K;
+        return MathF.Abs(_To - v) < 1e-3f ? _To : v;
     }
 
     private void PlaceDeck(UiRect _Spot, Vec2 _Eye, Vec2 _Middle, float _PixelsPerUnit)

@@ -46,7 +46,7 @@ public sealed class DesktopExecutableTests(ITestOutputHelper output) : IDisposab
     [WindowTheory]
     [Trait("Category", "Window")]
     [InlineData("", DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight)]
-    [InlineData("--width 320 --height 480", 320, 480)]
+    [InlineData("--width 360 --height 640", 360, 640)]
     public void The_window_runs_its_frames_and_saves_the_last_one(string sizeArgs, int width, int height)
     {
         var shot = _temp.File("shots/out.png");

@@ -47,8 +47,10 @@ public sealed class RenderedGameTests(ITestOutputHelper output) : IDisposable
         var cards = board.Cards();
         Assert.NotEmpty(cards);
         var canvas = board.Game.Host.Scene!.FindFirst<Canvas>()!;
-        var topBar = board.Game.Host.Scene.FindFirst<Deckline.UI.ProgressionView>()!.m_StarContainer.ParentRect!;
-        var topBarBottom = height - topBar.Rect.y * canvas.ScaleFactor;
+        // the HUD's bar: across the top of a tall window, down the left of a wide one
+        var bar = board.Game.Host.Scene.FindFirst<Deckline.UI.ProgressionView>()!.m_StarContainer.ParentRect!.ParentRect!.Rect;
+        var k = canvas.ScaleFactor;
+        var (barLeft, barRight, barTop, barBottom) = (bar.x * k, (bar.x + bar.width) * k, height - (bar.y + bar.height) * k, height - bar.y * k);
         foreach (var card in cards.Append(board.Deck))
         {
             var seen = Pixels.Around(image, card.Plain);
@@ -57,7 +59,8 @@ public sealed class RenderedGameTests(ITestOutputHelper output) : IDisposable
             Assert.InRange(card.Left, 0, width);
             Assert.InRange(card.Right, 0, width);
             Assert.InRange(card.Bottom, 0, height);
-            Assert.True(card.Top >= topBarBottom, $"card {card.Cell} reaches under the top bar ({card.Top} < {topBarBottom})");
+            var clear = card.Top >= barBottom || card.Bottom <= barTop || card.Left >= barRight || card.Right <= barLeft;
+            Assert.True(clear, $"card {card.Cell} ({card.Left}, {card.Top})-({card.Right}, {card.Bottom}) reaches under the HUD's bar ({barLeft}, {barTop})-({barRight}, {barBottom})");
         }
     }
 
@@ -77,9 +80,9 @@ public sealed class RenderedGameTests(ITestOutputHelper output) : IDisposable
         Assert.True(second.ExitCode == 0, second.ToString());
         Assert.Equal((400, 700), PngReader.ReadSize(File.ReadAllBytes(shot)));
 
-        var third = Run($"--frames 5 --screenshot {shot} --data-dir {data} --width 300");
+        var third = Run($"--frames 5 --screenshot {shot} --data-dir {data} --width 360");
         Assert.True(third.ExitCode == 0, third.ToString());
-        Assert.Equal((300, 700), PngReader.ReadSize(File.ReadAllBytes(shot)));
+        Assert.Equal((360, 700), PngReader.ReadSize(File.ReadAllBytes(shot)));
     }
 
     [WindowFact]

@@ -23,21 +23,30 @@ public sealed class TutorialWindowTests : IDisposable
         return File.Exists(file) ? JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file))! : new();
     }
 
-    /// <summary>Each step's cells in window pixels, found on the same scene built headless for a fresh player.</summary>
+    /// <summary>
+    /// Each step's cells in window pixels, found on the same scene built headless for a fresh player and played
+    /// step by step: the view glides to the cards' centre when columns close, as it does in the window.
+    /// </summary>
     private static List<List<(int X, int Y)>> StepPoints()
     {
         var game = GameHarness.Start(new Dictionary<string, int>());
         game.Host.Screen.Resize(Width, Height);
         game.Frames(2);
         var lesson = game.Host.Scene!.FindFirst<TutoManager>()!;
-        var camera = MainCamera.Instance.m_Camera;
         (int, int) Pixel(Int2 cell)
         {
-            var p = camera.WorldToScreenPoint(GameManager.Instance.GetSlot(cell.x, cell.y).m_Pos);
+            var p = MainCamera.Instance.m_Camera.WorldToScreenPoint(GameManager.Instance.GetSlot(cell.x, cell.y).m_Pos);
             return ((int)MathF.Round(p.x), (int)MathF.Round(Height - p.y));
         }
-        return new[] { lesson.m_Step_1_CardSlots, lesson.m_Step_2_CardSlots, lesson.m_Step_3_CardSlots, lesson.m_Step_4_CardSlots }
-            .Select(cells => cells.Select(Pixel).ToList()).ToList();
+        var steps = new List<List<(int X, int Y)>>();
+        foreach (var cells in new[] { lesson.m_Step_1_CardSlots, lesson.m_Step_2_CardSlots, lesson.m_Step_3_CardSlots, lesson.m_Step_4_CardSlots })
+        {
+            game.WaitForInput();
+            game.Frames(90);
+            steps.Add(cells.Select(Pixel).ToList());
+            game.Move(cells.ToArray());
+        }
+        return steps;
     }
 
     private static void Drag(XvfbServer x, string window, List<(int X, int Y)> points)
@@ -101,6 +110,7 @@ public sealed class TutorialWindowTests : IDisposable
             board.Move(Lesson(board, s).ToArray());
         }
         board.WaitForInput();
+        board.Frames(90); // the view's glide, over by the time the window's frame is saved
         var listed = Lesson(board, step);
         var camera = MainCamera.Instance.m_Camera;
         for (var cx = 0; cx < 6; cx++)

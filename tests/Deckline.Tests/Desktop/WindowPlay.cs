@@ -14,12 +14,13 @@ internal sealed class WindowPlay : IDisposable
     private readonly DesktopProcess.Running _game;
     private readonly string[] _args;
 
-    public WindowPlay(TempFolder temp, int level, int width, int height, int frames, string shot)
+    /// <summary>Level <paramref name="level"/> from saved progress (the lesson and the first tips done unless the progress says otherwise).</summary>
+    public WindowPlay(TempFolder temp, int level, int width, int height, int frames, string shot, string? progress = null)
     {
         var data = temp.File("data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, FileKeyValueStore.FileName),
-            $"{{\"TutoDone\": 1, \"TipsSeen\": 1, \"ActiveLevel\": {level}, \"Level\": {level}}}");
+            progress ?? $"{{\"TutoDone\": 1, \"TipsSeen\": 1, \"ActiveLevel\": {level}, \"Level\": {level}}}");
         Board = DealtBoard.Deal(level, width, height);
         _x = XvfbServer.Start();
         _args = ["--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data, "--width", $"{width}", "--height", $"{height}"];
@@ -36,6 +37,8 @@ internal sealed class WindowPlay : IDisposable
     {
         Drag(cells, release: true);
         Board.Game.Move(cells.ToArray());
+        // the view glides to the cards' new centre between moves, as the window's does while this one sleeps
+        Board.Game.Frames(90);
         // The chain flies to the deck card by card, a joker may be made, and the cards fall.
         Thread.Sleep(800 + 250 * cells.Count + 2500);
     }

@@ -1,0 +1,141 @@
+using Deckline.Flow;
+using Deckline.Platform;
+using Deckline.UI;
+using Xunit.Abstractions;
+
+namespace Deckline.Tests.Desktop;
+
+/// <summary>
+/// The HUD and each panel in the real window at the sizes players use, saved in $TMPDIR/deckline-screens/ to be
+/// looked at; each checked where it must show (a card's colour, a button's colour).
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
+{
+    public static readonly TheoryData<int, int> Sizes = new()
+    {
+        { 540, 960 },
+        { 1280, 720 },
+        { 800, 600 },
+        { Deckline.Desktop.DesktopWindow.MinWidth, Deckline.Desktop.DesktopWindow.MinHeight },
+    };
+
+    private static readonly (int R, int G, int B) s_Background = Pixels.Bytes(Rgba.FromHex("#16202E"));
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private static string Shot(string name)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "deckline-screens");
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, name);
+    }
+
+    private PngImage Finish(WindowPlay play, string shot)
+    {
+        var result = play.Terminate();
+        output.WriteLine(result.ToString());
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.DoesNotContain("FONT:", result.StdOut + result.StdErr);
+        return PngReader.Read(shot);
+    }
+
+    private static (int X, int Y) Pixel(DealtBoard board, Button button)
+    {
+        var canvas = board.Game.Host.Scene!.FindFirst<Canvas>()!;
+        var r = button.Owner.Rect!.Rect;
+        // inside the button, left of its caption
+        var c = canvas.CanvasToScreen(new Vec2(r.x + 8, r.y + r.height * 0.5f));
+        return ((int)MathF.Round(c.x), (int)MathF.Round(board.Height - c.y));
+    }
+
+    /// <summary>A card's height on screen: the run of non-background pixels down its right side, clear of its ink.</summary>
+    private static int CardHeight(PngImage image, DealtBoard.Spot card)
+    {
+        var center = (X: 2 * card.Center.X - card.Plain.X, card.Center.Y);
+        bool Card(int y) => Pixels.Distance(Pixels.Around(image, (center.X, y)), s_Background) > 24;
+        int top = center.Y, bottom = center.Y;
+        while (top > 0 && Card(top - 1)) top--;
+        while (bottom < image.Height - 1 && Card(bottom + 1)) bottom++;
+        return bottom - top + 1;
+    }
+
+    [RealInputTheory]
+    [MemberData(nameof(Sizes))]
+    public void The_hud_shows_the_board_between_its_bars(int width, int height)
+    {
+        var shot = Shot($"panel-hud-{width}x{height}.png");
+        using var play = new WindowPlay(_temp, 3, width, height, 1_000_000, shot);
+        var image = Finish(play, shot);
+        foreach (var card in play.Board.Cards())
+            Assert.True(Pixels.Distance(Pixels.Around(image, card.Plain), Pixels.Bytes(card.Color)) <= 16, $"card {card.Cell} is not shown where the layout puts it");
+        var draw = Pixels.Around(image, Pixel(play.Board, ProgressionView.Instance.m_DrawCardButton));
+        Assert.True(Pixels.Distance(draw, Pixels.Bytes(Rgba.FromHex("#2F5D9E"))) <= 20, $"the Draw button shows {draw}");
+        var heightPx = CardHeight(image, play.Board.Cell(0, 0));
+        output.WriteLine($"{width}x{height}: a card is {heightPx} px tall in the window");
+    }
+
+    [RealInputTheory]
+    [MemberData(nameof(Sizes))]
+    public void The_level_select_covers_the_board(int width, int height)
+    {
+        var shot = Shot($"panel-levels-{width}x{height}.png");
+        using var play = new WindowPlay(_temp, 3, width, height, 1_000_000, shot);
+        play.X.Xdotool("key", "--window", play.Window, "l");
+        Thread.Sleep(1200); // it fades in
+        var image = Finish(play, shot);
+        var board = play.Board;
+        var playButton = LevelsView.Instance.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "PlayButton")!;
+        var seen = Pixels.Around(image, Pixel(board, playButton));
+        Assert.True(Pixels.Distance(seen, Pixels.Bytes(Rgba.FromHex("#FFD166"))) <= 20, $"the Play button shows {seen}");
+    }
+
+    [RealInputTheory]
+    [MemberData(nameof(Sizes))]
+    public void The_lesson_and_the_first_tips_show_their_text(int width, int height)
+    {
+        foreach (var (name, progress) in new[] { ("lesson", "{}"), ("tips", "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}") })
+        {
+            var shot = Shot($"panel-{name}-{width}x{height}.png");
+            using var play = new WindowPlay(_temp, 1, width, height, 1_000_000, shot, progress);
+            Thread.Sleep(800); // the tips fade in after the deal
+            var image = Finish(play, shot);
+            Assert.Equal((width, height), (image.Width, image.Height));
+        }
+    }
+
+    [RealInputTheory]
+    [MemberData(nameof(Sizes))]
+    public void The_success_panel_says_what_happened(int width, int height)
+    {
+        var shot = Shot($"panel-success-{width}x{height}.png");
+        using var play = new WindowPlay(_temp, 1, width, height, 1_000_000, shot);
+        var game = play.Board.Game;
+        for (var moves = 0; game.Phase != GamePhase.SUCCESS; moves++)
+        {
+            Assert.True(moves < 30, "the level is not won");
+            play.Move(game.PlanChain());
+        }
+        Thread.Sleep(1500); // the panel fades in
+        var image = Finish(play, shot);
+        var continueButton = SuccessView.Instance.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "ContinueButton")!;
+        var seen = Pixels.Around(image, Pixel(play.Board, continueButton));
+        Assert.True(Pixels.Distance(seen, Pixels.Bytes(Rgba.FromHex("#2F5D9E"))) <= 20, $"the Continue button shows {seen}");
+    }
+
+    [RealInputFact]
+    public void At_1280_by_720_the_cards_are_at_least_as_tall_as_at_540_by_960()
+    {
+        var heights = new Dictionary<(int, int), int>();
+        foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
+        {
+            var shot = Shot($"card-height-{w}x{h}.png");
+            using var play = new WindowPlay(_temp, 3, w, h, 1_000_000, shot);
+            var image = Finish(play, shot);
+            heights[(w, h)] = CardHeight(image, play.Board.Cell(0, 0));
+        }
+        output.WriteLine($"card height in the window: {heights[(540, 960)]} px at 540x960, {heights[(1280, 720)]} px at 1280x720");
+        Assert.True(heights[(1280, 720)] >= heights[(540, 960)], $"{heights[(1280, 720)]} px at 1280x720 against {heights[(540, 960)]} px at 540x960");
+    }
+}

@@ -9,12 +9,6 @@ namespace Deckline.Desktop;
 /// </summary>
 internal static class ArtWarmup
 {
-    private static readonly string[] s_sprites =
-    [
-        "card_glow", "card_cursor", "dot", "line", "spark", SpriteArt.ParticleSprite, "star_on", "star_off", "lock", "hand", "joker_mark",
-        "symbol_circle", "symbol_square", "symbol_triangle", "symbol_diamond", "combo_3", "combo_word",
-    ];
-
     /// <summary>Finds the font, warms up with it and hands it over.</summary>
     public static FontLibrary Run()
     {
@@ -26,14 +20,14 @@ internal static class ArtWarmup
 
         var face = new SceneObject("Face");
         var visual = face.AddComponent<CardVisual>();
-        Child(face, "Bg").AddComponent<Image>().Sprite = new Sprite("card_face");
+        Child(face, "Bg").AddComponent<Image>().Sprite = new Sprite(SpriteNames.CardFace);
         var number = Child(face, "Number").AddComponent<TextLabel>();
         number.Text = "7";
         number.FontSize = 0.6f;
         number.Size = new Vec2(1f, 0.6f);
         composer.Front(canvas, visual, 60f);
         composer.Back(canvas, visual, 60f);
-        foreach (var sprite in s_sprites)
+        foreach (var sprite in SpriteNames.All)
         {
             canvas.Reset(40, 40);
             art.Paint(canvas, sprite, new ArtBox(2, 2, 36, 36, 4), Rgba.White);

@@ -60,26 +60,26 @@ internal static class RendererWarmup
         camera.AddComponent<Camera>();
 
         var face = scene.CreateObject("Face");
-        face.AddComponent<CardVisual>().BackSprite = new Sprite("card_back");
-        Picture(scene.CreateObject("Bg", face.Transform), "card_face", new Vec2(1f, 1.3f));
-        Picture(scene.CreateObject("Symbol", face.Transform), "symbol_star", new Vec2(0.3f, 0.3f));
+        face.AddComponent<CardVisual>().BackSprite = new Sprite(SpriteNames.CardBack);
+        Picture(scene.CreateObject("Bg", face.Transform), SpriteNames.CardFace, new Vec2(1f, 1.3f));
+        Picture(scene.CreateObject("Symbol", face.Transform), SpriteNames.SymbolStar, new Vec2(0.3f, 0.3f));
         var number = scene.CreateObject("Number", face.Transform).AddComponent<TextLabel>();
         number.Text = "7";
         number.FontSize = 0.6f;
         number.Size = new Vec2(1f, 0.6f);
-        Picture(scene.CreateObject("Glow"), "card_glow", new Vec2(1.2f, 1.5f));
-        Picture(scene.CreateObject("Line"), "line", new Vec2(1f, 0.1f));
+        Picture(scene.CreateObject("Glow"), SpriteNames.CardGlow, new Vec2(1.2f, 1.5f));
+        Picture(scene.CreateObject("Line"), SpriteNames.Line, new Vec2(1f, 0.1f));
 
         var canvas = scene.CreateUiObject("Canvas", null);
         canvas.AddComponent<Canvas>();
         var panel = scene.CreateUiObject("Panel", canvas.Transform);
-        panel.AddComponent<Image>().Sprite = new Sprite("panel");
+        panel.AddComponent<Image>().Sprite = new Sprite(SpriteNames.Panel);
         var button = scene.CreateUiObject("Button", panel.Transform);
-        button.AddComponent<Image>().Sprite = new Sprite("button");
+        button.AddComponent<Image>().Sprite = new Sprite(SpriteNames.Button);
         button.AddComponent<Button>();
         var caption = scene.CreateUiObject("Caption", button.Transform).AddComponent<TextLabel>();
         caption.Text = "Play";
-        scene.CreateUiObject("Star", panel.Transform).AddComponent<Image>().Sprite = new Sprite("star_on");
+        scene.CreateUiObject("Star", panel.Transform).AddComponent<Image>().Sprite = new Sprite(SpriteNames.StarOn);
     }
 
     private static void Picture(SceneObject on, string sprite, Vec2 size)

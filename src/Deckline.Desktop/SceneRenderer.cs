@@ -5,27 +5,27 @@ using Camera = Deckline.Platform.Camera;
 namespace Deckline.Desktop;
 
 /// <summary>
-/// Draws the loaded scene each frame: first every layer prepares (paints what is new into the atlas), then the
-/// screen is cleared with the camera's background, the world layers draw through the camera in 3D, and the
-/// screen layers draw over it. It knows primitives only, never the game's rules.
+/// Draws the loaded scene each frame: first the world and the UI prepare (paint what is new into the atlas), then
+/// the screen is cleared with the camera's background, the world draws through the camera in 3D, and the UI draws
+/// over it. It knows primitives only, never the game's rules.
 /// </summary>
 public sealed class SceneRenderer
 {
     /// <summary>The clear colour of a scene without a camera.</summary>
     public static readonly Rgba NoCameraBackground = new(0.05f, 0.05f, 0.06f);
 
-    private readonly List<IWorldLayer> _worldLayers = new();
-    private readonly List<IScreenLayer> _screenLayers = new();
     private readonly RenderKit? _kit;
+    private readonly WorldRenderer? _world;
+    private readonly UiRenderer? _ui;
 
-    /// <summary>A renderer with no layers: it only clears.</summary>
+    /// <summary>A renderer that only clears, until the window has the game's.</summary>
     public SceneRenderer() { }
 
     private SceneRenderer(RenderKit kit)
     {
         _kit = kit;
-        _worldLayers.Add(new WorldRenderer(kit));
-        _screenLayers.Add(new UiRenderer(kit));
+        _world = new WorldRenderer(kit);
+        _ui = new UiRenderer(kit);
     }
 
     /// <summary>The game's renderer: cards, images, particles and meshes in the world, then every canvas.</summary>
@@ -46,9 +46,6 @@ public sealed class SceneRenderer
 
     internal RenderKit? Kit => _kit;
 
-    public void AddWorldLayer(IWorldLayer layer) => _worldLayers.Add(layer);
-    public void AddScreenLayer(IScreenLayer layer) => _screenLayers.Add(layer);
-
     /// <summary>Draws between BeginDrawing and EndDrawing; a missing scene just clears.</summary>
     public void Draw(Scene? scene, Screen screen)
     {
@@ -58,16 +55,16 @@ public sealed class SceneRenderer
         Raylib.ClearBackground(RaylibConvert.ToColor(camera?.Background ?? NoCameraBackground));
         if (scene == null) return;
 
-        if (camera != null && _worldLayers.Count > 0)
+        if (camera != null && _world != null)
         {
             // Raylib reads the clip planes when the 3D mode begins
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             Raylib.BeginMode3D(RaylibConvert.ToCamera3D(camera));
-            for (var i = 0; i < _worldLayers.Count; i++) _worldLayers[i].Draw(scene, camera);
+            _world.Draw(scene, camera);
             Raylib.EndMode3D();
         }
 
-        for (var i = 0; i < _screenLayers.Count; i++) _screenLayers[i].Draw(scene, screen);
+        _ui?.Draw(scene, screen);
     }
 
     /// <summary>Only the preparation of a frame, drawing nothing: for warming up before the first frame.</summary>
@@ -81,9 +78,8 @@ public sealed class SceneRenderer
         for (var attempt = 0; attempt < 3; attempt++)
         {
             _kit?.Atlas.BeginPass();
-            if (camera != null)
-                for (var i = 0; i < _worldLayers.Count; i++) _worldLayers[i].Prepare(scene, camera);
-            for (var i = 0; i < _screenLayers.Count; i++) _screenLayers[i].Prepare(scene, screen);
+            if (camera != null) _world?.Prepare(scene, camera);
+            _ui?.Prepare(scene, screen);
             if (_kit == null || !_kit.Atlas.Overflowed) break;
             if (attempt == 0 || !_kit.Atlas.Grow()) _kit.Atlas.Reset();
         }
@@ -91,8 +87,7 @@ public sealed class SceneRenderer
 
     public void Unload()
     {
-        foreach (var layer in _worldLayers) layer.Unload();
-        foreach (var layer in _screenLayers) layer.Unload();
+        _world?.Unload();
         _kit?.Dispose();
     }
 }

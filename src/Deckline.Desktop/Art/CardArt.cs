@@ -24,16 +24,16 @@ internal sealed class CardArt
         float cx = box.CenterX, cy = box.CenterY, m = box.Min;
         switch (name)
         {
-            case "symbol_circle":
+            case SpriteNames.SymbolCircle:
                 c.Fill(new Circle(cx, cy, m * 0.44f), tint);
                 break;
-            case "symbol_square":
+            case SpriteNames.SymbolSquare:
                 c.Fill(new RoundedBox(cx, cy, m * 0.38f, m * 0.38f, m * 0.08f), tint);
                 break;
-            case "symbol_triangle":
+            case SpriteNames.SymbolTriangle:
                 c.Fill(new Offset<Polygon>(StarPoints.Regular(_xs, _ys, cx, cy + m * 0.1f, m * 0.5f, 3), -m * 0.02f), tint);
                 break;
-            case "symbol_diamond":
+            case SpriteNames.SymbolDiamond:
                 c.Fill(StarPoints.Diamond(_xs, _ys, cx, cy, m * 0.36f, m * 0.5f), tint);
                 break;
             default:

@@ -8,75 +8,76 @@ namespace Deckline.Desktop;
 /// </summary>
 internal sealed class SpriteArt
 {
-    /// <summary>The soft dot every particle is drawn with.</summary>
-    public const string ParticleSprite = "particle";
-
     private readonly CardArt _card = new();
     private readonly EffectArt _effects = new();
     private readonly IconArt _icons = new();
     private readonly UpgradeIconArt _upgradeIcons = new();
     private readonly DemoArt _demo = new();
     private readonly WordArt _words;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     public SpriteArt(TextPainter text) => _words = new WordArt(text);
 
-    /// <summary>Paints the sprite into the box; an unknown name or no sprite paints the box in the colour and answers false.</summary>
+    /// <summary>
+    /// Paints the sprite into the box. No sprite paints the box in the colour; so does an unknown name, which is
+    /// logged the first time and answers false.
+    /// </summary>
     public bool Paint(PixelCanvas c, string? name, ArtBox box, Rgba tint)
     {
         switch (name)
         {
-            case "card_face":
-            case "card_joker":
+            case SpriteNames.CardFace:
+            case SpriteNames.CardJoker:
                 _card.Face(c, box, tint);
                 return true;
-            case "card_back":
+            case SpriteNames.CardBack:
                 _card.Back(c, box, tint);
                 return true;
-            case "symbol_circle":
-            case "symbol_square":
-            case "symbol_triangle":
-            case "symbol_diamond":
-            case "symbol_star":
+            case SpriteNames.SymbolCircle:
+            case SpriteNames.SymbolSquare:
+            case SpriteNames.SymbolTriangle:
+            case SpriteNames.SymbolDiamond:
+            case SpriteNames.SymbolStar:
                 _card.Symbol(c, name, box, tint);
                 return true;
-            case "joker_mark":
+            case SpriteNames.JokerMark:
                 _card.JokerMark(c, box, tint);
                 return true;
-            case "card_glow":
+            case SpriteNames.CardGlow:
                 EffectArt.Glow(c, box, tint);
                 return true;
-            case "card_cursor":
+            case SpriteNames.CardCursor:
                 EffectArt.Frame(c, box, tint);
                 return true;
-            case "dot":
+            case SpriteNames.Dot:
                 EffectArt.Dot(c, box, tint);
                 return true;
-            case "line":
+            case SpriteNames.Line:
                 EffectArt.Line(c, box, tint);
                 return true;
-            case "spark":
+            case SpriteNames.Spark:
                 _effects.Spark(c, box, tint);
                 return true;
-            case ParticleSprite:
+            case SpriteNames.Particle:
                 EffectArt.Particle(c, box, tint);
                 return true;
-            case "star_on":
+            case SpriteNames.StarOn:
                 _icons.StarOn(c, box, tint);
                 return true;
-            case "star_off":
+            case SpriteNames.StarOff:
                 _icons.StarOff(c, box, tint);
                 return true;
-            case "lock":
+            case SpriteNames.Lock:
                 IconArt.Lock(c, box, tint);
                 return true;
-            case "hand":
+            case SpriteNames.Hand:
                 IconArt.Hand(c, box, tint);
                 return true;
-            case "panel":
-            case "button":
-            case "bar_bg":
-            case "bar_fill":
-                c.Fill(box.Shape(name == "panel" || name == "button" ? box.Min * 0.2f : box.Min * 0.5f), tint);
+            case SpriteNames.Panel:
+            case SpriteNames.Button:
+            case SpriteNames.BarBack:
+            case SpriteNames.BarFill:
+                c.Fill(box.Shape(name is SpriteNames.Panel or SpriteNames.Button ? box.Min * 0.2f : box.Min * 0.5f), tint);
                 return true;
         }
         if (name != null && (_upgradeIcons.Paint(c, name, box, tint) || _demo.Paint(c, name, box, tint))) return true;
@@ -87,6 +88,14 @@ internal sealed class SpriteArt
             return true;
         }
         c.Fill(box.Shape(0f), tint);
-        return name is null or "dim";
+        if (name is null or SpriteNames.Dim) return true;
+        ReportUnknown(name);
+        return false;
+    }
+
+    // once per name: the painter runs again for every size and tint the sprite is shown at
+    private void ReportUnknown(string name)
+    {
+        if (_reported.Add(name)) Log.Warning($"sprite \"{name}\" is not one the renderer paints: drawn as a plain box");
     }
 }

@@ -21,27 +21,27 @@ internal sealed class UpgradeIconArt
             case SpriteNames.Coin:
                 Coin(c, box, tint);
                 return true;
-            case "icon_gift":
+            case SpriteNames.IconGift:
                 Badge(c, box, tint);
                 Gift(c, box, tint);
                 return true;
-            case "icon_flame":
+            case SpriteNames.IconFlame:
                 Badge(c, box, tint);
                 Flame(c, box, tint);
                 return true;
-            case "icon_undo":
+            case SpriteNames.IconUndo:
                 Badge(c, box, tint);
                 Undo(c, box, tint);
                 return true;
-            case "icon_clock":
+            case SpriteNames.IconClock:
                 Badge(c, box, tint);
                 Clock(c, box, tint);
                 return true;
-            case "icon_grid":
+            case SpriteNames.IconGrid:
                 Badge(c, box, tint);
                 Grid(c, box, tint);
                 return true;
-            case "icon_dice":
+            case SpriteNames.IconDice:
                 Badge(c, box, tint);
                 Dice(c, box, tint);
                 return true;

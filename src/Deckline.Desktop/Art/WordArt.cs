@@ -5,36 +5,28 @@ namespace Deckline.Desktop;
 /// <summary>The pop-ups over a chain: "x3" counts and the "Combo!" and "Joker!" words, outlined to read on any card.</summary>
 internal sealed class WordArt
 {
-    private const string CountPrefix = "combo_";
     private readonly TextPainter _text;
 
     public WordArt(TextPainter text) => _text = text;
 
     /// <summary>The text of a word sprite, or null when the name is not one.</summary>
-    public static string? TextOf(string name) => name switch
+    public static string? TextOf(string name)
     {
-        "combo_word" => "Combo!",
-        "combo_joker_word" => "Joker!",
-        _ when CountOf(name) is { } n => "x" + n.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        _ => null,
-    };
-
-    /// <summary>The chain length a count sprite stands for: "combo_12" is 12.</summary>
-    private static int? CountOf(string name) =>
-        name.StartsWith(CountPrefix, StringComparison.Ordinal)
-        && int.TryParse(name.AsSpan(CountPrefix.Length), System.Globalization.NumberStyles.None,
-            System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : null;
+        if (name == SpriteNames.ComboWord) return "Combo!";
+        if (name == SpriteNames.ComboJokerWord) return "Joker!";
+        return SpriteNames.CountOf(name) is { } n ? "x" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+    }
 
     public void Paint(PixelCanvas c, string name, string text, ArtBox box, Rgba tint)
     {
         var fill = name switch
         {
-            "combo_word" => Rgba.White,
-            "combo_joker_word" => ArtColors.Orange,
+            SpriteNames.ComboWord => Rgba.White,
+            SpriteNames.ComboJokerWord => ArtColors.Orange,
             _ => ArtColors.Gold,
         };
         // words stay well inside their box: the pop-up grows to more than twice its size over the board
-        var size = box.Height * (name == "combo_word" || name == "combo_joker_word" ? 0.64f : 0.78f);
+        var size = box.Height * (name is SpriteNames.ComboWord or SpriteNames.ComboJokerWord ? 0.64f : 0.78f);
         var outline = MathF.Max(1f, size * 0.1f);
         var block = _text.Fit(text, size, box.Width - 2f * outline, box.Height);
         TextPainter.Paint(c, block, box.X + outline, box.Y, box.Width - 2f * outline, box.Height, TextAlign.Center,

@@ -7,9 +7,11 @@ namespace Deckline.Desktop;
 
 /// <summary>
 /// Every canvas, in hierarchy order: panels, buttons and bars as rounded rectangles at their real pixel size,
-/// icons painted at their pixel size, texts painted once into the atlas. One batch for the whole UI.
+/// icons painted at their pixel size, texts painted once into the atlas. One batch for the whole UI. The game's
+/// screen is framebuffer pixels from the bottom left; Raylib's 2D drawing is window units from the top left, scaled
+/// by the DPI factor, so y is flipped and divided by <c>Raylib.GetWindowScaleDPI()</c> (1 under Xvfb).
 /// </summary>
-internal sealed class UiRenderer : IScreenLayer
+internal sealed class UiRenderer
 {
     private const float PanelRadius = 18f;
     private const float ButtonRadius = 14f;
@@ -30,6 +32,7 @@ internal sealed class UiRenderer : IScreenLayer
 
     internal UiQuadList Quads => _quads;
 
+    /// <summary>Before any drawing of the frame: paints into the atlas what the frame needs and collects what to draw.</summary>
     public void Prepare(Scene scene, Screen screen)
     {
         _quads.Clear();
@@ -104,25 +107,25 @@ internal sealed class UiRenderer : IScreenLayer
         var (x0, y0, x1, y1) = Pixels(image.Fill is ImageFill.Horizontal or ImageFill.Vertical ? image.FilledRect(rect) : rect, state);
         switch (name)
         {
-            case "panel":
+            case SpriteNames.Panel:
             {
                 var (rt, rb) = Radii(rect, PanelRadius * _scale);
                 _rects.Fill(_quads, x0, y0, x1, y1, rt, rb, QuadWriter.Premultiplied(color, state.Alpha));
                 _rects.Rim(_quads, x0, y0, x1, y1, rt, rb, MathF.Round(PanelRim * _scale), QuadWriter.Premultiplied(new Rgba(1, 1, 1, 0.09f), state.Alpha));
                 return;
             }
-            case "button":
+            case SpriteNames.Button:
                 DrawButton(image, x0, y0, x1, y1, state, ref childState);
                 return;
-            case "bar_bg":
-            case "bar_fill":
+            case SpriteNames.BarBack:
+            case SpriteNames.BarFill:
             {
                 var radius = (y1 - y0) * 0.5f;
                 _rects.Fill(_quads, x0, y0, x1, y1, radius, radius, QuadWriter.Premultiplied(color, state.Alpha));
                 return;
             }
             case null:
-            case "dim":
+            case SpriteNames.Dim:
                 _quads.Add(x0, y0, x1, y1, UvRect.Center(_kit.Atlas.White, _kit.Atlas.Size), QuadWriter.Premultiplied(color, state.Alpha));
                 return;
         }
@@ -189,6 +192,4 @@ internal sealed class UiRenderer : IScreenLayer
         _quads.Add(left, top, left + w, top + h, UvRect.Of(picture.Region, _kit.Atlas.Size),
             QuadWriter.Premultiplied(label.Color, state.Alpha * state.TextDim));
     }
-
-    public void Unload() { }
 }

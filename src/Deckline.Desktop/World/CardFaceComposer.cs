@@ -35,7 +35,7 @@ internal sealed class CardFaceComposer
     public void Back(PixelCanvas canvas, CardVisual visual, float ppu)
     {
         var box = Begin(canvas, visual, ppu);
-        _art.Paint(canvas, visual.BackSprite?.Name ?? "card_back", box, visual.BackColor);
+        _art.Paint(canvas, visual.BackSprite?.Name ?? SpriteNames.CardBack, box, visual.BackColor);
         Finish(canvas, box, visual.BorderColor);
     }
 

@@ -20,7 +20,7 @@ internal sealed class ParticleDrawer
     {
         _right = camera.Right;
         _up = camera.Up;
-        _ready = _kit.Sprites.TryGet(SpriteArt.ParticleSprite, PicturePixels, PicturePixels, 0f, Pad, Pad, Rgba.White, out var region);
+        _ready = _kit.Sprites.TryGet(SpriteNames.Particle, PicturePixels, PicturePixels, 0f, Pad, Pad, Rgba.White, out var region);
         _uv = UvRect.Inside(region, _kit.Atlas.Size);
     }
 

@@ -9,9 +9,11 @@ namespace Deckline.Desktop;
 
 /// <summary>
 /// The world: cards as textured quads of their painted faces, images as quads of their sprites, particles and
-/// meshes. Everything but the meshes' repeating textures samples the one atlas, without depth testing, far things first.
+/// meshes. Everything but the meshes' repeating textures samples the one atlas, without depth testing, far things first:
+/// the 3D mode turns depth testing on, which transparent card corners need turned off. Points go through
+/// <see cref="RaylibConvert.ToRaylib(Vec3)"/>.
 /// </summary>
-internal sealed class WorldRenderer : IWorldLayer
+internal sealed class WorldRenderer
 {
     /// <summary>Pictures are painted a little larger than shown: a card lifted to the deck or pulsing stays sharp.</summary>
     public const float Oversample = 1.5f;
@@ -42,6 +44,7 @@ internal sealed class WorldRenderer : IWorldLayer
     /// <summary>What the last preparation will draw, in drawing order.</summary>
     internal ReadOnlySpan<WorldItem> Items => new(_items, 0, _count);
 
+    /// <summary>Before any drawing of the frame: paints into the atlas what the frame needs and collects what to draw.</summary>
     public void Prepare(Scene scene, Camera camera)
     {
         _count = 0;
@@ -150,14 +153,15 @@ internal sealed class WorldRenderer : IWorldLayer
         var t = image.Transform;
         var scale = t.LossyScale;
         var name = image.Sprite?.Name;
-        var isLine = name == "line";
+        var isLine = name == SpriteNames.Line;
         var grow = Resolution.ScaleStep(isLine ? MathF.Abs(scale.y) : MathF.Max(MathF.Abs(scale.x), MathF.Abs(scale.y)));
         var ppu = _ppu * grow;
         var longest = MathF.Max(image.Size.x, image.Size.y) * ppu;
         if (longest > MaxSpriteSide) ppu *= MaxSpriteSide / longest;
+        // a line is painted a few texels long and stretched: across it the pixels count, along it it is all the same
         var w = isLine ? 4 : (int)MathF.Ceiling(image.Size.x * ppu);
         var h = (int)MathF.Ceiling(image.Size.y * ppu);
-        var radius = name is "card_face" or "card_glow" or "card_cursor" ? CornerRadiusNear(t) * ppu : 0f;
+        var radius = name is SpriteNames.CardFace or SpriteNames.CardGlow or SpriteNames.CardCursor ? CornerRadiusNear(t) * ppu : 0f;
         var padX = isLine ? 0 : SpritePad;
         if (!_kit.Sprites.TryGet(name, w, h, radius, padX, SpritePad, image.Color, out var region)) return;
         var rotation = t.Rotation;
@@ -241,5 +245,6 @@ internal sealed class WorldRenderer : IWorldLayer
         return 0f;
     }
 
+    /// <summary>Frees GPU resources; called before the window closes.</summary>
     public void Unload() => _meshes.Dispose();
 }

@@ -41,19 +41,39 @@ public class Card : Component
     public bool IsDarkened => m_DarkFilter.Enabled;
 
     public FrameRoutine RotateTo(float _Duration, Vec3 _EulerRot, EaseCurve _EulerRotCurve, Action<Card>? _OnEnded) =>
-        StartRoutine(RotateRoutine(_Duration, _EulerRot, _EulerRotCurve, _OnEnded));
+        StartRoutine(EaseRoutine(_Duration, Transform.EulerAngles, _EulerRot, _EulerRotCurve, s_setEulerAngles, _OnEnded));
 
     public FrameRoutine MoveTo(float _Duration, Vec3 _Pos, EaseCurve _PosCurve, Action<Card>? _OnEnded) =>
-        StartRoutine(MoveRoutine(_Duration, _Pos, _PosCurve, false, default, null, 1f, null, _OnEnded));
+        StartRoutine(EaseRoutine(_Duration, Transform.Position, _Pos, _PosCurve, s_setPosition, _OnEnded));
 
     public FrameRoutine MoveTo(float _Duration, Vec3 _Pos, EaseCurve _PosCurve, Vec3 _EulerRot, EaseCurve _EulerRotCurve,
         float _ScaleFactor, EaseCurve _ScaleFactorCurve, Action<Card>? _OnEnded) =>
-        StartRoutine(MoveRoutine(_Duration, _Pos, _PosCurve, true, _EulerRot, _EulerRotCurve, _ScaleFactor, _ScaleFactorCurve, _OnEnded));
+        StartRoutine(MoveTurnScaleRoutine(_Duration, _Pos, _PosCurve, _EulerRot, _EulerRotCurve, _ScaleFactor, _ScaleFactorCurve, _OnEnded));
+
+    private static readonly Action<Transform, Vec3> s_setPosition = static (t, v) => t.Position = v;
+    private static readonly Action<Transform, Vec3> s_setEulerAngles = static (t, v) => t.EulerAngles = v;
 
     private static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 
-    private IEnumerator<WaitFor> MoveRoutine(float duration, Vec3 p1, EaseCurve posCurve, bool withRotAndScale,
-        Vec3 r1, EaseCurve? rotCurve, float scaleFactor, EaseCurve? scaleCurve, Action<Card>? onEnded)
+    // The first step runs inside StartRoutine, so the start value read by the caller is the one of this frame.
+    private IEnumerator<WaitFor> EaseRoutine(float duration, Vec3 v0, Vec3 v1, EaseCurve curve, Action<Transform, Vec3> set,
+        Action<Card>? onEnded)
+    {
+        var t = 0f;
+        while (t < 1f)
+        {
+            t += Clock.DeltaTime / duration;
+            set(Transform, Vec3.Lerp(v0, v1, Clamp01(curve.Evaluate(t))));
+            yield return WaitFor.NextFrame;
+        }
+        set(Transform, v1);
+        onEnded?.Invoke(this);
+    }
+
+    // The turn and the scale end where their curves end at 1, not at their targets: a curve that comes back (a
+    // card that swells and settles) leaves the card as the designer drew it.
+    private IEnumerator<WaitFor> MoveTurnScaleRoutine(float duration, Vec3 p1, EaseCurve posCurve, Vec3 r1, EaseCurve rotCurve,
+        float scaleFactor, EaseCurve scaleCurve, Action<Card>? onEnded)
     {
         var p0 = Transform.Position;
         var r0 = Transform.EulerAngles;
@@ -62,33 +82,17 @@ public class Card : Component
         {
             t += Clock.DeltaTime / duration;
             Transform.Position = Vec3.Lerp(p0, p1, Clamp01(posCurve.Evaluate(t)));
-            if (withRotAndScale)
-            {
-                Transform.LocalScale = Vec3.One * (1f + (scaleFactor - 1f) * Clamp01(scaleCurve!.Evaluate(t)));
-                Transform.EulerAngles = Vec3.Lerp(r0, r1, Clamp01(rotCurve!.Evaluate(t)));
-            }
+            TurnAndScale(r0, r1, rotCurve, scaleFactor, scaleCurve, t);
             yield return WaitFor.NextFrame;
         }
         Transform.Position = p1;
-        if (withRotAndScale)
-        {
-            Transform.LocalScale = Vec3.One * (1f + (scaleFactor - 1f) * Clamp01(scaleCurve!.Evaluate(1f)));
-            Transform.EulerAngles = Vec3.Lerp(r0, r1, Clamp01(rotCurve!.Evaluate(1f)));
-        }
+        TurnAndScale(r0, r1, rotCurve, scaleFactor, scaleCurve, 1f);
         onEnded?.Invoke(this);
     }
 
-    private IEnumerator<WaitFor> RotateRoutine(float duration, Vec3 r1, EaseCurve curve, Action<Card>? onEnded)
+    private void TurnAndScale(Vec3 r0, Vec3 r1, EaseCurve rotCurve, float scaleFactor, EaseCurve scaleCurve, float t)
     {
-        var r0 = Transform.EulerAngles;
-        var t = 0f;
-        while (t < 1f)
-        {
-            t += Clock.DeltaTime / duration;
-            Transform.EulerAngles = Vec3.Lerp(r0, r1, Clamp01(curve.Evaluate(t)));
-            yield return WaitFor.NextFrame;
-        }
-        Transform.EulerAngles = r1;
-        onEnded?.Invoke(this);
+        Transform.LocalScale = Vec3.One * (1f + (scaleFactor - 1f) * Clamp01(scaleCurve.Evaluate(t)));
+        Transform.EulerAngles = Vec3.Lerp(r0, r1, Clamp01(rotCurve.Evaluate(t)));
     }
 }

@@ -29,12 +29,10 @@ public sealed class ComboEffect : Component
         lock (s_CountSprites)
         {
             if (!s_CountSprites.TryGetValue(_Count, out var sprite))
-                s_CountSprites[_Count] = sprite = new Sprite(c_CountSpritePrefix + _Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                s_CountSprites[_Count] = sprite = new Sprite(SpriteNames.ComboCount(_Count));
             return sprite;
         }
     }
-
-    public const string c_CountSpritePrefix = "combo_";
 
     private IEnumerator<WaitFor> Routine(float delayToDisappear)
     {

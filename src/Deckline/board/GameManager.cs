@@ -73,7 +73,6 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     protected internal override void OnCreate()
     {
         Scene.Host.TargetFrameRate = 60;
-        Scene.Host.Pointer.MultiTouchEnabled = false;
         m_Levels = LevelAssets.LoadAll(Scene.Host.Resources, m_MatrixSize)
             .OrderBy(l => l.m_Order)
             .ToList();
@@ -104,18 +103,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         var turned = Quat.FromEuler(new Vec3(0, 180, 0));
         var deckPos = Deck.Instance.Transform.Position;
         var deckCard = _LevelData.m_DeckCard;
-        if (deckCard.m_CardType == CardType.JOKER)
-        {
-            var joker = Scene.Instantiate<CardJoker>(m_CardJokerPrefab, deckPos, turned);
-            joker.Init(new Int2(0, 0));
-            Deck.Instance.SetActiveCard(joker);
-        }
-        else if (deckCard.m_CardType == CardType.NORMAL)
-        {
-            var normal = Scene.Instantiate<CardNormal>(m_CardNormalPrefab, deckPos, turned);
-            normal.Init(deckCard.m_Value, deckCard.m_ColorIndex, new Int2(0, 0));
-            Deck.Instance.SetActiveCard(normal);
-        }
+        if (deckCard.m_CardType != CardType.EMPTY)
+            Deck.Instance.SetActiveCard(CreateCard(deckCard.m_CardType, deckCard.m_Value, deckCard.m_ColorIndex, new Int2(0, 0), deckPos, turned));
 
         ComputeCorners(out m_BottomLeftCornerPos, out m_TopRightCornerPos);
 
@@ -169,6 +158,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     {
         var w = m_MatrixSize.x;
         var h = m_MatrixSize.y;
+        // the size times (-W, -H) times a half, in that order, rather than a half size subtracted: the cells' sums
+        // start from this corner, so it keeps its last bits
         _BottomLeft = new Vec3(m_GridPos.x + m_CardSize.x * -w * 0.5f, m_GridPos.y + m_CardSize.y * -h * 0.5f, 0);
         _TopRight = new Vec3(_BottomLeft.x + m_CardSize.x * w, _BottomLeft.y + m_CardSize.y * h, 0);
     }
@@ -176,6 +167,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     /// <summary>Centre of a cell; reserve cells continue the board's pitch above and to the right.</summary>
     private Vec3 CellCenter(int _X, int _Y)
     {
+        // Summed a pitch at a time on purpose, not multiplied: the two round differently in the last bits, and the
+        // board's cards have always stood at these sums, bit for bit.
         var x = m_BottomLeftCornerPos.x + m_CardSize.x * 0.5f;
         for (var i = 0; i < _X; i++) x += m_CardSize.x;
         var y = m_BottomLeftCornerPos.y + m_CardSize.y * 0.5f;

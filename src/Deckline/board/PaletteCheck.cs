@@ -2,7 +2,10 @@ using Deckline.Platform;
 
 namespace Deckline.Board;
 
-/// <summary>A palette's letters name colours in level files: one character each, distinct, and none the file format already uses.</summary>
+/// <summary>
+/// A palette's letters name colours in level files: one character each, distinct, and none the file format already
+/// uses. Each symbol is a sprite the renderer paints.
+/// </summary>
 public static class PaletteCheck
 {
     public static AssetError? FirstProblem(List<PaletteColor> _Palette)
@@ -17,6 +20,9 @@ public static class PaletteCheck
             else if (letter == ".") problem = "the letter \".\" is the empty cell's in level files";
             else if (_Palette.Take(i).Any(p => p.letter == letter)) problem = $"the letter \"{letter}\" is used more than once";
             if (problem != null) return new AssetError(LevelAssets.c_PaletteFile, 0, $"[{i}].letter", problem);
+            var symbol = _Palette[i].symbol;
+            if (!SpriteNames.IsKnown(symbol))
+                return new AssetError(LevelAssets.c_PaletteFile, 0, $"[{i}].symbol", $"the symbol \"{symbol}\" is not a sprite the game paints");
         }
         return null;
     }

@@ -2,7 +2,8 @@ namespace Deckline.Platform;
 
 /// <summary>
 /// The primary pointer (mouse button or first touch) as of the current frame. Screen position in pixels,
-/// origin at the bottom left. A backend feeds it once per frame.
+/// origin at the bottom left. A backend feeds it once per frame. Only the first touch ever drives it, so
+/// multi-touch is off by construction and needs no switch.
 /// </summary>
 /// <remarks>
 /// Edges come from the held state and from the presses and releases the backend counted since the last frame, so a
@@ -18,9 +19,6 @@ public sealed class Pointer
     public bool IsHeld { get; private set; }
     public bool WentUp { get; private set; }
     public Vec2 Position { get; private set; }
-
-    /// <summary>When off, only the first touch drives the pointer.</summary>
-    public bool MultiTouchEnabled { get; set; } = true;
 
     public void Feed(PointerSample sample)
     {

@@ -36,4 +36,20 @@ public sealed class SpriteNamesTests : IDisposable
         Assert.False(SpriteNames.IsKnown("icon_nope"));
         Assert.False(art.Paint(canvas, "icon_nope", new ArtBox(0, 0, 8, 8), Rgba.White));
     }
+
+    [Fact]
+    public void An_unknown_sprite_is_logged_once_however_often_it_is_painted()
+    {
+        using var log = Log.Capture();
+        var art = new SpriteArt(new TextPainter(_fonts));
+        var canvas = new PixelCanvas();
+        foreach (var size in new[] { 8, 16, 8 })
+        {
+            canvas.Reset(size, size);
+            art.Paint(canvas, "icon_nope", new ArtBox(0, 0, size, size), Rgba.White);
+        }
+        art.Paint(canvas, SpriteNames.Dim, new ArtBox(0, 0, 8, 8), Rgba.White);
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("\"icon_nope\"", warning);
+    }
 }

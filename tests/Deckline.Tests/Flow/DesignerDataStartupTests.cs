@@ -29,6 +29,7 @@ public class DesignerDataStartupTests
     [InlineData("\"letter\": \"B\"", "\"letter\": \"\"", "empty")]
     [InlineData("\"letter\": \"B\"", "\"letter\": \"J\"", "\"J\"|joker")]
     [InlineData("\"letter\": \"B\"", "\"letter\": \".\"", "\".\"|empty cell")]
+    [InlineData("\"symbol_square\"", "\"symbol_squar\"", "\"symbol_squar\"|symbol")]
     public void A_damaged_palette_stops_the_start(string from, string to, string reported)
     {
         using var assets = Assets();

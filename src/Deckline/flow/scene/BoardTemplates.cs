@@ -58,7 +58,7 @@ public sealed class BoardTemplates
         animator.Clips["Clic"] = AnimatorClip.Shake(shake["Duration"], shake["Amplitude"], (int)shake["Swings"]);
 
         var highlight = Child("Highlight", body, new Vec3(0, 0, 0.01f));
-        AddImage(highlight, "card_glow", V<Vec2>("HighlightSize"), V<Rgba>("HighlightColor"));
+        AddImage(highlight, SpriteNames.CardGlow, V<Vec2>("HighlightSize"), V<Rgba>("HighlightColor"));
         highlight.SetActive(false);
 
         var face = Child("Face", body);
@@ -67,16 +67,16 @@ public sealed class BoardTemplates
         visual.CornerRadius = V<float>("CornerRadius");
         visual.BackColor = V<Rgba>("BackColor");
         visual.BorderColor = V<Rgba>("BorderColor");
-        visual.BackSprite = new Sprite("card_back");
+        visual.BackSprite = new Sprite(SpriteNames.CardBack);
 
-        var bg = AddImage(Child("Bg", face), joker ? "card_joker" : "card_face", size, joker ? V<Rgba>("JokerColor") : Rgba.White);
+        var bg = AddImage(Child("Bg", face), joker ? SpriteNames.CardJoker : SpriteNames.CardFace, size, joker ? V<Rgba>("JokerColor") : Rgba.White);
         card.m_BgImage = bg;
         card.m_NormalColor = bg.Color;
         if (card is CardNormal normal)
         {
             var ink = V<Rgba>("NumberColor");
             var symbolSize = V<float>("SymbolSize");
-            normal.m_SymbolImage = AddImage(Child("Symbol", face, new Vec3(0, -size.y * 0.27f, 0)), "symbol_circle",
+            normal.m_SymbolImage = AddImage(Child("Symbol", face, new Vec3(0, -size.y * 0.27f, 0)), SpriteNames.SymbolCircle,
                 new Vec2(symbolSize, symbolSize), ink);
             normal.m_SymbolSprites = _Values.Palette.Select(p => new Sprite(p.symbol)).ToList();
             normal.m_NumberTexts = new List<TextLabel>
@@ -88,10 +88,10 @@ public sealed class BoardTemplates
         }
         else
         {
-            AddImage(Child("JokerMark", face), "joker_mark", new Vec2(size.x * 0.8f, size.x * 0.8f), Rgba.White);
+            AddImage(Child("JokerMark", face), SpriteNames.JokerMark, new Vec2(size.x * 0.8f, size.x * 0.8f), Rgba.White);
         }
 
-        var dark = AddImage(Child("DarkFilter", body, new Vec3(0, 0, -0.01f)), "card_face", size, V<Rgba>("DarkFilterColor"));
+        var dark = AddImage(Child("DarkFilter", body, new Vec3(0, 0, -0.01f)), SpriteNames.CardFace, size, V<Rgba>("DarkFilterColor"));
         dark.Enabled = false;
 
         card.m_Collider = collider;
@@ -117,11 +117,11 @@ public sealed class BoardTemplates
         var root = new SceneObject("Link");
         var link = root.AddComponent<Link>();
         var line = Child("Line", root);
-        AddImage(line, "line", new Vec2(1f, _Values.Get<float>("Link", "LineWidth")), color);
+        AddImage(line, SpriteNames.Line, new Vec2(1f, _Values.Get<float>("Link", "LineWidth")), color);
         var start = Child("StartDot", root);
-        AddImage(start, "dot", new Vec2(dot, dot), color);
+        AddImage(start, SpriteNames.Dot, new Vec2(dot, dot), color);
         var end = Child("EndDot", root);
-        AddImage(end, "dot", new Vec2(dot, dot), color);
+        AddImage(end, SpriteNames.Dot, new Vec2(dot, dot), color);
         link.m_StartDotTr = start;
         link.m_EndDotTr = end;
         link.m_LineTr = line;
@@ -131,7 +131,7 @@ public sealed class BoardTemplates
     private static Template BuildKeyCursor(SceneValues _Values)
     {
         var root = new SceneObject("KeyCursor");
-        AddImage(root, "card_cursor", _Values.Get<Vec2>("KeyCursor", "Size"), _Values.Get<Rgba>("KeyCursor", "Color"));
+        AddImage(root, SpriteNames.CardCursor, _Values.Get<Vec2>("KeyCursor", "Size"), _Values.Get<Rgba>("KeyCursor", "Color"));
         return new Template(root);
     }
 
@@ -141,11 +141,11 @@ public sealed class BoardTemplates
         var effect = root.AddComponent<ComboEffect>();
         var values = _Values.Section("ComboEffect");
         DesignerValues.Apply(effect, Only(values, "m_Duration", "m_ScaleFactor", "m_ScaleCurve"), _Values.Source + " ComboEffect");
-        effect.m_ComboCountImage = AddImage(Child("Count", root), "combo_1", _Values.Get<Vec2>("ComboEffect", "CountSize"), Rgba.White);
-        effect.m_ComboWordingImage = AddImage(Child("Wording", root, _Values.Get<Vec3>("ComboEffect", "WordingOffset")), "combo_word",
+        effect.m_ComboCountImage = AddImage(Child("Count", root), SpriteNames.ComboCount(1), _Values.Get<Vec2>("ComboEffect", "CountSize"), Rgba.White);
+        effect.m_ComboWordingImage = AddImage(Child("Wording", root, _Values.Get<Vec3>("ComboEffect", "WordingOffset")), SpriteNames.ComboWord,
             _Values.Get<Vec2>("ComboEffect", "WordingSize"), Rgba.White);
-        effect.m_NormalComboSprite = new Sprite("combo_word");
-        effect.m_JokerComboSprite = new Sprite("combo_joker_word");
+        effect.m_NormalComboSprite = new Sprite(SpriteNames.ComboWord);
+        effect.m_JokerComboSprite = new Sprite(SpriteNames.ComboJokerWord);
         return new Template(root);
     }
 
@@ -156,7 +156,7 @@ public sealed class BoardTemplates
         var values = _Values.Section("JokerComboEffect");
         DesignerValues.Apply(effect, Only(values, "m_Duration", "m_Curve", "m_BackOffset", "m_BackOffsetCurve"), _Values.Source + " JokerComboEffect");
         var color = _Values.Get<Rgba>("JokerComboEffect", "Color");
-        AddImage(root, "spark", _Values.Get<Vec2>("JokerComboEffect", "Size"), color);
+        AddImage(root, SpriteNames.Spark, _Values.Get<Vec2>("JokerComboEffect", "Size"), color);
         var trail = root.AddComponent<ParticleSystem>();
         trail.StartColor = color;
         DesignerValues.Apply(trail, values.GetProperty("Trail"), _Values.Source + " JokerComboEffect.Trail");

@@ -60,7 +60,7 @@ public static class EffectsScene
         var o = _Ui.Create(_Name, _Canvas);
         var anim = o.AddComponent<UISpriteAnim>();
         _Values.Apply(anim, _Name);
-        anim.m_Image = _Ui.Image(o, anim.m_Frames.Count > 0 ? anim.m_Frames[0].Name : "dim", Rgba.White, _RaycastTarget: false);
+        anim.m_Image = _Ui.Image(o, anim.m_Frames.Count > 0 ? anim.m_Frames[0].Name : SpriteNames.Dim, Rgba.White, _RaycastTarget: false);
         _Ui.Label(_Name + "Caption", _Canvas, _Ui.Text(_Name), "MutedText");
         return anim;
     }

@@ -12,7 +12,7 @@ public static class HudBuilder
         var root = view.Owner;
 
         var bar = _Ui.Create("Hud/TopBar", root.Transform);
-        _Ui.Image(bar, "panel", _Ui.Color("Panel"));
+        _Ui.Image(bar, SpriteNames.Panel, _Ui.Color("Panel"));
         var top = _Ui.Create("Hud/TopColumn", bar.Transform);
         view.m_LevelText = _Ui.Label("Hud/LevelText", top.Transform, "");
         _Ui.Button("Hud/LevelsButton", top.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
@@ -27,9 +27,9 @@ public static class HudBuilder
 
         var stars = _Ui.Create("Hud/StarContainer", top.Transform);
         view.m_StarContainer = stars.Rect!;
-        _Ui.Backdrop(stars, "bar_bg", _Ui.Color("BarBack"), _RaycastTarget: false);
+        _Ui.Backdrop(stars, SpriteNames.BarBack, _Ui.Color("BarBack"), _RaycastTarget: false);
         // The bar drains from its left end: the fill keeps the right part, so a star turns off as the edge passes it.
-        view.m_StarFill = _Ui.Backdrop(stars, "bar_fill", _Ui.Color("BarFill"), _RaycastTarget: false);
+        view.m_StarFill = _Ui.Backdrop(stars, SpriteNames.BarFill, _Ui.Color("BarFill"), _RaycastTarget: false);
         view.m_StarFill.Fill = ImageFill.Horizontal;
         view.m_StarFill.Origin = FillOrigin.End;
         for (var i = 0; i < 3; i++) view.m_Stars.Add(Star(_Ui, "Hud/Star", "Hud/StarCount", stars.Transform));
@@ -56,7 +56,7 @@ public static class HudBuilder
     /// <summary>A button that fills its container, so the container can be shown or hidden as a whole.</summary>
     private static Button ButtonFilling(UiFactory _Ui, SceneObject _Container, string _Caption, string _Key, Action _OnPress)
     {
-        var bg = _Ui.Backdrop(_Container, "button", _Ui.Color("Button"));
+        var bg = _Ui.Backdrop(_Container, SpriteNames.Button, _Ui.Color("Button"));
         var button = bg.Owner.AddComponent<Button>();
         button.TargetGraphic = bg;
         button.AddPressHandler(_OnPress);
@@ -68,9 +68,9 @@ public static class HudBuilder
     {
         var o = _Ui.Create(_PlacementKey ?? _Key, _Parent, "Star");
         var star = o.AddComponent<StarUI>();
-        star.m_StarIcon = _Ui.Image(o, "star_on", Rgba.White, _RaycastTarget: false);
-        star.m_ActiveStarSprite = new Sprite("star_on");
-        star.m_InactiveStarSprite = new Sprite("star_off");
+        star.m_StarIcon = _Ui.Image(o, SpriteNames.StarOn, Rgba.White, _RaycastTarget: false);
+        star.m_ActiveStarSprite = new Sprite(SpriteNames.StarOn);
+        star.m_InactiveStarSprite = new Sprite(SpriteNames.StarOff);
         star.m_CountText = _Ui.Label(_CountKey, o.Transform, "");
         return star;
     }
@@ -107,10 +107,10 @@ public static class HudBuilder
         var view = _Ui.View<TutoView>("Tuto", _Canvas);
         // Nothing here takes rays: the lesson's presses go through to the board and the HUD.
         var bubble = _Ui.Create("Tuto/Bubble", view.Transform);
-        _Ui.Image(bubble, "panel", _Ui.Color("Panel"), _RaycastTarget: false);
+        _Ui.Image(bubble, SpriteNames.Panel, _Ui.Color("Panel"), _RaycastTarget: false);
         view.m_TutoText = _Ui.Label("Tuto/Text", bubble.Transform, "");
         var hand = _Ui.Create("TutoHand", null, "Hand");
-        _Ui.Image(hand, "hand", Rgba.White, _RaycastTarget: false);
+        _Ui.Image(hand, SpriteNames.Hand, Rgba.White, _RaycastTarget: false);
         view.m_HandPrefab = new Template(hand);
         return view;
     }
@@ -134,7 +134,7 @@ public static class HudBuilder
     public static MainMenuView BuildMainMenu(UiFactory _Ui, Transform _Canvas)
     {
         var view = _Ui.View<MainMenuView>("Menu", _Canvas);
-        _Ui.Backdrop(view.Owner, "dim", _Ui.Color("Dim"));
+        _Ui.Backdrop(view.Owner, SpriteNames.Dim, _Ui.Color("Dim"));
         _Ui.Label("Menu/Title", view.Transform, _Ui.Text("Title"), "Accent");
         view.m_LevelText = _Ui.Label("Menu/LevelText", view.Transform, "");
         _Ui.Button("Menu/PlayButton", view.Transform, _Ui.Text("Play"), view.OnPlayButton);

@@ -33,7 +33,7 @@ public static class LevelSelectBuilder
     {
         var root = _Ui.Create("LevelButton", null);
         var level = root.AddComponent<LevelUI>();
-        level.m_BgImage = _Ui.Image(root, "button", _Ui.Color("LevelActive"));
+        level.m_BgImage = _Ui.Image(root, SpriteNames.Button, _Ui.Color("LevelActive"));
         level.m_Button = root.AddComponent<Button>();
         level.m_Button.TargetGraphic = level.m_BgImage;
         level.m_Button.AddPressHandler(level.OnButtonTap);
@@ -41,14 +41,14 @@ public static class LevelSelectBuilder
         level.m_BgSelectedColor = _Ui.Color("LevelSelected");
         level.m_BgInactiveColor = _Ui.Color("LevelLocked");
         level.m_LevelText = _Ui.Label("LevelButton/Text", root.Transform, "1", "ButtonText");
-        level.m_LockImage = _Ui.Image(_Ui.Create("LevelButton/Lock", root.Transform), "lock", _Ui.Color("MutedText"), _RaycastTarget: false);
-        level.m_StarActiveSprite = new Sprite("star_on");
-        level.m_StarInactiveSprite = new Sprite("star_off");
+        level.m_LockImage = _Ui.Image(_Ui.Create("LevelButton/Lock", root.Transform), SpriteNames.Lock, _Ui.Color("MutedText"), _RaycastTarget: false);
+        level.m_StarActiveSprite = new Sprite(SpriteNames.StarOn);
+        level.m_StarInactiveSprite = new Sprite(SpriteNames.StarOff);
         for (var i = 0; i < 3; i++)
         {
             var star = _Ui.Create("LevelButton/Star", root.Transform);
             star.Rect!.AnchoredPosition += new Vec2((i - 1) * _Ui.Value<float>("LevelStarSpacing"), 0);
-            level.m_StarImages.Add(_Ui.Image(star, "star_off", Rgba.White, _RaycastTarget: false));
+            level.m_StarImages.Add(_Ui.Image(star, SpriteNames.StarOff, Rgba.White, _RaycastTarget: false));
         }
         return new Template(root);
     }

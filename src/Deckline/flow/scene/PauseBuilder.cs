@@ -26,7 +26,7 @@ public static class PauseBuilder
         view.m_KeyButtons.AddRange(new[] { resume, levels, view.m_SoundButton, fullscreen, quit });
 
         view.m_KeyFrame = _Ui.Create("Pause/KeyFrame", resume.Transform);
-        _Ui.Image(view.m_KeyFrame, "card_cursor", _Ui.Color("KeyFrame"), _RaycastTarget: false);
+        _Ui.Image(view.m_KeyFrame, SpriteNames.CardCursor, _Ui.Color("KeyFrame"), _RaycastTarget: false);
         view.m_SoundOnText = _Ui.Text("SoundOn");
         view.m_SoundOffText = _Ui.Text("SoundOff");
         view.m_FullscreenOnText = _Ui.Text("FullscreenOn");

@@ -84,9 +84,9 @@ public sealed class UiFactory
     /// <summary>A dimmed screen with a card in the middle, for the panels that interrupt play.</summary>
     public SceneObject Dialog(Component _View, string _CardKey)
     {
-        Backdrop(_View.Owner, "dim", Color("Dim"));
+        Backdrop(_View.Owner, SpriteNames.Dim, Color("Dim"));
         var card = Create(_CardKey, _View.Transform);
-        Image(card, "panel", Color("Panel"));
+        Image(card, SpriteNames.Panel, Color("Panel"));
         return card;
     }
 
@@ -134,7 +134,7 @@ public sealed class UiFactory
         string _TextColor = "ButtonText")
     {
         var o = Create(_Key, _Parent);
-        var bg = Image(o, "button", Color(_Color));
+        var bg = Image(o, SpriteNames.Button, Color(_Color));
         var button = o.AddComponent<Button>();
         button.TargetGraphic = bg;
         button.AddPressHandler(_OnPress);

@@ -34,7 +34,7 @@ public static class UpgradesScene
         var view = ui.View<IncrementalView>("Panel", canvasObject.Transform);
         _Values.Apply(view, "Views");
         var card = ui.Create("Panel/Card", view.Transform);
-        ui.Image(card, "panel", ui.Color("Panel"));
+        ui.Image(card, SpriteNames.Panel, ui.Color("Panel"));
         ui.Label("Panel/Title", card.Transform, ui.Text("Title"), "Accent");
 
         var list = ui.Create("Panel/List", card.Transform);
@@ -50,7 +50,7 @@ public static class UpgradesScene
     private static Template ButtonTemplate(UiFactory _Ui)
     {
         var root = _Ui.Create("Upgrade", null);
-        _Ui.Image(root, "panel", _Ui.Color("Row"), _RaycastTarget: false);
+        _Ui.Image(root, SpriteNames.Panel, _Ui.Color("Row"), _RaycastTarget: false);
         var upgrade = root.AddComponent<IncrementalButton>();
         upgrade.m_MaxCaption = _Ui.Text("Max");
         upgrade.m_StepCaption = _Ui.Text("Step");
@@ -62,7 +62,7 @@ public static class UpgradesScene
 
         // the buy button carries the level caption and, below the cap, the price
         var buy = _Ui.Create("Upgrade/BuyButton", root.Transform);
-        var background = _Ui.Image(buy, "button", _Ui.Color("Button"));
+        var background = _Ui.Image(buy, SpriteNames.Button, _Ui.Color("Button"));
         upgrade.m_Button = buy.AddComponent<Button>();
         upgrade.m_Button.TargetGraphic = background;
         upgrade.m_Button.AddPressHandler(upgrade.OnButtonTap);

@@ -49,10 +49,10 @@ public static class Json
             options.RespectRequiredConstructorParameters = true;
             options.AllowDuplicateProperties = false;
         }
-        options.Converters.Add(new Vec2JsonConverter());
-        options.Converters.Add(new Vec3JsonConverter());
-        options.Converters.Add(new Int2JsonConverter());
-        options.Converters.Add(new Int3JsonConverter());
+        options.Converters.Add(VectorJsonConverters.Vec2());
+        options.Converters.Add(VectorJsonConverters.Vec3());
+        options.Converters.Add(VectorJsonConverters.Int2());
+        options.Converters.Add(VectorJsonConverters.Int3());
         options.Converters.Add(new RgbaJsonConverter());
         options.Converters.Add(new EaseCurveJsonConverter());
         options.Converters.Add(new SpriteJsonConverter());

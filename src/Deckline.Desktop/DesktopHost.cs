@@ -7,8 +7,22 @@ namespace Deckline.Desktop;
 
 /// <summary>
 /// The desktop frame loop: real time drives the game host's clock, the mouse and keyboard drive its input, and
-/// the scene is drawn after each step. Ends when the window closes or after the frames asked for; the window's
-/// placement is remembered in the data folder.
+/// the scene is drawn after each step; while nothing changes on its own and no input comes, it rests instead of
+/// drawing. Ends when the window closes, on "quit", or after the frames asked for; the window's placement is
+/// remembered in the data folder.
+/// <para>
+/// Start-up, in this order, is the one place it is written down:
+/// 1. <see cref="Program"/> reads the command line and checks for a display (<see cref="DisplayCheck"/>).
+/// 2. A worker finds and reads the font and runs the painting code once (<see cref="ArtWarmup"/>); it touches no
+///    scene and no window, and overlaps with step 3.
+/// 3. The main thread opens the window.
+/// 4. The main thread builds the game host and loads the scene (designer data, levels, saved progress).
+/// 5. The frame loop draws the first frame; after it, a worker rasterises the font sizes the scene's labels use.
+/// </para>
+/// <para>
+/// Threads: the main thread runs the window, every scene load and every frame, so scene code only ever runs there.
+/// Workers run the font and painting warm-up (step 2), font sizes (step 5) and the stdin reader of --events.
+/// </para>
 /// </summary>
 public sealed class DesktopHost
 {
@@ -38,11 +52,7 @@ public sealed class DesktopHost
         var remembered = WindowPlacementFile.Load(_dataFolder);
         var width = _options.RequestedWidth ?? remembered?.Width ?? _options.Width;
         var height = _options.RequestedHeight ?? remembered?.Height ?? _options.Height;
-        var scripted = _options.Autoplay ? new ScriptedPointer() : null;
-        IPointerSource pointer = scripted != null ? scripted : new MousePointerSource();
-        // the game and the font are found on worker threads while the window opens
-        var load = GameLoad.Start(() => FileKeyValueStore.Open(_dataFolder), pointer, width, height, _options.Dev);
-        var renderer = SceneRenderer.CreateStandardInBackground(width, height);
+        var fonts = Task.Run(ArtWarmup.Run);
 
         if (!DesktopWindow.Open(width, height, vsync: true))
         {
@@ -54,10 +64,11 @@ public sealed class DesktopHost
             if (remembered != null) DesktopWindow.MoveTo(remembered.X, remembered.Y, width);
             var fullscreen = _options.Mode == WindowMode.Fullscreen || (_options.Mode == WindowMode.Remembered && remembered is { Fullscreen: true });
             if (fullscreen) DesktopWindow.ToggleFullscreen();
-            _renderer = renderer.GetAwaiter().GetResult();
-            // the main thread would only wait for the game here: set up the renderer's GPU side meanwhile
-            RendererWarmup.Draw(_renderer, DesktopWindow.RenderWidth, DesktopWindow.RenderHeight);
-            var (game, levels) = load.Wait();
+            var scripted = _options.Autoplay ? new ScriptedPointer() : null;
+            IPointerSource pointer = scripted != null ? scripted : new MousePointerSource();
+            var game = GameStartup.Create(FileKeyValueStore.Open(_dataFolder), pointer, DesktopWindow.RenderWidth,
+                DesktopWindow.RenderHeight, _options.Dev, Console.Error, out var levels);
+            _renderer = SceneRenderer.CreateStandard(fonts.GetAwaiter().GetResult());
             if (game == null) return 1;
             Game = game;
             if (scripted != null) _autoPlayer = new AutoPlayer(game, scripted, _options.Levels ?? levels, Console.WriteLine);
@@ -88,29 +99,32 @@ public sealed class DesktopHost
     {
         var frameRate = game.TargetFrameRate;
         Raylib.SetTargetFPS(frameRate);
-        // the loader took the first frame's step
+        using var events = _options.Events ? new EventSession(game, Console.Out, Console.In) : null;
+        // a run that counts frames, or plays by itself, never rests
+        var mayRest = _options.Frames == null && _autoPlayer == null;
         var frames = 0;
-        var stepped = true;
         var last = Stopwatch.GetTimestamp();
+        var rested = 0.0;
         var screenshotSaved = true;
-        var probe = FirstFrameProbe.Mode != null;
         var fontsPrepared = false;
 
         while (!Raylib.WindowShouldClose())
         {
+            events?.BeginFrame();
+            if (events is { QuitAsked: true }) break;
             var now = Stopwatch.GetTimestamp();
-            var dt = frames == 0 ? 1f / frameRate : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            var elapsed = frames == 0 ? 1.0 / frameRate : Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
+            // a rest is known to be still, so all of it counts; a stall beyond it is cut short so motion does not jump
+            var dt = (float)(Math.Clamp(elapsed - rested, 0.0, MaxFrameSeconds) + rested);
+            rested = 0.0;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) DesktopWindow.ToggleFullscreen();
             game.Screen.Resize(DesktopWindow.RenderWidth, DesktopWindow.RenderHeight);
             KeyboardFeed.Feed(game.Keyboard);
-            if (!stepped)
-            {
-                _autoPlayer?.BeforeFrame();
-                game.Step(Math.Clamp(dt, 0f, MaxFrameSeconds));
-            }
-            stepped = false;
+            _autoPlayer?.BeforeFrame();
+            game.Step(dt);
+            events?.AfterStep();
             if (game.TargetFrameRate != frameRate)
             {
                 frameRate = Math.Max(1, game.TargetFrameRate);
@@ -122,12 +136,9 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             _renderer.Draw(game.Scene, game.Screen);
             if (lastFrame && _options.ScreenshotPath != null) screenshotSaved = Screenshot.Save(_options.ScreenshotPath);
+            if (events?.ShotDue is { } shot) events.AfterShot(Screenshot.Save(shot));
             Raylib.EndDrawing();
-            if (probe)
-            {
-                FirstFrameProbe.Report();
-                return 0;
-            }
+            if (frames == 1) events?.Report("first-frame");
             if (!fontsPrepared && game.Scene != null)
             {
                 // after the first frame: sizes the coming frames will need, rasterised on a worker meanwhile
@@ -135,6 +146,15 @@ public sealed class DesktopHost
                 _renderer.Kit?.Fonts.Prepare(FontWarmup.SizesIn(game.Scene));
             }
             if (lastFrame) return Finish(screenshotSaved);
+            if (mayRest && events is not { HasWork: true })
+            {
+                var ahead = game.NextChangeAt() - game.Clock.TimePrecise;
+                if (ahead > 0)
+                {
+                    events?.Report("rest");
+                    rested = FrameRest.Wait(ahead, events != null ? events.CommandWaiting : static () => false);
+                }
+            }
         }
 
         // closed by the user: the last presented frame cannot be read back, so draw it once more

@@ -37,6 +37,9 @@ public sealed record DesktopOptions
     /// <summary>Fullscreen or not; remembered from the last session unless the command line says.</summary>
     public WindowMode Mode { get; init; } = WindowMode.Remembered;
 
+    /// <summary>Print one line per game event on stdout and take commands on stdin.</summary>
+    public bool Events { get; init; }
+
     /// <summary>Measure drawing and frame times instead of playing, and print them.</summary>
     public bool Benchmark { get; init; }
 }

@@ -41,6 +41,8 @@ public static class DesktopOptionsParser
         new("--fullscreen", null, "open fullscreen (F11 switches at any time)",
             static (o, _) => o.Mode == WindowMode.Windowed ? null : o with { Mode = WindowMode.Fullscreen },
             "cannot be combined with --windowed"),
+        new("--events", null, "print one line per game event; read commands on stdin (screenshot FILE, sync, quit)",
+            static (o, _) => o with { Events = true }),
         new("--benchmark", null, "time a bare window, then the game drawing the fullest level, and print the figures",
             static (o, _) => o with { Benchmark = true }),
     ];
@@ -83,9 +85,10 @@ public static class DesktopOptionsParser
         }
         if (options.Headless && !options.Autoplay && options.Frames == null)
             return Error("--headless needs --autoplay or --frames N, or it would never end");
+        if (options.Events && options.Headless) return Error("--events reports what the window shows: not with --headless");
         if (options.Levels != null && !options.Autoplay) return Error("--levels only applies with --autoplay");
-        if (options.Benchmark && (options.Headless || options.Autoplay || options.Frames != null))
-            return Error("--benchmark runs on its own: no --headless, --autoplay or --frames");
+        if (options.Benchmark && (options.Headless || options.Autoplay || options.Frames != null || options.Events))
+            return Error("--benchmark runs on its own: no --headless, --autoplay, --frames or --events");
         return OptionsParseResult.Run(options);
     }
 

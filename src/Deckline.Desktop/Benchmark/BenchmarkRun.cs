@@ -27,7 +27,9 @@ public static class BenchmarkRun
 
     public static int Run(DesktopOptions options)
     {
-        var (emptyFirstMs, gameFirstMs) = FirstFrameTimes.Measure(StartupRounds);
+        var (bareStart, gameStart) = FirstFrameTimes.Measure(StartupRounds);
+        var emptyFirstMs = bareStart.WallMs;
+        var gameFirstMs = gameStart.WallMs;
         if (!DesktopWindow.Open(Width, Height, vsync: false))
         {
             Console.Error.WriteLine("deckline: the display refused to open a window");

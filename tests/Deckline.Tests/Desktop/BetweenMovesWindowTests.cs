@@ -27,19 +27,19 @@ public sealed class BetweenMovesWindowTests(ITestOutputHelper output) : IDisposa
     [RealInputFact]
     public void Clicking_undo_after_a_move_puts_the_board_back()
     {
-        var shot = _temp.File("undo.png");
-        using (var play = new WindowPlay(_temp, 1, 540, 960, 900, shot))
+        PngImage image;
+        using (var play = new WindowPlay(_temp, 1, 540, 960))
         {
             var dealt = play.Board.Cards();
             play.Move(play.Board.Game.PlanChain());
             Assert.NotEqual(dealt.Select(c => c.Color), play.Board.Cards().Select(c => c.Color));
             play.Click(ProgressionView.Instance.m_BackButton);
             Assert.Equal(0, play.Board.Game.Game.MoveCount);
+            image = play.Screenshot(_temp.File("undo.png"));
             var result = play.Finish();
             Assert.True(result.ExitCode == 0, result.ToString());
         }
 
-        var image = PngReader.Read(shot);
         var board = DealtBoard.Deal(1, 540, 960);
         foreach (var card in board.Cards())
         {
@@ -55,22 +55,21 @@ public sealed class BetweenMovesWindowTests(ITestOutputHelper output) : IDisposa
     {
         // The HUD after a move, then the level select opened from it.
         var hud = Path.Combine(ShotFolder, $"hud-{width}x{height}.png");
-        using (var play = new WindowPlay(_temp, 2, width, height, 780, hud))
+        var levels = Path.Combine(ShotFolder, $"levels-{width}x{height}.png");
+        using (var play = new WindowPlay(_temp, 2, width, height))
         {
             play.Move(play.Board.Game.PlanChain());
-            Assert.True(play.Finish().ExitCode == 0);
-        }
-        var levels = Path.Combine(ShotFolder, $"levels-{width}x{height}.png");
-        using (var play = new WindowPlay(_temp, 2, width, height, 330, levels))
-        {
+            play.Screenshot(hud);
             play.Click(ProgressionView.Instance.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "LevelsButton")!, onCopyToo: false);
+            play.Screenshot(levels);
             Assert.True(play.Finish().ExitCode == 0);
         }
         // Level 2 is cleared in a few moves: the success panel waits for a press that never comes.
         var success = Path.Combine(ShotFolder, $"success-{width}x{height}.png");
-        using (var play = new WindowPlay(_temp, 1, width, height, 1500, success))
+        using (var play = new WindowPlay(_temp, 1, width, height))
         {
             while (play.Board.Game.Phase != GamePhase.SUCCESS) play.Move(play.Board.Game.PlanChain());
+            play.Screenshot(success);
             Assert.True(play.Finish().ExitCode == 0);
         }
 

@@ -29,7 +29,10 @@ internal static class DesktopProcess
     public static Running Start(IReadOnlyList<string> args, bool window, string cacheFolder,
         IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
+        };
         if (window && WindowEnvironment.XvfbRun is { } xvfb)
         {
             psi.FileName = xvfb;
@@ -58,21 +61,82 @@ internal static class DesktopProcess
         return new Running(process);
     }
 
-    /// <summary>A deckline process that was started; dispose ends it if it still runs.</summary>
+    /// <summary>
+    /// A deckline process that was started: its output lines as they come, its standard input for commands.
+    /// Dispose ends it if it still runs.
+    /// </summary>
     public sealed class Running : IDisposable
     {
         private readonly Process _process;
-        private readonly Task<string> _stdout;
+        private readonly List<string> _lines = new();
+        private readonly Task _stdout;
         private readonly Task<string> _stderr;
 
         internal Running(Process process)
         {
             _process = process;
-            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stdout = Task.Run(() =>
+            {
+                for (var line = process.StandardOutput.ReadLine(); line != null; line = process.StandardOutput.ReadLine())
+                    lock (_lines)
+                    {
+                        _lines.Add(line);
+                        Monitor.PulseAll(_lines);
+                    }
+                lock (_lines) Monitor.PulseAll(_lines);
+            });
             _stderr = process.StandardError.ReadToEndAsync();
         }
 
         public bool HasExited => _process.HasExited;
+
+        /// <summary>Everything printed on stdout so far.</summary>
+        public string StdOut
+        {
+            get
+            {
+                lock (_lines) return string.Join('\n', _lines);
+            }
+        }
+
+        /// <summary>
+        /// The index of the first stdout line at or after <paramref name="from"/> that matches; throws when the
+        /// process ends or the time runs out first, with everything it printed.
+        /// </summary>
+        public int WaitForLine(Func<string, bool> match, int from, TimeSpan timeout, string what)
+        {
+            var deadline = DateTime.UtcNow + timeout;
+            lock (_lines)
+            {
+                for (var i = from; ; i++)
+                {
+                    while (i >= _lines.Count)
+                    {
+                        var left = deadline - DateTime.UtcNow;
+                        if (_stdout.IsCompleted && i >= _lines.Count)
+                            throw new InvalidOperationException($"deckline ended before {what}\n{string.Join('\n', _lines)}\n{StdErrSoFar()}");
+                        if (left <= TimeSpan.Zero)
+                            throw new TimeoutException($"no {what} within {timeout.TotalSeconds} s\n{string.Join('\n', _lines)}");
+                        Monitor.Wait(_lines, left < TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));
+                    }
+                    if (match(_lines[i])) return i;
+                }
+            }
+        }
+
+        private string StdErrSoFar() => _stderr.IsCompleted ? "--- stderr\n" + _stderr.Result : "";
+
+        public string Line(int index)
+        {
+            lock (_lines) return _lines[index];
+        }
+
+        /// <summary>One line on the game's standard input.</summary>
+        public void Send(string line)
+        {
+            _process.StandardInput.WriteLine(line);
+            _process.StandardInput.Flush();
+        }
 
         public Result Wait(TimeSpan timeout, IReadOnlyList<string> args)
         {
@@ -81,10 +145,11 @@ internal static class DesktopProcess
                 _process.Kill(entireProcessTree: true);
                 _process.WaitForExit();
                 throw new TimeoutException($"deckline {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s\n"
-                    + _stdout.Result + _stderr.Result);
+                    + StdOut + _stderr.Result);
             }
             _process.WaitForExit();
-            return new Result(_process.ExitCode, _stdout.Result, _stderr.Result);
+            _stdout.Wait();
+            return new Result(_process.ExitCode, StdOut, _stderr.Result);
         }
 
         public void Dispose()

@@ -32,15 +32,20 @@ public sealed class RenderedGameTests(ITestOutputHelper output) : IDisposable
         return folder;
     }
 
-    [WindowTheory]
+    [RealInputTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     public void After_the_deal_every_card_is_face_up_in_its_colour_and_the_board_fits_between_the_bars(int width, int height)
     {
-        var shot = _temp.File("dealt.png");
-        var result = Run($"--frames 240 --screenshot {shot} --data-dir {SeededData()} --width {width} --height {height}");
-        Assert.True(result.ExitCode == 0, result.ToString());
-        var image = PngReader.Read(shot);
+        PngImage image;
+        using (var game = WindowGame.Start(_temp, width, height, WindowGame.Progress(1)))
+        {
+            game.WaitFor("deal-finished");
+            game.Settle();
+            image = game.Screenshot(_temp.File("dealt.png"));
+            var result = game.Quit();
+            Assert.True(result.ExitCode == 0, result.ToString());
+        }
         Assert.Equal((width, height), (image.Width, image.Height));
 
         var board = DealtBoard.Deal(1, width, height);

@@ -40,37 +40,21 @@ public sealed class TutorialWindowTests : IDisposable
             .Select(cells => cells.Select(Pixel).ToList()).ToList();
     }
 
-    private static void Drag(XvfbServer x, string window, List<(int X, int Y)> points)
+    /// <summary>Drags through the step's cells in the window, cell to cell, and lets go.</summary>
+    private static void Drag(WindowGame game, List<(int X, int Y)> points)
     {
-        x.Xdotool("mousemove", "--window", window, $"{points[0].X}", $"{points[0].Y}");
-        Thread.Sleep(100);
-        x.Xdotool("mousedown", "1");
-        Thread.Sleep(120);
-        foreach (var (px, py) in points.Skip(1))
-        {
-            x.Xdotool("mousemove", "--window", window, $"{px}", $"{py}");
-            Thread.Sleep(150);
-        }
-        x.Xdotool("mouseup", "1");
-        Thread.Sleep(SettleMs(points.Count)); // the chain flies to the deck and the cards fall
+        game.MoveTo(points[0]);
+        game.Press();
+        foreach (var p in points.Skip(1)) game.MoveTo(p);
+        game.Release();
     }
 
-    /// <summary>Real time for a chain's flight and fall, with room for a slow machine.</summary>
-    private static int SettleMs(int cards) => 800 + 250 * cards + 2500;
-
-    /// <summary>Frames that outlast the deal and the drags before the step: the last one shows the step.</summary>
-    private static int FramesUntilStep(List<List<(int X, int Y)>> steps, int step) =>
-        60 * (2500 + steps.Take(step - 1).Sum(p => 220 + 150 * (p.Count - 1) + SettleMs(p.Count)) + 1500) / 1000;
-
-    private (XvfbServer X, DesktopProcess.Running Game, string Window) Start(string data, int frames, string? shot = null)
+    /// <summary>A fresh player's game in the window, with the lesson dealt.</summary>
+    private WindowGame StartLesson(string? data = null)
     {
-        var x = XvfbServer.Start();
-        var args = new List<string> { "--data-dir", data, "--frames", $"{frames}", "--width", $"{Width}", "--height", $"{Height}" };
-        if (shot != null) args.AddRange(new[] { "--screenshot", shot });
-        var game = DesktopProcess.Start(args, window: false, _temp.File("mesa"), new Dictionary<string, string?> { ["DISPLAY"] = x.Display });
-        var window = x.Xdotool("search", "--sync", "--name", Deckline.Desktop.DesktopWindow.Title).Split('\n')[0];
-        Thread.Sleep(2500); // the deal
-        return (x, game, window);
+        var game = WindowGame.Start(_temp, Width, Height, dataFolder: data);
+        game.WaitFor("deal-finished");
+        return game;
     }
 
     [RealInputTheory]
@@ -82,17 +66,21 @@ public sealed class TutorialWindowTests : IDisposable
     {
         var steps = StepPoints();
         var shot = Path.Combine(Path.GetTempPath(), "deckline-screens", $"tutorial-step-{step}.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        var (x, game, window) = Start(_temp.File("data"), FramesUntilStep(steps, step), shot);
-        using (x)
-        using (game)
+        PngImage image;
+        using (var game = StartLesson())
         {
-            foreach (var points in steps.Take(step - 1)) Drag(x, window, points);
-            var result = game.Wait(TimeSpan.FromSeconds(120), Array.Empty<string>());
+            // each step's panel fades in once the move before it has played out
+            foreach (var points in steps.Take(step - 1))
+            {
+                game.WaitFor("panel-shown", "name=TutoView");
+                Drag(game, points);
+            }
+            game.WaitFor("panel-shown", "name=TutoView");
+            image = game.Screenshot(shot);
+            var result = game.Quit();
             Assert.True(result.ExitCode == 0, result.ToString());
         }
 
-        var image = PngReader.Read(shot);
         var board = GameHarness.Start(new Dictionary<string, int>());
         board.Host.Screen.Resize(Width, Height);
         for (var s = 1; s < step; s++)
@@ -130,16 +118,18 @@ public sealed class TutorialWindowTests : IDisposable
     {
         var steps = StepPoints();
         var data = _temp.File("data");
-        var (x, game, window) = Start(data, 3600);
-        using var server = x;
-        using var running = game;
-        foreach (var points in steps) Drag(x, window, points);
-
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (DateTime.UtcNow < deadline && !Progress(data).ContainsKey("TutoDone")) Thread.Sleep(200);
+        using var game = StartLesson(data);
+        foreach (var points in steps)
+        {
+            game.WaitFor("panel-shown", "name=TutoView");
+            Drag(game, points);
+        }
+        // the lesson's last move wins the level, and the win is saved before it is announced
+        game.WaitFor("phase", "name=SUCCESS");
         var progress = Progress(data);
         Assert.Equal(1, progress.GetValueOrDefault("TutoDone"));
         Assert.Equal(1, progress.GetValueOrDefault("Level"));
         Assert.False(game.HasExited, "the game should still be running");
+        Assert.True(game.Quit().ExitCode == 0);
     }
 }

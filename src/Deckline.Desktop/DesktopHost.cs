@@ -13,15 +13,17 @@ namespace Deckline.Desktop;
 /// <para>
 /// Start-up, in this order, is the one place it is written down:
 /// 1. <see cref="Program"/> reads the command line and checks for a display (<see cref="DisplayCheck"/>).
-/// 2. A worker finds and reads the font and runs the painting code once (<see cref="ArtWarmup"/>); it touches no
-///    scene and no window, and overlaps with step 3.
-/// 3. The main thread opens the window.
-/// 4. The main thread builds the game host and loads the scene (designer data, levels, saved progress).
-/// 5. The frame loop draws the first frame; after it, a worker rasterises the font sizes the scene's labels use.
+/// 2. Two workers start: one builds the game (<see cref="GameLoad"/>: designer data, levels, saved progress, the
+///    scene); one finds and reads the font and runs the painting code once (<see cref="ArtWarmup"/>).
+/// 3. Meanwhile the main thread opens the window, which takes about as long.
+/// 4. The main thread waits for both, then the frame loop draws the first frame; after it, a worker rasterises
+///    the font sizes the scene's labels use.
 /// </para>
 /// <para>
-/// Threads: the main thread runs the window, every scene load and every frame, so scene code only ever runs there.
-/// Workers run the font and painting warm-up (step 2), font sizes (step 5) and the stdin reader of --events.
+/// Threads: the main thread owns the window and runs every frame, and every scene load after start-up. The game's
+/// scene is built on the loader's worker, which has finished before the main thread touches the scene, so scene
+/// code never runs on two threads at once. Other workers never touch the scene: the art warm-up, font sizes, and
+/// the --events stdin reader.
 /// </para>
 /// </summary>
 public sealed class DesktopHost
@@ -52,6 +54,9 @@ public sealed class DesktopHost
         var remembered = WindowPlacementFile.Load(_dataFolder);
         var width = _options.RequestedWidth ?? remembered?.Width ?? _options.Width;
         var height = _options.RequestedHeight ?? remembered?.Height ?? _options.Height;
+        var scripted = _options.Autoplay ? new ScriptedPointer() : null;
+        IPointerSource pointer = scripted != null ? scripted : new MousePointerSource();
+        var load = GameLoad.Start(() => FileKeyValueStore.Open(_dataFolder), pointer, width, height, _options.Dev, _options.Events);
         var fonts = Task.Run(ArtWarmup.Run);
 
         if (!DesktopWindow.Open(width, height, vsync: true))
@@ -64,15 +69,12 @@ public sealed class DesktopHost
             if (remembered != null) DesktopWindow.MoveTo(remembered.X, remembered.Y, width);
             var fullscreen = _options.Mode == WindowMode.Fullscreen || (_options.Mode == WindowMode.Remembered && remembered is { Fullscreen: true });
             if (fullscreen) DesktopWindow.ToggleFullscreen();
-            var scripted = _options.Autoplay ? new ScriptedPointer() : null;
-            IPointerSource pointer = scripted != null ? scripted : new MousePointerSource();
-            var game = GameStartup.Create(FileKeyValueStore.Open(_dataFolder), pointer, DesktopWindow.RenderWidth,
-                DesktopWindow.RenderHeight, _options.Dev, Console.Error, out var levels);
             _renderer = SceneRenderer.CreateStandard(fonts.GetAwaiter().GetResult());
+            var (game, levels, events) = load.Wait();
             if (game == null) return 1;
             Game = game;
             if (scripted != null) _autoPlayer = new AutoPlayer(game, scripted, _options.Levels ?? levels, Console.WriteLine);
-            return Loop(game);
+            using (events) return Loop(game, events);
         }
         finally
         {
@@ -95,11 +97,10 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(GameHost game)
+    private int Loop(GameHost game, EventSession? events)
     {
         var frameRate = game.TargetFrameRate;
         Raylib.SetTargetFPS(frameRate);
-        using var events = _options.Events ? new EventSession(game, Console.Out, Console.In) : null;
         // a run that counts frames, or plays by itself, never rests
         var mayRest = _options.Frames == null && _autoPlayer == null;
         var frames = 0;

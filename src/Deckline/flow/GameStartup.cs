@@ -9,8 +9,9 @@ namespace Deckline.Flow;
 /// </summary>
 public static class GameStartup
 {
+    /// <summary>The host with its scene loaded, or null; <paramref name="_BeforeLoad"/> sees the host just before the load.</summary>
     public static GameHost? Create(IKeyValueStore _Store, IPointerSource _Pointer, int _Width, int _Height, bool _Dev,
-        TextWriter _Errors, out int _PlayableLevels, ResourceCatalogue? _Resources = null)
+        TextWriter _Errors, out int _PlayableLevels, ResourceCatalogue? _Resources = null, Action<GameHost>? _BeforeLoad = null)
     {
         _PlayableLevels = 0;
         GameHost host;
@@ -24,6 +25,7 @@ public static class GameStartup
                 _Errors.WriteLine($"deckline: no playable level in {Path.Combine(host.Resources.Root, LevelAssets.c_Folder)}");
                 return null;
             }
+            _BeforeLoad?.Invoke(host);
             host.LoadSceneNow(GameScene.Name);
         }
         catch (Exception ex) when (ex is DesignerDataException or DirectoryNotFoundException)

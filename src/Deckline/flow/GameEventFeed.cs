@@ -22,7 +22,6 @@ public sealed class GameEventFeed : IDisposable
         _host = _Host;
         _write = _Write;
         _host.SceneLoaded += OnSceneLoaded;
-        FSMManager.onGamePhaseChanged += OnPhaseChanged;
         PanelTransitions.Finished += OnPanelFinished;
         if (_host.Scene != null) OnSceneLoaded(_host.Scene);
     }
@@ -37,6 +36,9 @@ public sealed class GameEventFeed : IDisposable
     {
         Unhook();
         _dealt = false;
+        // after the scene's own listeners: a phase is reported once the game has acted on it (saved a win, say)
+        FSMManager.onGamePhaseChanged -= OnPhaseChanged;
+        FSMManager.onGamePhaseChanged += OnPhaseChanged;
         _board = _Scene.FindFirst<GameManager>();
         if (_board == null) return;
         _board.onMoveStarted += OnBoardReady;

@@ -5,8 +5,6 @@ namespace Deckline.Board;
 
 public sealed partial class GameManager
 {
-    private const float c_PickDistance = 50f;
-
     protected internal override void OnFrame()
     {
         if (LevelsView.Instance.IsVisible() || !m_IsInteractable) return;
@@ -85,11 +83,14 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>The card under a screen point: a ray from the camera against the cards' colliders.</summary>
+    /// <summary>
+    /// The card under a screen point: a ray from the camera against the cards' colliders. It has no length limit:
+    /// the camera stands back as far as the board needs to fit, and only cards are on the card layer.
+    /// </summary>
     private Card? Pick(Vec2 _ScreenPos)
     {
         var ray = MainCamera.Instance.m_Camera.ScreenPointToRay(_ScreenPos);
-        if (!Physics.Raycast(Scene, ray, out var hit, c_PickDistance, m_CardMask)) return null;
+        if (!Physics.Raycast(Scene, ray, out var hit, float.PositiveInfinity, m_CardMask)) return null;
         return hit.Object.GetComponent<Card>();
     }
 

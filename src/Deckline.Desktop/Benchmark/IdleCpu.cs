@@ -11,7 +11,7 @@ namespace Deckline.Desktop;
 internal static class IdleCpu
 {
     public static readonly TimeSpan Span = TimeSpan.FromSeconds(3);
-    private static readonly TimeSpan s_settleSpan = TimeSpan.FromSeconds(1.5);
+    private static readonly TimeSpan s_settleSpan = TimeSpan.FromSeconds(1);
 
     /// <summary>A window that only clears, every frame, at the game's frame rate.</summary>
     public static double EmptyWindow() => Measure(() =>
@@ -38,7 +38,7 @@ internal static class IdleCpu
             var ahead = Math.Min(game.NextChangeAt() - game.Clock.TimePrecise, left.TotalSeconds);
             rested = ahead > 0 ? FrameRest.Wait(ahead, static () => false) : 0.0;
         }
-        // a second and a half first, as a player sits down: what still moved settles, the loop's code is compiled
+        // a second first, as a player sits down: what still moved settles, the loop's code is compiled
         var settle = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(settle) < s_settleSpan) Frame(s_settleSpan - Stopwatch.GetElapsedTime(settle));
         var start = Stopwatch.GetTimestamp();

@@ -53,21 +53,19 @@ public sealed class BetweenMovesWindowTests(ITestOutputHelper output) : IDisposa
     [InlineData(1280, 720)]
     public void The_hud_the_success_panel_and_the_level_select_show_what_a_player_needs(int width, int height)
     {
-        // The HUD after a move, then the level select opened from it.
+        // The HUD after a move, the level select opened from it and closed, then play to the end of the level:
+        // level 2 is cleared in a few moves, and the success panel waits for a press that never comes.
         var hud = Path.Combine(ShotFolder, $"hud-{width}x{height}.png");
         var levels = Path.Combine(ShotFolder, $"levels-{width}x{height}.png");
-        using (var play = new WindowPlay(_temp, 2, width, height))
-        {
-            play.Move(play.Board.Game.PlanChain());
-            play.Screenshot(hud);
-            play.Click(ProgressionView.Instance.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "LevelsButton")!, onCopyToo: false);
-            play.Screenshot(levels);
-            Assert.True(play.Finish().ExitCode == 0);
-        }
-        // Level 2 is cleared in a few moves: the success panel waits for a press that never comes.
         var success = Path.Combine(ShotFolder, $"success-{width}x{height}.png");
         using (var play = new WindowPlay(_temp, 1, width, height))
         {
+            Button Named(Component view, string name) => view.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == name)!;
+            play.Move(play.Board.Game.PlanChain());
+            play.Screenshot(hud);
+            play.Click(Named(ProgressionView.Instance, "LevelsButton"), onCopyToo: false);
+            play.Screenshot(levels);
+            play.Click(Named(LevelsView.Instance, "CloseButton"), onCopyToo: false);
             while (play.Board.Game.Phase != GamePhase.SUCCESS) play.Move(play.Board.Game.PlanChain());
             play.Screenshot(success);
             Assert.True(play.Finish().ExitCode == 0);

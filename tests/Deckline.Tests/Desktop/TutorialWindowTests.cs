@@ -7,15 +7,51 @@ using Deckline.UI;
 
 namespace Deckline.Tests.Desktop;
 
-/// <summary>The lesson played in the real window on an X server of the test's own, with real pointer events.</summary>
+/// <summary>
+/// The lesson played in the real window on an X server of the test's own, with real pointer events: played once
+/// (<see cref="PlayedLesson"/>), each step's picture taken as its panel finishes fading in, and checked by the tests.
+/// </summary>
 [Trait("Category", "Window")]
-public sealed class TutorialWindowTests : IDisposable
+public sealed class TutorialWindowTests(TutorialWindowTests.PlayedLesson lesson) : IClassFixture<TutorialWindowTests.PlayedLesson>
 {
     private const int Width = 540;
     private const int Height = 960;
-    private readonly TempFolder _temp = new();
 
-    public void Dispose() => _temp.Dispose();
+    /// <summary>The lesson played through once in the window, on first use.</summary>
+    public sealed class PlayedLesson : IDisposable
+    {
+        private readonly TempFolder _temp = new();
+        private readonly Lazy<Played> _played;
+
+        public PlayedLesson() => _played = new Lazy<Played>(Play);
+
+        internal Played Result => _played.Value;
+
+        private Played Play()
+        {
+            var steps = StepPoints();
+            var data = _temp.File("data");
+            var pictures = new List<PngImage>();
+            using var game = WindowGame.Start(_temp, Width, Height, dataFolder: data);
+            game.WaitFor("deal-finished");
+            for (var step = 1; step <= steps.Count; step++)
+            {
+                // each step's panel fades in once the move before it has played out
+                game.WaitFor("panel-shown", "name=TutoView");
+                pictures.Add(game.Screenshot(Path.Combine(Path.GetTempPath(), "deckline-screens", $"tutorial-step-{step}.png")));
+                Drag(game, steps[step - 1]);
+            }
+            // the lesson's last move wins the level, and the win is saved before it is announced
+            game.WaitFor("phase", "name=SUCCESS");
+            var progress = Progress(data);
+            var running = !game.HasExited;
+            return new Played(pictures, progress, running, game.Quit());
+        }
+
+        public void Dispose() => _temp.Dispose();
+    }
+
+    internal sealed record Played(List<PngImage> Steps, Dictionary<string, int> Progress, bool RanOn, DesktopProcess.Result Exit);
 
     private static Dictionary<string, int> Progress(string data)
     {
@@ -49,14 +85,6 @@ public sealed class TutorialWindowTests : IDisposable
         game.Release();
     }
 
-    /// <summary>A fresh player's game in the window, with the lesson dealt.</summary>
-    private WindowGame StartLesson(string? data = null)
-    {
-        var game = WindowGame.Start(_temp, Width, Height, dataFolder: data);
-        game.WaitFor("deal-finished");
-        return game;
-    }
-
     [RealInputTheory]
     [InlineData(1)]
     [InlineData(2)]
@@ -64,23 +92,7 @@ public sealed class TutorialWindowTests : IDisposable
     [InlineData(4)]
     public void Each_step_shows_its_text_and_hand_over_bright_cards_with_the_rest_darkened(int step)
     {
-        var steps = StepPoints();
-        var shot = Path.Combine(Path.GetTempPath(), "deckline-screens", $"tutorial-step-{step}.png");
-        PngImage image;
-        using (var game = StartLesson())
-        {
-            // each step's panel fades in once the move before it has played out
-            foreach (var points in steps.Take(step - 1))
-            {
-                game.WaitFor("panel-shown", "name=TutoView");
-                Drag(game, points);
-            }
-            game.WaitFor("panel-shown", "name=TutoView");
-            image = game.Screenshot(shot);
-            var result = game.Quit();
-            Assert.True(result.ExitCode == 0, result.ToString());
-        }
-
+        var image = lesson.Result.Steps[step - 1];
         var board = GameHarness.Start(new Dictionary<string, int>());
         board.Host.Screen.Resize(Width, Height);
         for (var s = 1; s < step; s++)
@@ -116,20 +128,10 @@ public sealed class TutorialWindowTests : IDisposable
     [RealInputFact]
     public void The_lesson_is_played_through_with_the_mouse_and_its_end_is_saved()
     {
-        var steps = StepPoints();
-        var data = _temp.File("data");
-        using var game = StartLesson(data);
-        foreach (var points in steps)
-        {
-            game.WaitFor("panel-shown", "name=TutoView");
-            Drag(game, points);
-        }
-        // the lesson's last move wins the level, and the win is saved before it is announced
-        game.WaitFor("phase", "name=SUCCESS");
-        var progress = Progress(data);
-        Assert.Equal(1, progress.GetValueOrDefault("TutoDone"));
-        Assert.Equal(1, progress.GetValueOrDefault("Level"));
-        Assert.False(game.HasExited, "the game should still be running");
-        Assert.True(game.Quit().ExitCode == 0);
+        var played = lesson.Result;
+        Assert.Equal(1, played.Progress.GetValueOrDefault("TutoDone"));
+        Assert.Equal(1, played.Progress.GetValueOrDefault("Level"));
+        Assert.True(played.RanOn, "the game should still be running");
+        Assert.True(played.Exit.ExitCode == 0, played.Exit.ToString());
     }
 }

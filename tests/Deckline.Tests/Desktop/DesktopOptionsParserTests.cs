@@ -56,6 +56,9 @@ public class DesktopOptionsParserTests
     [InlineData("--screenshot out.jpg", "--screenshot expects a file name ending in .png")]
     [InlineData("--windowed --fullscreen", "--fullscreen cannot be combined with --windowed")]
     [InlineData("--fullscreen --windowed", "--windowed cannot be combined with --fullscreen")]
+    [InlineData("--events --headless --frames 5", "--events reports what the window shows: not with --headless")]
+    [InlineData("--benchmark --events", "--benchmark runs on its own")]
+    [InlineData("--events=1", "--events takes no value")]
     [InlineData("--help --frames 1 --nope", "")]
     public void Bad_command_lines_exit_with_2_and_the_usage(string args, string error)
     {

@@ -70,6 +70,8 @@ public sealed class DesktopHost
             var fullscreen = _options.Mode == WindowMode.Fullscreen || (_options.Mode == WindowMode.Remembered && remembered is { Fullscreen: true });
             if (fullscreen) DesktopWindow.ToggleFullscreen();
             _renderer = SceneRenderer.CreateStandard(fonts.GetAwaiter().GetResult());
+            // the atlas's texture needs only the window: made while the loader may still be at work
+            _renderer.Kit?.Atlas.Create();
             var (game, levels, events) = load.Wait();
             if (game == null) return 1;
             Game = game;

@@ -24,9 +24,10 @@ internal sealed class WindowGame : IDisposable
     private readonly string[] _args;
     private int _read;
 
-    private WindowGame(XvfbServer x, DesktopProcess.Running game, string[] args)
+    private WindowGame(XvfbServer x, DesktopProcess.Running game, string[] args, string dataFolder)
     {
         X = x;
+        DataFolder = dataFolder;
         _game = game;
         _args = args;
         WaitFor("first-frame");
@@ -56,7 +57,7 @@ internal sealed class WindowGame : IDisposable
         {
             string[] args = ["--events", "--data-dir", data, "--width", $"{width}", "--height", $"{height}", .. extraArgs];
             var game = DesktopProcess.Start(args, window: false, temp.File("mesa"), new Dictionary<string, string?> { ["DISPLAY"] = x.Display });
-            return new WindowGame(x, game, args);
+            return new WindowGame(x, game, args, data);
         }
         catch
         {
@@ -65,7 +66,8 @@ internal sealed class WindowGame : IDisposable
         }
     }
 
-    public string DataFolder => _args[2];
+    /// <summary>Where the game keeps its saved progress and window placement.</summary>
+    public string DataFolder { get; }
 
     /// <summary>
     /// Waits for the next "event NAME" line not yet read (optionally with these values in it) and returns the line;

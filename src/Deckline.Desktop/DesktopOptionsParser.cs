@@ -43,7 +43,7 @@ public static class DesktopOptionsParser
             "cannot be combined with --windowed"),
         new("--events", null, "print one line per game event; read commands on stdin (screenshot FILE, sync, quit)",
             static (o, _) => o with { Events = true }),
-        new("--benchmark", null, "time a bare window, then the game drawing the fullest level, and print the figures",
+        new("--benchmark", null, "time start-up, a bare window, the fullest level dragged and resolving, and idle CPU; print the figures",
             static (o, _) => o with { Benchmark = true }),
     ];
 

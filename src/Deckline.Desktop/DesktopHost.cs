@@ -16,8 +16,8 @@ namespace Deckline.Desktop;
 /// 2. Two workers start: one builds the game (<see cref="GameLoad"/>: designer data, levels, saved progress, the
 ///    scene); one finds and reads the font and runs the painting code once (<see cref="ArtWarmup"/>).
 /// 3. Meanwhile the main thread opens the window, which takes about as long.
-/// 4. The main thread waits for both, then the frame loop draws the first frame; after it, a worker rasterises
-///    the font sizes the scene's labels use.
+/// 4. The main thread makes the atlas texture, waits for both workers, then the frame loop draws the first
+///    frame; after it, a worker rasterises the font sizes the scene's labels use.
 /// </para>
 /// <para>
 /// Threads: the main thread owns the window and runs every frame, and every scene load after start-up. The game's

@@ -7,8 +7,24 @@ namespace Deckline.Desktop;
 
 /// <summary>
 /// The desktop frame loop: real time drives the game host's clock, the mouse and keyboard drive its input, and
-/// the scene is drawn after each step. Ends when the window closes or after the frames asked for; the window's
-/// placement is remembered in the data folder.
+/// the scene is drawn after each step; while nothing changes on its own and no input comes, it rests instead of
+/// drawing. Ends when the window closes, on "quit", or after the frames asked for; the window's placement is
+/// remembered in the data folder.
+/// <para>
+/// Start-up, in this order, is the one place it is written down:
+/// 1. <see cref="Program"/> reads the command line and checks for a display (<see cref="DisplayCheck"/>).
+/// 2. Two workers start: one builds the game (<see cref="GameLoad"/>: designer data, levels, saved progress, the
+///    scene); one finds and reads the font and runs the painting code once (<see cref="ArtWarmup"/>).
+/// 3. Meanwhile the main thread opens the window, which takes about as long.
+/// 4. The main thread makes the atlas texture, waits for both workers, then the frame loop draws the first
+///    frame; after it, a worker rasterises the font sizes the scene's labels use.
+/// </para>
+/// <para>
+/// Threads: the main thread owns the window and runs every frame, and every scene load after start-up. The game's
+/// scene is built on the loader's worker, which has finished before the main thread touches the scene, so scene
+/// code never runs on two threads at once. Other workers never touch the scene: the art warm-up, font sizes, and
+/// the --events stdin reader.
+/// </para>
 /// </summary>
 public sealed class DesktopHost
 {
@@ -46,8 +62,9 @@ public sealed class DesktopHost
         IPointerSource pointer = scripted != null ? scripted : new MousePointerSource();
         // the game and the font are found on worker threads while the window opens
         var settings = FileKeyValueStore.Open(_dataFolder, FileKeyValueStore.SettingsFileName);
-        var load = GameLoad.Start(() => FileKeyValueStore.Open(_dataFolder), pointer, width, height, _options.Dev, settings, _options.Scene);
-        var renderer = SceneRenderer.CreateStandardInBackground(width, height);
+        var load = GameLoad.Start(() => FileKeyValueStore.Open(_dataFolder), pointer, width, height, _options.Dev, _options.Events,
+            settings, _options.Scene);
+        var fonts = Task.Run(ArtWarmup.Run);
 
         if (!DesktopWindow.Open(width, height, vsync: true))
         {
@@ -59,17 +76,17 @@ public sealed class DesktopHost
             if (remembered != null) DesktopWindow.MoveTo(remembered.X, remembered.Y, width);
             var fullscreen = FullscreenSetting.AtStart(_options.Mode, new GameSettings(settings), remembered);
             if (fullscreen) DesktopWindow.ToggleFullscreen();
-            _renderer = renderer.GetAwaiter().GetResult();
-            // the main thread would only wait for the game here: set up the renderer's GPU side meanwhile
-            RendererWarmup.Draw(_renderer, DesktopWindow.RenderWidth, DesktopWindow.RenderHeight);
-            var (game, levels) = load.Wait();
+            _renderer = SceneRenderer.CreateStandard(fonts.GetAwaiter().GetResult());
+            // the atlas's texture needs only the window: made while the loader may still be at work
+            _renderer.Kit?.Atlas.Create();
+            var (game, levels, events) = load.Wait();
             if (game == null) return 1;
             Game = game;
             game.Settings.Fullscreen = fullscreen;
             _audio = DesktopAudio.Start(game.Sound.Cues);
             game.Sound.Output = _audio;
             if (scripted != null) _autoPlayer = new AutoPlayer(game, scripted, _options.Levels ?? levels, Console.WriteLine);
-            return Loop(game);
+            using (events) return Loop(game, events);
         }
         finally
         {
@@ -93,32 +110,34 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(GameHost game)
+    private int Loop(GameHost game, EventSession? events)
     {
         var frameRate = game.TargetFrameRate;
         Raylib.SetTargetFPS(frameRate);
-        // the loader took the first frame's step
+        // a run that counts frames, or plays by itself, never rests
+        var mayRest = _options.Frames == null && _autoPlayer == null;
         var frames = 0;
-        var stepped = true;
         var last = Stopwatch.GetTimestamp();
+        var rested = 0.0;
         var screenshotSaved = true;
-        var probe = FirstFrameProbe.Mode != null;
         var fontsPrepared = false;
 
         while (!Raylib.WindowShouldClose() && _signals?.Requested != true && !game.QuitRequested)
         {
+            events?.BeginFrame();
+            if (events is { QuitAsked: true }) break;
             var now = Stopwatch.GetTimestamp();
-            var dt = frames == 0 ? 1f / frameRate : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            var elapsed = frames == 0 ? 1.0 / frameRate : Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
+            // a rest is known to be still, so all of it counts; a stall beyond it is cut short so motion does not jump
+            var dt = (float)(Math.Clamp(elapsed - rested, 0.0, MaxFrameSeconds) + rested);
+            rested = 0.0;
 
             FullscreenSetting.Follow(game.Settings, KeyboardFeed.Feed(game.Keyboard));
             game.Screen.Resize(DesktopWindow.RenderWidth, DesktopWindow.RenderHeight);
-            if (!stepped)
-            {
-                _autoPlayer?.BeforeFrame();
-                game.Step(Math.Clamp(dt, 0f, MaxFrameSeconds));
-            }
-            stepped = false;
+            _autoPlayer?.BeforeFrame();
+            game.Step(dt);
+            events?.AfterStep();
             if (game.TargetFrameRate != frameRate)
             {
                 frameRate = Math.Max(1, game.TargetFrameRate);
@@ -130,12 +149,9 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             _renderer.Draw(game.Scene, game.Screen);
             if (lastFrame && _options.ScreenshotPath != null) screenshotSaved = Screenshot.Save(_options.ScreenshotPath);
+            if (events?.ShotDue is { } shot) events.AfterShot(Screenshot.Save(shot));
             Raylib.EndDrawing();
-            if (probe)
-            {
-                FirstFrameProbe.Report();
-                return 0;
-            }
+            if (frames == 1) events?.Report("first-frame");
             if (!fontsPrepared && game.Scene != null)
             {
                 // after the first frame: sizes the coming frames will need, rasterised on a worker meanwhile
@@ -143,6 +159,15 @@ public sealed class DesktopHost
                 _renderer.Kit?.Fonts.Prepare(FontWarmup.SizesIn(game.Scene));
             }
             if (lastFrame) return Finish(screenshotSaved);
+            if (mayRest && events is not { HasWork: true })
+            {
+                var ahead = game.NextChangeAt() - game.Clock.TimePrecise;
+                if (ahead > 0)
+                {
+                    events?.Report("rest");
+                    rested = FrameRest.Wait(ahead, () => _signals?.Requested == true || events?.CommandWaiting() == true);
+                }
+            }
         }
 
         // closed by the user (the window's button or Quit): the last presented frame cannot be read back, so draw it once more

@@ -43,6 +43,9 @@ public sealed record DesktopOptions
     /// <summary>The seed of the random input; the same seed plays the same run.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Print one line per game event on stdout and take commands on stdin.</summary>
+    public bool Events { get; init; }
+
     /// <summary>Measure drawing and frame times instead of playing, and print them.</summary>
     public bool Benchmark { get; init; }
 

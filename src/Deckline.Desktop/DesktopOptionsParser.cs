@@ -48,7 +48,9 @@ public static class DesktopOptionsParser
         new("--seed", "N", "with --monkey, the seed of the random input (default 1)",
             static (o, v) => TryCount(v, 0, int.MaxValue, out var n) ? o with { Seed = n } : null,
             "a whole number of at least 0"),
-        new("--benchmark", null, "time a bare window, then the game drawing the fullest level, and print the figures",
+        new("--events", null, "print one line per game event; read commands on stdin (screenshot FILE, sync, quit)",
+            static (o, _) => o with { Events = true }),
+        new("--benchmark", null, "time start-up, a bare window, the fullest level dragged and resolving, and idle CPU; print the figures",
             static (o, _) => o with { Benchmark = true }),
         new("--scene", "NAME", "start the scene NAME instead of the game; --scene list prints the names",
             static (o, v) => SceneDirectory.IsKnown(v) ? o with { Scene = v == SceneDirectory.c_GameName ? null : v } : null,
@@ -99,6 +101,8 @@ public static class DesktopOptionsParser
         if (options.Levels != null && !options.Autoplay) return Error("--levels only applies with --autoplay");
         if (options.Benchmark && (options.Headless || options.Autoplay || options.Frames != null))
             return Error("--benchmark runs on its own: no --headless, --autoplay, --monkey or --frames");
+        if (options.Events && options.Headless) return Error("--events reports what the window shows: not with --headless");
+        if (options.Benchmark && options.Events) return Error("--benchmark runs on its own: no --events");
         if (options.Scene != null && (options.Autoplay || options.Benchmark || options.MonkeySeconds != null))
             return Error("--scene starts a scene on its own: no --autoplay, --monkey or --benchmark");
         return OptionsParseResult.Run(options);

@@ -4,34 +4,32 @@ using Deckline.Platform;
 namespace Deckline.Desktop;
 
 /// <summary>
-/// Builds the game on a worker thread while the main thread opens the window: reading the designer data and
-/// building the scene takes about as long as creating the window, so the first frame comes sooner. The first
-/// frame's step is taken here as well.
+/// Builds the game (designer data, levels, saved progress, the scene) on a worker thread while the main thread
+/// opens the window: the two take about as long, so the first frame comes that much sooner. The main thread waits
+/// for the whole load before its first frame, so the scene's code never runs on two threads at once.
 /// </summary>
 internal sealed class GameLoad
 {
-    private readonly Task<(GameHost? Host, int Levels)> _task;
+    private readonly Task<(GameHost? Host, int Levels, EventSession? Events)> _task;
 
-    private GameLoad(Task<(GameHost?, int)> task) => _task = task;
+    private GameLoad(Task<(GameHost?, int, EventSession?)> task) => _task = task;
 
-    public static GameLoad Start(Func<IKeyValueStore> openStore, IPointerSource pointer, int width, int height, bool dev,
+    public static GameLoad Start(Func<IKeyValueStore> openStore, IPointerSource pointer, int width, int height, bool dev, bool events,
         IKeyValueStore? settings = null, string? scene = null) =>
         new(Task.Factory.StartNew(() =>
         {
+            EventSession? session = null;
+            Action<GameHost>? beforeLoad = events ? h => session = new EventSession(h, Console.Out, Console.In) : null;
             var levels = 0;
             var host = scene != null
-                ? GameStartup.CreateScene(scene, openStore(), pointer, width, height, Console.Error)
-                : GameStartup.Create(openStore(), pointer, width, height, dev, Console.Error, out levels, _Settings: settings);
-            if (host != null)
-            {
-                // the first frame's step here too, with the pointer held still: the mouse belongs to the main thread
-                host.PointerSource = new StillPointer();
-                host.Step(1f / host.TargetFrameRate);
-                host.PointerSource = pointer;
-            }
-            return (host, levels);
+                ? GameStartup.CreateScene(scene, openStore(), pointer, width, height, Console.Error, _BeforeLoad: beforeLoad)
+                : GameStartup.Create(openStore(), pointer, width, height, dev, Console.Error, out levels, _Settings: settings, _BeforeLoad: beforeLoad);
+            return (host, levels, session);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
 
-    /// <summary>The game host (null when the data was unusable, already reported) and the number of playable levels.</summary>
-    public (GameHost? Host, int Levels) Wait() => _task.GetAwaiter().GetResult();
+    /// <summary>
+    /// The game host (null when the data was unusable, already reported), the number of playable levels and the
+    /// --events session; from here on the caller's thread runs the scene.
+    /// </summary>
+    public (GameHost? Host, int Levels, EventSession? Events) Wait() => _task.GetAwaiter().GetResult();
 }

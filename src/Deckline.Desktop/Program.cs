@@ -26,14 +26,13 @@ public static class Program
                 ? new MemoryKeyValueStore()
                 : FileKeyValueStore.Open(DataFolder.Resolve(options.DataDirectory)));
 
-        var noDisplay = DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable) ?? X11Probe.Problem();
+        var noDisplay = DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable) ?? DisplayCheck.CannotConnect();
         if (noDisplay != null)
         {
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
 
-        if (FirstFrameProbe.Mode == FirstFrameProbe.EmptyWindow) return FirstFrameProbe.RunEmptyWindow(options.Width, options.Height);
         if (options.Benchmark) return BenchmarkRun.Run(options);
         return new DesktopHost(options, DataFolder.Resolve(options.DataDirectory)).Run();
     }

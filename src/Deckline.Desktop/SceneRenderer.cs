@@ -33,17 +33,6 @@ public sealed class SceneRenderer
 
     internal static SceneRenderer CreateStandard(FontLibrary fonts) => new(new RenderKit(fonts));
 
-    /// <summary>
-    /// The game's renderer made and warmed up on a worker thread, without the window: finding and reading the
-    /// font, and compiling the painting code, overlap with creating the window.
-    /// </summary>
-    internal static Task<SceneRenderer> CreateStandardInBackground(int width, int height) => Task.Run(() =>
-    {
-        var renderer = CreateStandard(ArtWarmup.Run());
-        RendererWarmup.Prepare(renderer, width, height);
-        return renderer;
-    });
-
     internal RenderKit? Kit => _kit;
 
     /// <summary>Draws between BeginDrawing and EndDrawing; a missing scene just clears.</summary>
@@ -66,9 +55,6 @@ public sealed class SceneRenderer
 
         _ui?.Draw(scene, screen);
     }
-
-    /// <summary>Only the preparation of a frame, drawing nothing: for warming up before the first frame.</summary>
-    internal void PrepareOnly(Scene scene, Screen screen) => Prepare(scene, Camera.MainOf(scene), screen);
 
     private void Prepare(Scene scene, Camera? camera, Screen screen)
     {

@@ -3,60 +3,78 @@ using System.Diagnostics;
 namespace Deckline.Desktop;
 
 /// <summary>
-/// Start-up as a player sees it: from launching the program to its first frame on screen, for the game and for a
-/// bare window that only clears, each launched fresh a few times; the medians.
+/// Start-up as a player sees it: from launching the program to its first frame on screen, for the game (with
+/// --events, quitting on "quit") and for the smallest program that opens a window with the same library and draws
+/// one frame (deckline-bare-window, built beside the game). Each is launched fresh a few times; the medians, of the
+/// wall time and of the CPU time used until then.
 /// </summary>
 internal static class FirstFrameTimes
 {
+    public const string BareWindowAssembly = "deckline-bare-window.dll";
+    private const string FirstFrameLine = "event first-frame";
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(60);
 
-    public static (double EmptyMs, double GameMs) Measure(int rounds)
+    public readonly record struct Launch(double WallMs, double CpuMs);
+
+    public static (Launch Bare, Launch Game) Measure(int rounds)
     {
-        var empty = new List<double>();
-        var game = new List<double>();
+        var bare = new List<Launch>();
+        var game = new List<Launch>();
         using var data = new BenchmarkFolder();
+        var bareWindow = Path.Combine(AppContext.BaseDirectory, BareWindowAssembly);
+        var self = typeof(FirstFrameTimes).Assembly.Location;
+        string[] gameArgs = [self, "--events", "--data-dir", data.Path, "--windowed"];
         // a first launch may fill the shader cache with what it draws: each side gets one that does not count
-        Launch(FirstFrameProbe.EmptyWindow, data.Path);
-        Launch(FirstFrameProbe.Game, data.Path);
+        Run([bareWindow]);
+        Run(gameArgs);
         for (var i = 0; i < rounds; i++)
         {
-            empty.Add(Launch(FirstFrameProbe.EmptyWindow, data.Path));
-            game.Add(Launch(FirstFrameProbe.Game, data.Path));
+            bare.Add(Run([bareWindow]));
+            game.Add(Run(gameArgs));
         }
-        return (Median(empty), Median(game));
+        return (Median(bare), Median(game));
     }
 
-    private static double Median(List<double> values)
+    private static Launch Median(List<Launch> launches)
     {
-        values.Sort();
-        return values.Count == 0 ? double.NaN : values[values.Count / 2];
+        if (launches.Count == 0) return new Launch(double.NaN, double.NaN);
+        var wall = launches.Select(l => l.WallMs).Order().ToList();
+        var cpu = launches.Select(l => l.CpuMs).Order().ToList();
+        return new Launch(wall[wall.Count / 2], cpu[cpu.Count / 2]);
     }
 
-    /// <summary>Milliseconds from starting the process to its report of the first frame; NaN when it never came.</summary>
-    private static double Launch(string mode, string dataFolder)
-    {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var host = Environment.ProcessPath ?? "dotnet";
-        psi.FileName = host;
-        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            psi.ArgumentList.Add(typeof(FirstFrameTimes).Assembly.Location);
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(dataFolder);
-        psi.ArgumentList.Add("--windowed");
-        psi.Environment[FirstFrameProbe.Variable] = mode;
+    /// <summary>The same runtime host for both programs: the one running the benchmark when it is dotnet.</summary>
+    private static string Dotnet =>
+        Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
+            ? host : "dotnet";
 
+    /// <summary>Time from starting the process to its first-frame line, and its CPU time then; NaN when it never came.</summary>
+    private static Launch Run(string[] args)
+    {
+        var psi = new ProcessStartInfo(Dotnet)
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
+        };
+        foreach (var a in args) psi.ArgumentList.Add(a);
         var started = Stopwatch.GetTimestamp();
         using var process = Process.Start(psi);
-        if (process == null) return double.NaN;
+        if (process == null) return new Launch(double.NaN, double.NaN);
         _ = process.StandardError.ReadToEndAsync();
-        var elapsed = double.NaN;
+        var result = new Launch(double.NaN, double.NaN);
         for (var line = process.StandardOutput.ReadLine(); line != null; line = process.StandardOutput.ReadLine())
         {
-            if (line != FirstFrameProbe.Line) continue;
-            elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (line != FirstFrameLine) continue;
+            var wall = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            var cpu = double.NaN;
+            try { cpu = process.TotalProcessorTime.TotalMilliseconds; }
+            catch (InvalidOperationException) { }
+            result = new Launch(wall, cpu);
             break;
         }
+        try { process.StandardInput.WriteLine("quit"); process.StandardInput.Close(); }
+        catch (IOException) { }
+        _ = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(s_timeout)) process.Kill(entireProcessTree: true);
-        return elapsed;
+        return result;
     }
 }

@@ -24,6 +24,8 @@ internal sealed class FrameSamples
         return sorted[Math.Clamp(rank, 0, Count - 1)];
     }
 
+    public double At(int index) => _values[index];
+
     public double Mean()
     {
         var sum = 0.0;

@@ -10,17 +10,34 @@ namespace Deckline.Desktop;
 /// </summary>
 public static class KeyboardFeed
 {
+    // Raylib empties its queues at every poll of the window's events: a rest between frames polls too, so what it
+    // finds waits here for the next frame.
+    private static readonly Queue<KeyboardKey> s_keys = new();
+    private static readonly Queue<int> s_chars = new();
+
+    /// <summary>Moves what Raylib's queues hold into this feed's own; true when there was anything.</summary>
+    public static bool Keep()
+    {
+        var any = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed(), any = true)
+            s_keys.Enqueue(key);
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed(), any = true)
+            s_chars.Enqueue(c);
+        return any;
+    }
+
     /// <summary>Feeds the frame's key presses; true when F11 (fullscreen) was pressed.</summary>
     public static bool Feed(Keyboard keyboard)
     {
         keyboard.SetShift(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+        Keep();
         var fullscreen = false;
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        while (s_keys.TryDequeue(out var key))
         {
             if (key == KeyboardKey.F11) fullscreen = true;
             else if (Physical(key) is { } game) keyboard.Press(game);
         }
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        while (s_chars.TryDequeue(out var c))
             if (Letter(c) is { } game) keyboard.Press(game);
         return fullscreen;
     }

@@ -15,7 +15,9 @@ public sealed class ChainPlanner
     private Cell[,] _cells = new Cell[0, 0];
     private bool[,] _used = new bool[0, 0];
     private readonly List<Int2> _path = new();
-    private List<Int2> _best = new();
+    private readonly List<Int2> _best = new();
+    private int _bestCount;
+    private bool _bestUnsaved;
     private int _expanded;
 
     public ChainPlanner(int _SearchBudget = 40000) => _budget = _SearchBudget;
@@ -31,8 +33,9 @@ public sealed class ChainPlanner
         _cells = _Board;
         var w = _Board.GetLength(0);
         var h = _Board.GetLength(1);
-        _used = new bool[w, h];
-        _best = new List<Int2>();
+        if (_used.GetLength(0) != w || _used.GetLength(1) != h) _used = new bool[w, h];
+        _best.Clear();
+        _bestCount = 0;
         _expanded = 0;
         for (var x = 0; x < w; x++)
             for (var y = 0; y < h; y++)
@@ -42,7 +45,7 @@ public sealed class ChainPlanner
                 _path.Clear();
                 Extend(x, y, w, h);
             }
-        return _best;
+        return new List<Int2>(_best);
     }
 
     private void Extend(int _X, int _Y, int _W, int _H)
@@ -50,7 +53,12 @@ public sealed class ChainPlanner
         _used[_X, _Y] = true;
         _path.Add(new Int2(_X, _Y));
         _expanded++;
-        if (_path.Count > _best.Count) _best = new List<Int2>(_path);
+        if (_path.Count > _bestCount)
+        {
+            // copied only when the search turns back: a path that keeps growing is a new best at every step
+            _bestCount = _path.Count;
+            _bestUnsaved = true;
+        }
         if (_expanded < _budget)
         {
             var from = _cells[_X, _Y];
@@ -64,6 +72,12 @@ public sealed class ChainPlanner
                     if (next.Type == CardType.EMPTY || !Matches(from, next)) continue;
                     Extend(x, y, _W, _H);
                 }
+        }
+        if (_bestUnsaved)
+        {
+            _best.Clear();
+            _best.AddRange(_path);
+            _bestUnsaved = false;
         }
         _path.RemoveAt(_path.Count - 1);
         _used[_X, _Y] = false;

@@ -5,8 +5,6 @@ namespace Deckline.Board;
 
 public sealed partial class GameManager
 {
-    private const float c_PickDistance = 50f;
-
     protected internal override void OnFrame()
     {
         if (LevelsView.Instance.IsVisible() || PauseView.Instance.IsVisible() || !m_IsInteractable || (TipsView.HasInstance && TipsView.Instance.IsShowingTip))
@@ -109,11 +107,14 @@ public sealed partial class GameManager
         StartRoutine(MoveChain(m_CardChain));
     }
 
-    /// <summary>The card under a screen point: a ray from the camera against the cards' colliders.</summary>
+    /// <summary>
+    /// The card under a screen point: a ray from the camera against the cards' colliders. It has no length limit:
+    /// the camera stands back as far as the board needs to fit, and only cards are on the card layer.
+    /// </summary>
     private Card? Pick(Vec2 _ScreenPos)
     {
         var ray = Camera.Main.ScreenPointToRay(_ScreenPos);
-        if (!Physics.Raycast(Scene, ray, out var hit, c_PickDistance, m_CardMask)) return null;
+        if (!Physics.Raycast(Scene, ray, out var hit, float.PositiveInfinity, m_CardMask)) return null;
         // only a card resting in its cell can be chained, not one on its way to the deck
         var card = hit.Object.GetComponent<Card>();
         return card != null && IsInsideBoard(card.GetCoords().x, card.GetCoords().y) && GetSlotCard(card.GetCoords()) == card ? card : null;

@@ -1,7 +1,13 @@
+using Deckline.Platform;
+
 namespace Deckline.Board;
 
-public sealed partial class GameManager
+public sealed partial class GameManager : IChangesOverTime
 {
+    /// <summary>A board waiting for the player changes on its own only when the hint is due.</summary>
+    public double NextChangeAt(double _Now) =>
+        m_IsTuto || !m_IsInteractable || UI.LevelsView.Instance.IsVisible() ? double.PositiveInfinity : m_HintTime + m_DelayToHint;
+
     private readonly List<Card> m_HintCandidates = new();
 
     /// <summary>Pulses one card, chosen at random, that can start a chain from the deck card.</summary>
@@ -12,7 +18,7 @@ public sealed partial class GameManager
         for (var x = 0; x < m_MatrixSize.x; x++)
             for (var y = 0; y < m_MatrixSize.y; y++)
             {
-                var card = GetSlotCard(new Platform.Int2(x, y));
+                var card = GetSlotCard(new Int2(x, y));
                 if (card != null && CanChainCard(d, card)) m_HintCandidates.Add(card);
             }
         if (m_HintCandidates.Count == 0)

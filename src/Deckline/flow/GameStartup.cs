@@ -9,8 +9,10 @@ namespace Deckline.Flow;
 /// </summary>
 public static class GameStartup
 {
+    /// <summary>The host with its scene loaded, or null; <paramref name="_BeforeLoad"/> sees the host just before the load.</summary>
     public static GameHost? Create(IKeyValueStore _Store, IPointerSource _Pointer, int _Width, int _Height, bool _Dev,
-        TextWriter _Errors, out int _PlayableLevels, ResourceCatalogue? _Resources = null, IKeyValueStore? _Settings = null)
+        TextWriter _Errors, out int _PlayableLevels, ResourceCatalogue? _Resources = null, IKeyValueStore? _Settings = null,
+        Action<GameHost>? _BeforeLoad = null)
     {
         _PlayableLevels = 0;
         GameHost host;
@@ -25,6 +27,7 @@ public static class GameStartup
                 _Errors.WriteLine($"deckline: no playable level in {Path.Combine(host.Resources.Root, LevelAssets.c_Folder)}");
                 return null;
             }
+            _BeforeLoad?.Invoke(host);
             host.LoadSceneNow(GameScene.Name);
         }
         catch (Exception ex)
@@ -37,7 +40,7 @@ public static class GameStartup
 
     /// <summary>A host with a demo scene of the directory loaded instead of the game; null when it cannot run (reported).</summary>
     public static GameHost? CreateScene(string _Name, IKeyValueStore _Store, IPointerSource _Pointer, int _Width, int _Height,
-        TextWriter _Errors, ResourceCatalogue? _Resources = null)
+        TextWriter _Errors, ResourceCatalogue? _Resources = null, Action<GameHost>? _BeforeLoad = null)
     {
         var entry = SceneDirectory.Find(_Name);
         if (entry == null)
@@ -48,7 +51,9 @@ public static class GameStartup
         try
         {
             var host = new GameHost(_Store, _Pointer, _Width, _Height, _Resources);
-            host.LoadSceneNow(entry.Register(host));
+            var name = entry.Register(host);
+            _BeforeLoad?.Invoke(host);
+            host.LoadSceneNow(name);
             return host;
         }
         catch (Exception ex)

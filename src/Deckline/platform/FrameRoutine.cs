@@ -16,6 +16,9 @@ public sealed class FrameRoutine
     public Component Owner { get; }
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>The game time of its next step; a wait for the next frame is already due.</summary>
+    internal double ResumeAt => _resumeAt;
+
     // Frame time accumulates in binary fractions, so a wait of 0.2 s at 60 frames per second would otherwise
     // slip by a frame; anything within a microsecond of the deadline counts as reached.
     private const double Tolerance = 1e-6;

@@ -18,10 +18,13 @@ public sealed class GameHost
         Screen = new Screen(screenWidth, screenHeight);
         Settings = new GameSettings(new MemoryKeyValueStore());
         Sound = new SoundBoard(Settings);
-        s_current = this;
     }
 
-    /// <summary>The host running on this thread; scene singletons look up the loaded scene through it.</summary>
+    /// <summary>
+    /// The host whose frame or scene load runs on this thread; scene singletons look up the loaded scene through it.
+    /// Set by <see cref="LoadSceneNow"/> and <see cref="Step"/> only: a host's scene loads and frames all run on one
+    /// thread (the desktop's main thread; a test's own thread), and nothing else touches its scene.
+    /// </summary>
     public static GameHost? Current => s_current;
 
     public Clock Clock { get; } = new();
@@ -88,6 +91,10 @@ public sealed class GameHost
         Scene?.RunFrame();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
     }
+
+    /// <summary>The game time of the next change that needs no input; now while a scene load is pending.</summary>
+    public double NextChangeAt() =>
+        _pendingScene != null ? Clock.TimePrecise : Scene?.NextChangeAt() ?? double.PositiveInfinity;
 
     /// <summary>Runs frames of a fixed step until the condition holds or the cap is reached; true if it held.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames, float step = 1f / 60f)

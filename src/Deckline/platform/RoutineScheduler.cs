@@ -18,6 +18,15 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>The earliest game time at which a running routine steps again; infinity with none running.</summary>
+    public double NextDueAt()
+    {
+        var next = double.PositiveInfinity;
+        foreach (var r in _routines)
+            if (r.IsRunning) next = Math.Min(next, r.ResumeAt);
+        return next;
+    }
+
     internal FrameRoutine Start(Component owner, IEnumerator<WaitFor> steps)
     {
         var routine = new FrameRoutine(owner, steps);

@@ -244,6 +244,21 @@ public sealed class Scene
         if (_destroyedSinceCompaction) Compact();
     }
 
+    /// <summary>
+    /// The game time at which this scene next changes on its own (see <see cref="IChangesOverTime"/>): now while a
+    /// component is about to start or anything moves each frame, infinity when only input can change it.
+    /// </summary>
+    public double NextChangeAt()
+    {
+        var now = Host.Clock.TimePrecise;
+        foreach (var c in _unstarted)
+            if (c.IsOn) return now;
+        var next = Routines.NextDueAt();
+        foreach (var c in _components)
+            if (c.IsOn && c is IChangesOverTime timed) next = Math.Min(next, timed.NextChangeAt(now));
+        return next;
+    }
+
     private void Compact()
     {
         _components.RemoveAll(static c => c.IsDestroyed);

@@ -9,7 +9,7 @@ namespace Deckline.UI;
 /// drawn card outside it); when columns close the view glides to the cards' new centre, only between moves, never
 /// while a chain is built or resolved.
 /// </summary>
-public sealed class CameraFit : Component
+public sealed class CameraFit : Component, IChangesOverTime
 {
     /// <summary>The world area shown before any card is dealt: the whole grid.</summary>
     public Vec2 m_AreaCenter;
@@ -69,11 +69,17 @@ public sealed class CameraFit : Component
         {
             var k = m_GlideDuration <= 0f ? 1f : Math.Clamp(Clock.DeltaTime * 4f / m_GlideDuration, 0f, 1f);
             var size = new Vec2(MathF.Max(m_DealtSize.x, max.x - min.x), MathF.Max(m_DealtSize.y, max.y - m_Bottom));
-            m_CenterX = Glide(m_CenterX, (min.x + max.x) * 0.5f, k);
+            var centerX = (min.x + max.x) * 0.5f;
+            m_CenterX = Glide(m_CenterX, centerX, k);
             m_Size = new Vec2(Glide(m_Size.x, size.x, k), Glide(m_Size.y, size.y, k));
+            m_IsGliding = m_CenterX != centerX || m_Size != size;
         }
         return (m_Size, new Vec2(m_CenterX, m_Bottom + m_Size.y * 0.5f));
     }
+
+    private bool m_IsGliding;
+
+    public double NextChangeAt(double _Now) => m_IsGliding ? _Now : double.PositiveInfinity;
 
     private static float Glide(float _From, float _To, float _K)
     {

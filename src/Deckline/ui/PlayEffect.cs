@@ -3,7 +3,7 @@ using Deckline.Platform;
 namespace Deckline.UI;
 
 /// <summary>Fires an animator trigger again and again, each time after a pause drawn at random from a range.</summary>
-public sealed class PlayEffect : Component
+public sealed class PlayEffect : Component, IChangesOverTime
 {
     public Animator m_Animator = null!;
     public float m_Speed = 1f;
@@ -23,6 +23,8 @@ public sealed class PlayEffect : Component
         if (m_Animator is null) Log.Error($"PlayEffect on {Owner.Name} has no animator: nothing fires");
         else m_Animator.Speed = m_Speed;
     }
+
+    public double NextChangeAt(double _Now) => m_Animator == null ? double.PositiveInfinity : _Now + Math.Max(0f, m_LaunchDelay);
 
     protected internal override void OnFrame()
     {

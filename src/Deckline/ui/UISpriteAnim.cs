@@ -7,7 +7,7 @@ namespace Deckline.UI;
 /// frame whenever it is enabled. At most one frame advances per rendered frame, and the time beyond a frame's share
 /// is dropped at each advance.
 /// </summary>
-public sealed class UISpriteAnim : Component
+public sealed class UISpriteAnim : Component, IChangesOverTime
 {
     public Image m_Image = null!;
     public List<Sprite> m_Frames = new();
@@ -36,6 +36,9 @@ public sealed class UISpriteAnim : Component
         m_TimeByFrame = m_Duration / m_Frames.Count;
         m_Image.Sprite = m_Frames[0];
     }
+
+    public double NextChangeAt(double _Now) =>
+        m_CanPlay && (m_Loop || m_FrameIndex < m_Frames.Count - 1) ? _Now : double.PositiveInfinity;
 
     protected internal override void OnFrame()
     {

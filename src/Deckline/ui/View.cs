@@ -6,7 +6,7 @@ namespace Deckline.UI;
 /// A panel that fades in when shown and out when hidden, and takes touches only while fully shown.
 /// A hidden view stays in the scene, transparent, and lets every touch through.
 /// </summary>
-public abstract class View<T> : SingletonMB<T> where T : View<T>
+public abstract class View<T> : SingletonMB<T>, IChangesOverTime where T : View<T>
 {
     public delegate void StateEvent();
 
@@ -70,7 +70,10 @@ public abstract class View<T> : SingletonMB<T> where T : View<T>
         m_Group.Interactable = m_Visible;
         m_Group.BlocksRays = m_Visible;
         OnTransitionFinished?.Invoke();
+        PanelTransitions.Report(typeof(T).Name, m_Visible);
     }
+
+    public double NextChangeAt(double _Now) => m_InTransition ? _Now : double.PositiveInfinity;
 
     public bool IsVisible() => m_Visible;
 }

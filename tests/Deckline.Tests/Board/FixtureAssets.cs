@@ -25,8 +25,8 @@ internal sealed class FixtureAssets : IDisposable
         Enumerable.Repeat(".  .  .  .  .  .", Math.Max(0, 7 - rows.Length)).Concat(rows).ToArray();
 
     /// <summary>
-    /// As the other overload, with GameManager values replaced: field name to its JSON value, a number or a flat
-    /// object such as <see cref="Xy"/> gives.
+    /// As the other overload, with scene values replaced: field name to its JSON value, a number or a flat object
+    /// such as <see cref="Xy"/> gives. A plain name is a GameManager field; "Section.field" names another section's.
     /// </summary>
     public static FixtureAssets Create(IReadOnlyDictionary<string, string> gameValues, params (string Name, string Json)[] levels)
     {
@@ -38,7 +38,8 @@ internal sealed class FixtureAssets : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "Sounds"));
         File.Copy(Path.Combine(shipped, CueTable.c_File), Path.Combine(root, CueTable.c_File));
         var scene = File.ReadAllText(Path.Combine(shipped, "Scenes", "Game.json"));
-        foreach (var (field, json) in gameValues) scene = ReplaceGameValue(scene, field, json);
+        foreach (var (field, json) in gameValues)
+            scene = field.Split('.') is [var section, var name] ? ReplaceValue(scene, section, name, json) : ReplaceValue(scene, "GameManager", field, json);
         File.WriteAllText(Path.Combine(root, "Scenes", "Game.json"), scene);
         foreach (var (name, json) in levels) File.WriteAllText(Path.Combine(root, "Levels", name), json);
         return new FixtureAssets(root);
@@ -47,14 +48,14 @@ internal sealed class FixtureAssets : IDisposable
     public static string Xy(float x, float y) =>
         string.Create(CultureInfo.InvariantCulture, $"{{ \"x\": {x}, \"y\": {y} }}");
 
-    // Only the GameManager section is searched, so a field of the same name elsewhere stays as shipped.
-    private static string ReplaceGameValue(string scene, string field, string json)
+    // Only the named section is searched, so a field of the same name elsewhere stays as shipped.
+    private static string ReplaceValue(string scene, string sectionName, string field, string json)
     {
-        var section = scene.IndexOf("\"GameManager\": {", StringComparison.Ordinal);
+        var section = scene.IndexOf("\"" + sectionName + "\": {", StringComparison.Ordinal);
         var pattern = new Regex("\"" + Regex.Escape(field) + "\":\\s*(\\{[^{}]*\\}|[^,\\r\\n{}]+)");
         var end = section < 0 ? -1 : scene.IndexOf("\n  }", section, StringComparison.Ordinal);
         var match = section < 0 ? Match.Empty : pattern.Match(scene, section);
-        if (!match.Success || match.Index > end) throw new InvalidOperationException($"GameManager.{field} not found in the shipped scene");
+        if (!match.Success || match.Index > end) throw new InvalidOperationException($"{sectionName}.{field} not found in the shipped scene");
         var value = match.Groups[1];
         return scene[..value.Index] + json + scene[(value.Index + value.Length)..];
     }

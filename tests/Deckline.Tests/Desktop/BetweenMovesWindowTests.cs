@@ -27,19 +27,19 @@ public sealed class BetweenMovesWindowTests(ITestOutputHelper output) : IDisposa
     [RealInputFact]
     public void Clicking_undo_after_a_move_puts_the_board_back()
     {
-        var shot = _temp.File("undo.png");
-        using (var play = new WindowPlay(_temp, 1, 540, 960, 900, shot))
+        PngImage image;
+        using (var play = new WindowPlay(_temp, 1, 540, 960))
         {
             var dealt = play.Board.Cards();
             play.Move(play.Board.Game.PlanChain());
             Assert.NotEqual(dealt.Select(c => c.Color), play.Board.Cards().Select(c => c.Color));
             play.Click(ProgressionView.Instance.m_BackButton);
             Assert.Equal(0, play.Board.Game.Game.MoveCount);
+            image = play.Screenshot(_temp.File("undo.png"));
             var result = play.Finish();
             Assert.True(result.ExitCode == 0, result.ToString());
         }
 
-        var image = PngReader.Read(shot);
         var board = DealtBoard.Deal(1, 540, 960);
         foreach (var card in board.Cards())
         {
@@ -53,24 +53,21 @@ public sealed class BetweenMovesWindowTests(ITestOutputHelper output) : IDisposa
     [InlineData(1280, 720)]
     public void The_hud_the_success_panel_and_the_level_select_show_what_a_player_needs(int width, int height)
     {
-        // The HUD after a move, then the level select opened from it.
+        // The HUD after a move, the level select opened from it and closed, then play to the end of the level:
+        // level 2 is cleared in a few moves, and the success panel waits for a press that never comes.
         var hud = Path.Combine(ShotFolder, $"hud-{width}x{height}.png");
-        using (var play = new WindowPlay(_temp, 2, width, height, 780, hud))
-        {
-            play.Move(play.Board.Game.PlanChain());
-            Assert.True(play.Finish().ExitCode == 0);
-        }
         var levels = Path.Combine(ShotFolder, $"levels-{width}x{height}.png");
-        using (var play = new WindowPlay(_temp, 2, width, height, 330, levels))
-        {
-            play.Click(ProgressionView.Instance.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "LevelsButton")!, onCopyToo: false);
-            Assert.True(play.Finish().ExitCode == 0);
-        }
-        // Level 2 is cleared in a few moves: the success panel waits for a press that never comes.
         var success = Path.Combine(ShotFolder, $"success-{width}x{height}.png");
-        using (var play = new WindowPlay(_temp, 1, width, height, 1500, success))
+        using (var play = new WindowPlay(_temp, 1, width, height))
         {
+            Button Named(Component view, string name) => view.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == name)!;
+            play.Move(play.Board.Game.PlanChain());
+            play.Screenshot(hud);
+            play.Click(Named(ProgressionView.Instance, "LevelsButton"), onCopyToo: false);
+            play.Screenshot(levels);
+            play.Click(Named(LevelsView.Instance, "CloseButton"), onCopyToo: false);
             while (play.Board.Game.Phase != GamePhase.SUCCESS) play.Move(play.Board.Game.PlanChain());
+            play.Screenshot(success);
             Assert.True(play.Finish().ExitCode == 0);
         }
 

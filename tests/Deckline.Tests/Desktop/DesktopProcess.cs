@@ -19,7 +19,7 @@ internal static class DesktopProcess
     /// Mesa's shader cache goes to the given folder so runs do not share ~/.cache. Unset variables: value null.
     /// </summary>
     public static Result Run(IReadOnlyList<string> args, bool window, string cacheFolder, TimeSpan timeout,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, bool defaultSignals = false)
     {
         using var running = Start(args, window, cacheFolder, environment);
         return running.Wait(timeout, args);
@@ -29,21 +29,24 @@ internal static class DesktopProcess
     public static Running Start(IReadOnlyList<string> args, bool window, string cacheFolder,
         IReadOnlyDictionary<string, string?>? environment = null, bool defaultSignals = false)
     {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
+        };
         if (window && WindowEnvironment.XvfbRun is { } xvfb)
         {
             psi.FileName = xvfb;
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", Dotnet }) psi.ArgumentList.Add(a);
-        }
-        else if (window && !WindowEnvironment.HasDisplay)
-        {
-            throw new InvalidOperationException("window test cannot run: " + WindowEnvironment.Missing);
         }
         else if (defaultSignals)
         {
             // a runner started in the background ignores Ctrl-C, and its children inherit that: a terminal's game does not
             psi.FileName = "env";
             foreach (var a in new[] { "--default-signal=INT", Dotnet }) psi.ArgumentList.Add(a);
+        }
+        else if (window && !WindowEnvironment.HasDisplay)
+        {
+            throw new InvalidOperationException("window test cannot run: " + WindowEnvironment.Missing);
         }
         else
         {
@@ -64,54 +67,49 @@ internal static class DesktopProcess
         return new Running(process);
     }
 
-    /// <summary>A deckline process that was started; dispose ends it if it still runs.</summary>
+    /// <summary>
+    /// A deckline process that was started: its output lines as they come, its standard input for commands.
+    /// Dispose ends it if it still runs.
+    /// </summary>
     public sealed class Running : IDisposable
     {
         private readonly Process _process;
-        private readonly Task<string> _stdout;
-        private readonly Task<string> _stderr;
         private readonly List<string> _lines = new();
+        private readonly Task _stdout;
+        private readonly Task<string> _stderr;
 
         internal Running(Process process)
         {
             _process = process;
-            _stdout = ReadLines(process.StandardOutput);
+            _stdout = Task.Run(() =>
+            {
+                for (var line = process.StandardOutput.ReadLine(); line != null; line = process.StandardOutput.ReadLine())
+                    lock (_lines)
+                    {
+                        _lines.Add(line);
+                        Monitor.PulseAll(_lines);
+                    }
+                lock (_lines) Monitor.PulseAll(_lines);
+            });
             _stderr = process.StandardError.ReadToEndAsync();
         }
 
         public bool HasExited => _process.HasExited;
 
-        private async Task<string> ReadLines(StreamReader reader)
+        /// <summary>Everything printed on stdout so far.</summary>
+        public string StdOut
         {
-            var all = new System.Text.StringBuilder();
-            while (await reader.ReadLineAsync() is { } line)
+            get
             {
-                all.Append(line).Append('\n');
-                lock (_lines)
-                {
-                    _lines.Add(line);
-                    Monitor.PulseAll(_lines);
-                }
+                lock (_lines) return string.Join('\n', _lines);
             }
-            lock (_lines) Monitor.PulseAll(_lines);
-            return all.ToString();
         }
 
-        /// <summary>The standard output lines printed so far.</summary>
-        public List<string> LinesSoFar()
-        {
-            lock (_lines) return new List<string>(_lines);
-        }
-
-        /// <summary>Waits until the game prints a line that matches (or has printed one); the line.</summary>
-        public string WaitForLine(Func<string, bool> match, TimeSpan timeout)
-        {
-            var index = WaitForLineIndex(match, timeout);
-            lock (_lines) return _lines[index];
-        }
-
-        /// <summary>Waits until the game prints a line that matches, counting from line <paramref name="from"/>; its index.</summary>
-        public int WaitForLineIndex(Func<string, bool> match, TimeSpan timeout, int from = 0)
+        /// <summary>
+        /// The index of the first stdout line at or after <paramref name="from"/> that matches; throws when the
+        /// process ends or the time runs out first, with everything it printed.
+        /// </summary>
+        public int WaitForLine(Func<string, bool> match, int from, TimeSpan timeout, string what)
         {
             var deadline = DateTime.UtcNow + timeout;
             lock (_lines)
@@ -121,15 +119,29 @@ internal static class DesktopProcess
                     while (i >= _lines.Count)
                     {
                         var left = deadline - DateTime.UtcNow;
-                        if (_stdout.IsCompleted || left <= TimeSpan.Zero)
-                            throw new TimeoutException($"no such line within {timeout.TotalSeconds} s; printed:\n" + string.Join('\n', _lines));
-                        // in slices: the end of the output is known only once the reading task has completed
-                        Monitor.Wait(_lines, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+                        if (_stdout.IsCompleted && i >= _lines.Count)
+                            throw new InvalidOperationException($"deckline ended before {what}\n{string.Join('\n', _lines)}\n{StdErrSoFar()}");
+                        if (left <= TimeSpan.Zero)
+                            throw new TimeoutException($"no {what} within {timeout.TotalSeconds} s\n{string.Join('\n', _lines)}");
+                        Monitor.Wait(_lines, left < TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));
                     }
                     if (match(_lines[i])) return i;
                 }
             }
         }
+
+        /// <summary>The standard output lines printed so far.</summary>
+        public List<string> LinesSoFar()
+        {
+            lock (_lines) return new List<string>(_lines);
+        }
+
+        /// <summary>Waits until the game prints a line that matches (or has printed one); the line.</summary>
+        public string WaitForLine(Func<string, bool> match, TimeSpan timeout) => Line(WaitForLineIndex(match, timeout));
+
+        /// <summary>Waits until the game prints a line that matches, counting from line <paramref name="from"/>; its index.</summary>
+        public int WaitForLineIndex(Func<string, bool> match, TimeSpan timeout, int from = 0) =>
+            WaitForLine(match, from, timeout, "line awaited");
 
         /// <summary>Sends a signal by name ("TERM", "INT"), as a desktop session or Ctrl-C in a terminal does.</summary>
         public void Signal(string name)
@@ -139,6 +151,20 @@ internal static class DesktopProcess
             kill.WaitForExit();
         }
 
+        private string StdErrSoFar() => _stderr.IsCompleted ? "--- stderr\n" + _stderr.Result : "";
+
+        public string Line(int index)
+        {
+            lock (_lines) return _lines[index];
+        }
+
+        /// <summary>One line on the game's standard input.</summary>
+        public void Send(string line)
+        {
+            _process.StandardInput.WriteLine(line);
+            _process.StandardInput.Flush();
+        }
+
         public Result Wait(TimeSpan timeout, IReadOnlyList<string> args)
         {
             if (!_process.WaitForExit(timeout))
@@ -146,10 +172,11 @@ internal static class DesktopProcess
                 _process.Kill(entireProcessTree: true);
                 _process.WaitForExit();
                 throw new TimeoutException($"deckline {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s\n"
-                    + _stdout.Result + _stderr.Result);
+                    + StdOut + _stderr.Result);
             }
             _process.WaitForExit();
-            return new Result(_process.ExitCode, _stdout.Result, _stderr.Result);
+            _stdout.Wait();
+            return new Result(_process.ExitCode, StdOut, _stderr.Result);
         }
 
         public void Dispose()

@@ -40,7 +40,7 @@ public sealed class KeyTapWindowTests(ITestOutputHelper output) : IDisposable
     public void A_quick_tap_closes_the_level_select_every_time(string key)
     {
         var shot = Shot($"key-tap-{key}.png");
-        using var play = new WindowPlay(_temp, 1, Width, Height, 1_000_000, shot);
+        using var play = new WindowPlay(_temp, 1, Width, Height, shot);
         for (var round = 0; round < 3; round++)
         {
             play.X.Xdotool("key", "--window", play.Window, "l");
@@ -59,7 +59,7 @@ public sealed class KeyTapWindowTests(ITestOutputHelper output) : IDisposable
     public void Quick_backspace_taps_undo_each_move()
     {
         var shot = Shot("key-tap-backspace.png");
-        using var play = new WindowPlay(_temp, 1, Width, Height, 1_000_000, shot);
+        using var play = new WindowPlay(_temp, 1, Width, Height, shot);
         var dealt = play.Board;
         var before = dealt.Cards();
         var deckBefore = dealt.Deck;

@@ -66,7 +66,7 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
     public void The_hud_shows_the_board_between_its_bars(int width, int height)
     {
         var shot = Shot($"panel-hud-{width}x{height}.png");
-        using var play = new WindowPlay(_temp, 3, width, height, 1_000_000, shot);
+        using var play = new WindowPlay(_temp, 3, width, height, shot);
         var image = Finish(play, shot);
         foreach (var card in play.Board.Cards())
             Assert.True(Pixels.Distance(Pixels.Around(image, card.Plain), Pixels.Bytes(card.Color)) <= 16, $"card {card.Cell} is not shown where the layout puts it");
@@ -81,7 +81,7 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
     public void The_level_select_covers_the_board(int width, int height)
     {
         var shot = Shot($"panel-levels-{width}x{height}.png");
-        using var play = new WindowPlay(_temp, 3, width, height, 1_000_000, shot);
+        using var play = new WindowPlay(_temp, 3, width, height, shot);
         play.X.Xdotool("key", "--window", play.Window, "l");
         Thread.Sleep(1200); // it fades in
         var image = Finish(play, shot);
@@ -98,7 +98,7 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
         foreach (var (name, progress) in new[] { ("lesson", "{}"), ("tips", "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}") })
         {
             var shot = Shot($"panel-{name}-{width}x{height}.png");
-            using var play = new WindowPlay(_temp, 1, width, height, 1_000_000, shot, progress);
+            using var play = new WindowPlay(_temp, 1, width, height, shot, progress);
             Thread.Sleep(800); // the tips fade in after the deal
             var image = Finish(play, shot);
             Assert.Equal((width, height), (image.Width, image.Height));
@@ -110,7 +110,7 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
     public void The_success_panel_says_what_happened(int width, int height)
     {
         var shot = Shot($"panel-success-{width}x{height}.png");
-        using var play = new WindowPlay(_temp, 1, width, height, 1_000_000, shot);
+        using var play = new WindowPlay(_temp, 1, width, height, shot);
         var game = play.Board.Game;
         for (var moves = 0; game.Phase != GamePhase.SUCCESS; moves++)
         {
@@ -131,7 +131,7 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
         foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
         {
             var shot = Shot($"card-height-{w}x{h}.png");
-            using var play = new WindowPlay(_temp, 3, w, h, 1_000_000, shot);
+            using var play = new WindowPlay(_temp, 3, w, h, shot);
             var image = Finish(play, shot);
             heights[(w, h)] = CardHeight(image, play.Board.Cell(0, 0));
         }

@@ -16,24 +16,23 @@ public sealed class RealInputTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    /// <summary>Level 2 in the window, the gesture played on it, and the last frame's screenshot.</summary>
-    private (PngImage Image, DealtBoard Board) PlayAndShoot(Action<WindowPlay> gesture, int frames)
+    /// <summary>Level 2 in the window, the gesture played on it, and its picture once nothing moves.</summary>
+    private (PngImage Image, DealtBoard Board) PlayAndShoot(Action<WindowPlay> gesture)
     {
-        var shot = _temp.File("shot.png");
-        using var play = new WindowPlay(_temp, 1, Width, Height, frames, shot);
-        Assert.False(play.GameHasExited, "the game ended before the gesture");
+        using var play = new WindowPlay(_temp, 1, Width, Height);
         gesture(play);
+        var image = play.Screenshot(_temp.File("shot.png"));
         var result = play.Finish();
         output.WriteLine(result.ToString());
         Assert.True(result.ExitCode == 0, result.ToString());
-        return (PngReader.Read(shot), play.Board);
+        return (image, play.Board);
     }
 
     [RealInputFact]
     public void A_chain_dragged_with_the_mouse_is_played_and_its_last_card_becomes_the_deck_card()
     {
         // blue 4 (matches the blue deck card), then the green 4 beside it (same number)
-        var (image, board) = PlayAndShoot(play => play.Drag(new[] { new Int2(1, 0), new Int2(0, 0) }, release: true), frames: 420);
+        var (image, board) = PlayAndShoot(play => play.Drag(new[] { new Int2(1, 0), new Int2(0, 0) }, release: true));
 
         var green = board.Cell(0, 0).Color;
         var blue = board.Deck.Color;
@@ -45,8 +44,8 @@ public sealed class RealInputTests(ITestOutputHelper output) : IDisposable
     [RealInputFact]
     public void While_a_chain_is_held_its_cards_glow_and_the_others_are_darkened()
     {
-        // the gesture is still held when the last frame is saved
-        var (image, board) = PlayAndShoot(play => play.Drag(new[] { new Int2(1, 0), new Int2(0, 0) }, release: false), frames: 330);
+        // the gesture is still held when the picture is taken
+        var (image, board) = PlayAndShoot(play => play.Drag(new[] { new Int2(1, 0), new Int2(0, 0) }, release: false));
 
         var background = Pixels.Bytes(Rgba.FromHex("#16202E"));
         foreach (var other in board.Cards().Where(c => c.Cell.y > 0 || c.Cell.x > 1))

@@ -7,15 +7,51 @@ using Deckline.UI;
 
 namespace Deckline.Tests.Desktop;
 
-/// <summary>The lesson played in the real window on an X server of the test's own, with real pointer events.</summary>
+/// <summary>
+/// The lesson played in the real window on an X server of the test's own, with real pointer events: played once
+/// (<see cref="PlayedLesson"/>), each step's picture taken as its panel finishes fading in, and checked by the tests.
+/// </summary>
 [Trait("Category", "Window")]
-public sealed class TutorialWindowTests : IDisposable
+public sealed class TutorialWindowTests(TutorialWindowTests.PlayedLesson lesson) : IClassFixture<TutorialWindowTests.PlayedLesson>
 {
     private const int Width = 540;
     private const int Height = 960;
-    private readonly TempFolder _temp = new();
 
-    public void Dispose() => _temp.Dispose();
+    /// <summary>The lesson played through once in the window, on first use.</summary>
+    public sealed class PlayedLesson : IDisposable
+    {
+        private readonly TempFolder _temp = new();
+        private readonly Lazy<Played> _played;
+
+        public PlayedLesson() => _played = new Lazy<Played>(Play);
+
+        internal Played Result => _played.Value;
+
+        private Played Play()
+        {
+            var steps = StepPoints();
+            var data = _temp.File("data");
+            var pictures = new List<PngImage>();
+            using var game = WindowGame.Start(_temp, Width, Height, dataFolder: data);
+            game.WaitFor("deal-finished");
+            for (var step = 1; step <= steps.Count; step++)
+            {
+                // each step's panel fades in once the move before it has played out
+                game.WaitFor("panel-shown", "name=TutoView");
+                pictures.Add(game.Screenshot(Path.Combine(Path.GetTempPath(), "deckline-screens", $"tutorial-step-{step}.png")));
+                Drag(game, steps[step - 1]);
+            }
+            // the lesson's last move wins the level, and the win is saved before it is announced
+            game.WaitFor("phase", "name=SUCCESS");
+            var progress = Progress(data);
+            var running = !game.HasExited;
+            return new Played(pictures, progress, running, game.Quit());
+        }
+
+        public void Dispose() => _temp.Dispose();
+    }
+
+    internal sealed record Played(List<PngImage> Steps, Dictionary<string, int> Progress, bool RanOn, DesktopProcess.Result Exit);
 
     private static Dictionary<string, int> Progress(string data)
     {
@@ -49,37 +85,13 @@ public sealed class TutorialWindowTests : IDisposable
         return steps;
     }
 
-    private static void Drag(XvfbServer x, string window, List<(int X, int Y)> points)
+    /// <summary>Drags through the step's cells in the window, cell to cell, and lets go.</summary>
+    private static void Drag(WindowGame game, List<(int X, int Y)> points)
     {
-        x.Xdotool("mousemove", "--window", window, $"{points[0].X}", $"{points[0].Y}");
-        Thread.Sleep(100);
-        x.Xdotool("mousedown", "1");
-        Thread.Sleep(120);
-        foreach (var (px, py) in points.Skip(1))
-        {
-            x.Xdotool("mousemove", "--window", window, $"{px}", $"{py}");
-            Thread.Sleep(150);
-        }
-        x.Xdotool("mouseup", "1");
-        Thread.Sleep(SettleMs(points.Count)); // the chain flies to the deck and the cards fall
-    }
-
-    /// <summary>Real time for a chain's flight and fall, with room for a slow machine.</summary>
-    private static int SettleMs(int cards) => 800 + 250 * cards + 2500;
-
-    /// <summary>Frames that outlast the deal and the drags before the step: the last one shows the step.</summary>
-    private static int FramesUntilStep(List<List<(int X, int Y)>> steps, int step) =>
-        60 * (2500 + steps.Take(step - 1).Sum(p => 220 + 150 * (p.Count - 1) + SettleMs(p.Count)) + 1500) / 1000;
-
-    private (XvfbServer X, DesktopProcess.Running Game, string Window) Start(string data, int frames, string? shot = null)
-    {
-        var x = XvfbServer.Start();
-        var args = new List<string> { "--data-dir", data, "--frames", $"{frames}", "--width", $"{Width}", "--height", $"{Height}" };
-        if (shot != null) args.AddRange(new[] { "--screenshot", shot });
-        var game = DesktopProcess.Start(args, window: false, _temp.File("mesa"), new Dictionary<string, string?> { ["DISPLAY"] = x.Display });
-        var window = x.Xdotool("search", "--sync", "--name", Deckline.Desktop.DesktopWindow.Title).Split('\n')[0];
-        Thread.Sleep(2500); // the deal
-        return (x, game, window);
+        game.MoveTo(points[0]);
+        game.Press();
+        foreach (var p in points.Skip(1)) game.MoveTo(p);
+        game.Release();
     }
 
     [RealInputTheory]
@@ -89,19 +101,7 @@ public sealed class TutorialWindowTests : IDisposable
     [InlineData(4)]
     public void Each_step_shows_its_text_and_hand_over_bright_cards_with_the_rest_darkened(int step)
     {
-        var steps = StepPoints();
-        var shot = Path.Combine(Path.GetTempPath(), "deckline-screens", $"tutorial-step-{step}.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        var (x, game, window) = Start(_temp.File("data"), FramesUntilStep(steps, step), shot);
-        using (x)
-        using (game)
-        {
-            foreach (var points in steps.Take(step - 1)) Drag(x, window, points);
-            var result = game.Wait(TimeSpan.FromSeconds(120), Array.Empty<string>());
-            Assert.True(result.ExitCode == 0, result.ToString());
-        }
-
-        var image = PngReader.Read(shot);
+        var image = lesson.Result.Steps[step - 1];
         var board = GameHarness.Start(new Dictionary<string, int>());
         board.Host.Screen.Resize(Width, Height);
         for (var s = 1; s < step; s++)
@@ -138,18 +138,10 @@ public sealed class TutorialWindowTests : IDisposable
     [RealInputFact]
     public void The_lesson_is_played_through_with_the_mouse_and_its_end_is_saved()
     {
-        var steps = StepPoints();
-        var data = _temp.File("data");
-        var (x, game, window) = Start(data, 3600);
-        using var server = x;
-        using var running = game;
-        foreach (var points in steps) Drag(x, window, points);
-
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (DateTime.UtcNow < deadline && !Progress(data).ContainsKey("TutoDone")) Thread.Sleep(200);
-        var progress = Progress(data);
-        Assert.Equal(1, progress.GetValueOrDefault("TutoDone"));
-        Assert.Equal(1, progress.GetValueOrDefault("Level"));
-        Assert.False(game.HasExited, "the game should still be running");
+        var played = lesson.Result;
+        Assert.Equal(1, played.Progress.GetValueOrDefault("TutoDone"));
+        Assert.Equal(1, played.Progress.GetValueOrDefault("Level"));
+        Assert.True(played.RanOn, "the game should still be running");
+        Assert.True(played.Exit.ExitCode == 0, played.Exit.ToString());
     }
 }

@@ -1,104 +1,91 @@
+using Deckline.Flow;
 using Deckline.Platform;
 using Deckline.UI;
 
 namespace Deckline.Tests.Desktop;
 
 /// <summary>
-/// The real game in a window on an X server of the test's own, started from saved progress, played with real
-/// pointer events and screenshot on its last frame. A headless copy of the same game (<see cref="Board"/>) knows
-/// where things are and can play the same moves to stay in step.
+/// The real game in a window (<see cref="WindowGame"/>), started from saved progress on a level, dealt and at rest,
+/// and played with real pointer events. A headless copy of the same game (<see cref="Board"/>) knows where things
+/// are and can play the same moves to stay in step.
 /// </summary>
 internal sealed class WindowPlay : IDisposable
 {
-    private readonly XvfbServer _x;
-    private readonly DesktopProcess.Running _game;
-    private readonly string[] _args;
-
-    /// <summary>Level <paramref name="level"/> from saved progress (the lesson and the first tips done unless the progress says otherwise).</summary>
-    public WindowPlay(TempFolder temp, int level, int width, int height, int frames, string shot, string? progress = null)
+    /// <summary>
+    /// Level <paramref name="level"/> from saved progress (the lesson and the first tips done unless
+    /// <paramref name="progress"/> says otherwise); with <paramref name="shot"/> the game saves its last frame there.
+    /// </summary>
+    public WindowPlay(TempFolder temp, int level, int width, int height, string? shot = null, string? progress = null)
     {
-        var data = temp.File("data-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, FileKeyValueStore.FileName),
-            progress ?? $"{{\"TutoDone\": 1, \"TipsSeen\": 1, \"ActiveLevel\": {level}, \"Level\": {level}}}");
         Board = DealtBoard.Deal(level, width, height);
-        _x = XvfbServer.Start();
-        _args = ["--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data, "--width", $"{width}", "--height", $"{height}"];
-        _game = DesktopProcess.Start(_args, window: false, temp.File("mesa"), new Dictionary<string, string?> { ["DISPLAY"] = _x.Display });
-        Window = _x.Xdotool("search", "--sync", "--name", Deckline.Desktop.DesktopWindow.Title).Split('\n')[0];
-        Thread.Sleep(2500); // the deal, and the HUD fading in
+        Game = WindowGame.Start(temp, width, height, progress ?? WindowGame.Progress(level),
+            extraArgs: shot != null ? ["--screenshot", shot] : []);
+        Game.WaitFor("deal-finished");
+        Game.Settle();
     }
 
     public DealtBoard Board { get; }
-    public string Window { get; }
+    public WindowGame Game { get; }
 
-    /// <summary>Drags the chain in the window, and plays it on the headless copy too.</summary>
+    public XvfbServer X => Game.X;
+    public string Window => Game.Window;
+    public bool GameHasExited => Game.HasExited;
+
+    /// <summary>Ends the game as a desktop session does (SIGTERM); it saves the frame it was showing.</summary>
+    public DesktopProcess.Result Terminate() => Game.Terminate();
+
+    /// <summary>Drags the chain in the window and plays it on the headless copy too; returns once the board is still.</summary>
     public void Move(IReadOnlyList<Int2> cells)
     {
         Drag(cells, release: true);
         Board.Game.Move(cells.ToArray());
-        // the view glides to the cards' new centre between moves, as the window's does while this one sleeps
+        // the view glides to the cards' new centre between moves, as the window's does
         Board.Game.Frames(90);
-        // The chain flies to the deck card by card, a joker may be made, and the cards fall.
-        Thread.Sleep(800 + 250 * cells.Count + 2500);
+        // the chain flies to the deck card by card, a joker may be made, the cards fall; or the level is won
+        if (Board.Game.Phase == GamePhase.SUCCESS) Game.WaitFor("phase", "name=SUCCESS");
+        else Game.WaitFor("move-ended");
+        Game.Settle();
     }
 
     /// <summary>Drags through the cells in the window only, halfway between cards as a hand does; maybe still held at the end.</summary>
     public void Drag(IReadOnlyList<Int2> cells, bool release)
     {
         var points = cells.Select(c => Board.Cell(c.x, c.y).Center).ToList();
-        MoveTo(points[0]);
-        _x.Xdotool("mousedown", "1");
-        Thread.Sleep(120);
+        Game.MoveTo(points[0]);
+        Game.Press();
         for (var i = 1; i < points.Count; i++)
         {
-            MoveTo(((points[i - 1].X + points[i].X) / 2, (points[i - 1].Y + points[i].Y) / 2));
-            MoveTo(points[i]);
+            Game.MoveTo(((points[i - 1].X + points[i].X) / 2, (points[i - 1].Y + points[i].Y) / 2));
+            Game.MoveTo(points[i]);
         }
-        if (release) _x.Xdotool("mouseup", "1");
+        if (release) Game.Release();
     }
 
-    /// <summary>Clicks a button in the window, and presses it on the headless copy too.</summary>
+    /// <summary>Clicks a button in the window, and presses it on the headless copy too; returns once the game is still.</summary>
     public void Click(Button button, bool onCopyToo = true)
     {
         var canvas = Board.Game.Host.Scene!.FindFirst<Canvas>()!;
         var c = canvas.CanvasToScreen(button.Owner.Rect!.Rect.Center);
-        MoveTo(((int)MathF.Round(c.x), (int)MathF.Round(Board.Height - c.y)));
-        _x.Xdotool("mousedown", "1");
-        Thread.Sleep(100);
-        _x.Xdotool("mouseup", "1");
+        Game.MoveTo(((int)MathF.Round(c.x), (int)MathF.Round(Board.Height - c.y)));
+        Game.Press();
+        Game.Release();
         if (onCopyToo) Board.Game.Press(button);
-        Thread.Sleep(900);
+        Game.Settle();
     }
 
-    private void MoveTo((int X, int Y) p)
+    /// <summary>The window's picture once nothing moves.</summary>
+    public PngImage Screenshot(string path)
     {
-        _x.Xdotool("mousemove", "--window", Window, $"{p.X}", $"{p.Y}");
-        Thread.Sleep(100);
+        Game.Settle();
+        return Game.Screenshot(path);
     }
 
-    public bool GameHasExited => _game.HasExited;
-
-    public XvfbServer X => _x;
-
-    /// <summary>Ends the game as a desktop session does (SIGTERM); it saves the frame it was showing.</summary>
-    public DesktopProcess.Result Terminate()
-    {
-        _game.Signal("TERM");
-        return Finish();
-    }
-
-    /// <summary>Waits for the last frame and its screenshot; a button still held is let go afterwards.</summary>
+    /// <summary>Quits the game; a button still held is let go first.</summary>
     public DesktopProcess.Result Finish()
     {
-        var result = _game.Wait(TimeSpan.FromSeconds(120), _args);
-        _x.Xdotool("mouseup", "1");
-        return result;
+        Game.X.Xdotool("mouseup", "1");
+        return Game.Quit();
     }
 
-    public void Dispose()
-    {
-        _game.Dispose();
-        _x.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -5,7 +5,7 @@ namespace Deckline.Platform;
 /// are restored when a clip ends, or when the animator turns off mid-clip. Code that moves or scales the object
 /// meanwhile wins: its value becomes the new base.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IChangesOverTime
 {
     private AnimatorClip? _clip;
     private Vec3 _baseScale;
@@ -60,6 +60,8 @@ public sealed class Animator : Component
     }
 
     protected internal override void OnDisabled() => StopClip();
+
+    public double NextChangeAt(double now) => _clip != null ? now : double.PositiveInfinity;
 
     private void Apply(float t)
     {

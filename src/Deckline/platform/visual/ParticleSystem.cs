@@ -4,7 +4,7 @@ namespace Deckline.Platform;
 /// Emits particles from its object's position and moves them each frame; a renderer draws <see cref="Particles"/>.
 /// Particles live in a buffer of <see cref="MaxParticles"/> made once, so a running system allocates nothing.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IChangesOverTime
 {
     private Particle[] _particles = new Particle[100];
     private int _count;
@@ -86,6 +86,8 @@ public sealed class ParticleSystem : Component
     }
 
     protected internal override void OnFrame() => Simulate(Clock.DeltaTime);
+
+    public double NextChangeAt(double now) => _count > 0 || IsEmitting ? now : double.PositiveInfinity;
 
     private void Simulate(float dt)
     {

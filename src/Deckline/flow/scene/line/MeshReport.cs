@@ -6,7 +6,7 @@ namespace Deckline.Flow;
 /// Shows and prints, every <see cref="m_Interval"/> seconds, how many meshes the scene has generated and how many
 /// the window's renderer holds on the GPU, so a growing count would show at once.
 /// </summary>
-public sealed class MeshReport : Component
+public sealed class MeshReport : Component, IChangesOverTime
 {
     public float m_Interval = 1f;
 
@@ -22,6 +22,9 @@ public sealed class MeshReport : Component
     protected internal override void OnCreate() => m_Probe.onInsideChanged += OnInsideChanged;
 
     protected internal override void OnDestroyed() => m_Probe.onInsideChanged -= OnInsideChanged;
+
+    // it counts frames and reports once an interval
+    public double NextChangeAt(double _Now) => _Now;
 
     protected internal override void OnFrame()
     {

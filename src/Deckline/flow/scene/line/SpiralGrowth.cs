@@ -7,7 +7,7 @@ namespace Deckline.Flow;
 /// Grows a spiral from its centre over <see cref="m_GrowSeconds"/>, rebuilding the line's mesh every frame, holds it
 /// for <see cref="m_HoldSeconds"/> and starts again.
 /// </summary>
-public sealed class SpiralGrowth : Component
+public sealed class SpiralGrowth : Component, IChangesOverTime
 {
     public Vec2 m_Center;
     public float m_StartRadius = 0.1f;
@@ -25,6 +25,8 @@ public sealed class SpiralGrowth : Component
     public long Generated { get; private set; }
 
     protected internal override void OnCreate() => Rebuild();
+
+    public double NextChangeAt(double _Now) => _Now;
 
     protected internal override void OnFrame()
     {

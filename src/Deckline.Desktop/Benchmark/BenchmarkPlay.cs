@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using Deckline.Board;
+using Deckline.Flow;
+using Deckline.Platform;
+using Deckline.UI;
+using Raylib_cs;
+
+namespace Deckline.Desktop;
+
+/// <summary>
+/// The game's hard frames, timed on the fullest level fully dealt: a chain held and dragged across the whole board
+/// (links, highlights, dark filters), then chains resolving (cards flying, flipping, falling). Drag frames where a
+/// card joins or leaves the chain, and the frames where a move starts, are kept apart from the steady ones.
+/// </summary>
+internal sealed class BenchmarkPlay
+{
+    public const int DragFrames = 900;
+    public const int ResolveFrames = 600;
+    private const int WarmupDragFrames = 120;
+    private const int FramesPerCard = 6;
+    private const int MaxMoves = 12;
+    private const float Step = 1f / 60f;
+
+    private readonly GameHost _game;
+    private readonly ScriptedPointer _pointer;
+    private readonly SceneRenderer _renderer;
+    private readonly ChainPlanner _planner = new();
+
+    public BenchmarkPlay(GameHost game, ScriptedPointer pointer, SceneRenderer renderer)
+    {
+        _game = game;
+        _pointer = pointer;
+        _renderer = renderer;
+    }
+
+    public PlaySamples SteadyDrag { get; } = new(DragFrames);
+    public PlaySamples ChainChanges { get; } = new(DragFrames);
+    public PlaySamples MoveStarts { get; } = new(MaxMoves);
+    public PlaySamples Resolve { get; } = new(ResolveFrames);
+    public int CardsOnBoard { get; private set; }
+    public int Moves { get; private set; }
+
+    private static GameManager Board => GameManager.Instance;
+
+    /// <summary>Plays the whole script; false (and why on stderr) when the board never took input.</summary>
+    public bool Run()
+    {
+        if (!Until(() => Board.IsInteractable, 600))
+        {
+            Console.Error.WriteLine("deckline: benchmark: the board never took input");
+            return false;
+        }
+        CardsOnBoard = CountCards();
+        // once through untimed, cancelled off the board: the drag's code is compiled before it counts
+        Drag(WarmupDragFrames, null);
+        var cancel = Board.TopRightCorner + new Vec3(5f, 5f, 0f);
+        _pointer.Hold(ScreenOf(cancel));
+        _pointer.Release(ScreenOf(cancel));
+        Frames(2, null);
+
+        Drag(DragFrames, SteadyDrag);
+        while (Resolve.Count < ResolveFrames && Moves < MaxMoves && FSMManager.Instance.CurrentPhase == GamePhase.GAME)
+        {
+            if (Moves > 0 && !QuickChain()) break;
+            _pointer.Release(LastScreenPoint);
+            Frame(MoveStarts);
+            Moves++;
+            Until(() => Board.IsInteractable || FSMManager.Instance.CurrentPhase != GamePhase.GAME, 900, Resolve);
+        }
+        return true;
+    }
+
+    private Vec2 LastScreenPoint { get; set; }
+
+    /// <summary>Presses the planned chain's first card and drags through it, then wanders over the whole board.</summary>
+    private void Drag(int frames, PlaySamples? steady)
+    {
+        var path = Plan();
+        if (path.Count == 0) return;
+        var points = path.Select(c => ScreenOf(Board.GetSlotCard(c)!.Transform.Position)).ToList();
+        var script = new List<Vec2> { points[0] };
+        for (var i = 1; i < points.Count; i++)
+            for (var f = 1; f <= FramesPerCard; f++) script.Add(Vec2.Lerp(points[i - 1], points[i], f / (float)FramesPerCard));
+        // a slow figure over the board, inside its edges so the chain is never cancelled
+        var low = ScreenOf(Board.BottomLeftCorner);
+        var high = ScreenOf(Board.TopRightCorner);
+        var centre = (low + high) * 0.5f;
+        var half = new Vec2(MathF.Abs(high.x - low.x), MathF.Abs(high.y - low.y)) * 0.45f;
+        for (var f = 0; script.Count < frames; f++)
+        {
+            var wander = centre + new Vec2(half.x * MathF.Sin(f * 0.031f), half.y * MathF.Sin(f * 0.047f + 1f));
+            script.Add(Vec2.Lerp(script[^1], wander, Math.Min(1f, f / 60f)));
+        }
+        foreach (var p in script.Take(frames))
+        {
+            _pointer.Hold(p);
+            var before = Board.CardChain.Count;
+            var sample = Frame(null);
+            if (steady != null) (Board.CardChain.Count != before ? ChainChanges : steady).Add(sample.Draw, sample.Update, sample.Bytes);
+            LastScreenPoint = p;
+        }
+    }
+
+    /// <summary>A planned chain dragged at a hand's pace, untimed: it only sets up the next move.</summary>
+    private bool QuickChain()
+    {
+        var path = Plan();
+        if (path.Count == 0) return false;
+        var points = path.Select(c => ScreenOf(Board.GetSlotCard(c)!.Transform.Position)).ToList();
+        foreach (var p in points)
+        {
+            _pointer.Hold(p, 3);
+            Frames(3, null);
+        }
+        LastScreenPoint = points[^1];
+        return Board.IsChaining;
+    }
+
+    private List<Int2> Plan() => _planner.Plan(Board.ReadBoard(), GameManager.CellOf(Deck.Instance.GetActiveCard()));
+
+    private static Vec2 ScreenOf(Vec3 world) => MainCamera.Instance.m_Camera.WorldToScreenPoint(world).xy;
+
+    private int CountCards()
+    {
+        var n = 0;
+        for (var x = 0; x < Board.m_MatrixSize.x; x++)
+            for (var y = 0; y < Board.m_MatrixSize.y; y++)
+                if (Board.GetSlotCard(new Int2(x, y)) != null) n++;
+        return n;
+    }
+
+    private bool Until(Func<bool> done, int cap, PlaySamples? into = null)
+    {
+        for (var i = 0; i < cap; i++)
+        {
+            if (done()) return true;
+            Frame(into);
+        }
+        return done();
+    }
+
+    private void Frames(int count, PlaySamples? into)
+    {
+        for (var i = 0; i < count; i++) Frame(into);
+    }
+
+    /// <summary>One frame as the window runs it: the step, then drawing up to the end of the buffer swap.</summary>
+    private (double Draw, double Update, long Bytes) Frame(PlaySamples? into)
+    {
+        var a0 = GC.GetAllocatedBytesForCurrentThread();
+        var t0 = Stopwatch.GetTimestamp();
+        _game.Screen.Resize(DesktopWindow.RenderWidth, DesktopWindow.RenderHeight);
+        _game.Step(Step);
+        var t1 = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        _renderer.Draw(_game.Scene, _game.Screen);
+        Raylib.EndDrawing();
+        var t2 = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - a0;
+        var sample = (Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, bytes);
+        into?.Add(sample.Item1, sample.Item2, sample.bytes);
+        return sample;
+    }
+}

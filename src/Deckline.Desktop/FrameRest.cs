@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Deckline.Desktop;
+
+/// <summary>
+/// Between frames, while nothing in the game changes on its own: no drawing and no buffer swap, only a look at
+/// the window's events every few milliseconds (Raylib has no wait with a timeout, and commands arrive on another
+/// thread). Ends at once on input or a window event, on a command, or when the game's next timer is due.
+/// </summary>
+internal static class FrameRest
+{
+    /// <summary>Shorter than a frame, so a wake-up is seen by the frame that would have come anyway.</summary>
+    public static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(8);
+
+    private static readonly KeyboardKey[] s_keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
+    private static readonly MouseButton[] s_buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    /// <summary>Rests for at most this many seconds; the seconds it rested.</summary>
+    public static double Wait(double seconds, Func<bool> commandWaiting)
+    {
+        var start = Stopwatch.GetTimestamp();
+        bool focused = Raylib.IsWindowFocused();
+        while (true)
+        {
+            var left = seconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (left <= 0) break;
+            var nap = left < PollInterval.TotalSeconds ? TimeSpan.FromSeconds(left) : PollInterval;
+            Thread.Sleep(nap < TimeSpan.FromMilliseconds(1) ? TimeSpan.FromMilliseconds(1) : nap);
+            Raylib.PollInputEvents();
+            // a key tapped between two looks shows only in the queue
+            if (KeyboardFeed.Keep() | InputArrived() || (bool)Raylib.IsWindowFocused() != focused || commandWaiting()) break;
+        }
+        return Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
+    /// <summary>What the last poll brought: the same tests the next frame's input reading makes.</summary>
+    private static bool InputArrived()
+    {
+        if (Raylib.WindowShouldClose() || Raylib.IsWindowResized()) return true;
+        if (Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero || Raylib.GetMouseWheelMove() != 0f) return true;
+        if (Raylib.GetTouchPointCount() > 0) return true;
+        foreach (var b in s_buttons)
+            if (Raylib.IsMouseButtonPressed(b) || Raylib.IsMouseButtonReleased(b)) return true;
+        foreach (var k in s_keys)
+            if (Raylib.IsKeyPressed(k) || Raylib.IsKeyReleased(k)) return true;
+        return false;
+    }
+}

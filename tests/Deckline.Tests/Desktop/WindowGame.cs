@@ -1,0 +1,153 @@
+using Deckline.Platform;
+
+namespace Deckline.Tests.Desktop;
+
+/// <summary>
+/// The real game in a window on an X server of the test's own, run with --events: the test waits for the lines
+/// the game prints ("event NAME ..."), sends it commands on stdin, and moves the real X pointer with xdotool.
+/// Every wait has a generous timeout and fails with everything the game printed.
+/// </summary>
+/// <example>
+/// <code>
+/// using var game = WindowGame.Start(temp, progress: WindowGame.Progress(level: 1));
+/// game.WaitFor("deal-finished");
+/// game.Settle();
+/// var image = game.Screenshot(temp.File("dealt.png"));
+/// </code>
+/// </example>
+internal sealed class WindowGame : IDisposable
+{
+    /// <summary>Long enough for a machine whose every core is busy with something else.</summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    private readonly DesktopProcess.Running _game;
+    private readonly string[] _args;
+    private int _read;
+
+    private WindowGame(XvfbServer x, DesktopProcess.Running game, string[] args, string dataFolder)
+    {
+        X = x;
+        DataFolder = dataFolder;
+        _game = game;
+        _args = args;
+        WaitFor("first-frame");
+        Window = x.Xdotool("search", "--sync", "--name", Deckline.Desktop.DesktopWindow.Title).Split('\n')[0];
+    }
+
+    public XvfbServer X { get; }
+
+    /// <summary>The game window's X id, for xdotool.</summary>
+    public string Window { get; }
+
+    /// <summary>Saved progress with the lesson and the first tips done, opening the level of that index (0 is the first).</summary>
+    public static string Progress(int level) => $"{{\"TutoDone\": 1, \"TipsSeen\": 1, \"ActiveLevel\": {level}, \"Level\": {level}}}";
+
+    /// <summary>
+    /// Starts the game with --events in a fresh data folder (holding <paramref name="progress"/> when given) and
+    /// returns once its first frame is on screen.
+    /// </summary>
+    public static WindowGame Start(TempFolder temp, int width = 540, int height = 960, string? progress = null,
+        string? dataFolder = null, params string[] extraArgs)
+    {
+        var data = dataFolder ?? temp.File("data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        if (progress != null) File.WriteAllText(Path.Combine(data, FileKeyValueStore.FileName), progress);
+        var x = XvfbServer.Start();
+        try
+        {
+            string[] args = ["--events", "--data-dir", data, "--width", $"{width}", "--height", $"{height}", .. extraArgs];
+            var game = DesktopProcess.Start(args, window: false, temp.File("mesa"), new Dictionary<string, string?> { ["DISPLAY"] = x.Display });
+            return new WindowGame(x, game, args, data);
+        }
+        catch
+        {
+            x.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Where the game keeps its saved progress and window placement.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>
+    /// Waits for the next "event NAME" line not yet read (optionally with these values in it) and returns the line;
+    /// lines before it count as read.
+    /// </summary>
+    public string WaitFor(string name, string? with = null)
+    {
+        var prefix = "event " + name;
+        var at = _game.WaitForLine(l => (l == prefix || l.StartsWith(prefix + " ", StringComparison.Ordinal))
+            && (with == null || l.Contains(with, StringComparison.Ordinal)), _read, Timeout, $"\"{prefix}{(with != null ? " ... " + with : "")}\"");
+        _read = at + 1;
+        return _game.Line(at);
+    }
+
+    /// <summary>Returns once the game has taken every input sent so far into a frame.</summary>
+    public void Sync()
+    {
+        _game.Send("sync");
+        WaitFor("synced");
+    }
+
+    /// <summary>Returns once the game has taken every input sent so far and then come to rest: nothing moves.</summary>
+    public void Settle()
+    {
+        Sync();
+        WaitFor("rest");
+    }
+
+    /// <summary>Saves the next frame as a PNG and reads it.</summary>
+    public PngImage Screenshot(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        _game.Send("screenshot " + path);
+        WaitFor("screenshot", path);
+        return PngReader.Read(path);
+    }
+
+    public void MoveTo((int X, int Y) p)
+    {
+        X.Xdotool("mousemove", "--window", Window, $"{p.X}", $"{p.Y}");
+        Sync();
+    }
+
+    public void Press()
+    {
+        X.Xdotool("mousedown", "1");
+        Sync();
+    }
+
+    public void Release()
+    {
+        X.Xdotool("mouseup", "1");
+        Sync();
+    }
+
+    public void Key(string key)
+    {
+        X.Xdotool("key", "--window", Window, key);
+        Sync();
+    }
+
+    public bool HasExited => _game.HasExited;
+
+    /// <summary>Ends the game as a desktop session does (SIGTERM) and returns how it ended.</summary>
+    public DesktopProcess.Result Terminate()
+    {
+        _game.Signal("TERM");
+        return _game.Wait(Timeout, _args);
+    }
+
+    /// <summary>Asks the game to quit and returns how it ended.</summary>
+    public DesktopProcess.Result Quit()
+    {
+        _game.Send("quit");
+        return _game.Wait(Timeout, _args);
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        X.Dispose();
+    }
+}

@@ -1,0 +1,52 @@
+using Deckline.Flow;
+using Deckline.Platform;
+using Deckline.Tests.Board;
+using Deckline.UI;
+
+namespace Deckline.Tests.Flow;
+
+/// <summary>
+/// When the game says it may rest (nothing changes until input or a timer) and what it reports with --events,
+/// on the real scene stepped headless.
+/// </summary>
+public class RestAndEventsTests
+{
+    private static double Ahead(GameHarness game) => game.Host.NextChangeAt() - game.Host.Clock.TimePrecise;
+
+    [Fact]
+    public void The_game_moves_during_the_deal_and_fades_and_then_rests_until_the_hint_is_due_or_forever_behind_the_level_select()
+    {
+        var game = GameHarness.Start();
+        game.Frames(1);
+        Assert.True(Ahead(game) <= 0, "the deal moves every frame");
+
+        game.WaitForHud();
+        game.WaitUntil(() => Ahead(game) > 0, 120, "rest after the deal");
+        // on a still board the next change of its own is the hint
+        var hintAt = game.Host.NextChangeAt();
+        Assert.InRange(hintAt - game.Host.Clock.TimePrecise, 0.01, game.Game.m_DelayToHint);
+        game.WaitUntil(() => game.Host.Clock.TimePrecise > hintAt + 0.02, 600, "hint time");
+        Assert.True(Ahead(game) <= 0, "the hint's pulse moves every frame");
+
+        LevelsView.Instance.Show();
+        game.Frames(1);
+        Assert.True(Ahead(game) <= 0, "the level select fades in");
+        game.WaitUntil(() => double.IsPositiveInfinity(Ahead(game)), 120, "still behind the level select");
+    }
+
+    [Fact]
+    public void The_event_feed_reports_the_level_the_deal_a_move_and_the_panels_in_order()
+    {
+        var lines = new List<string>();
+        var game = GameHarness.Start();
+        using var feed = new GameEventFeed(game.Host, lines.Add);
+        game.WaitForHud();
+        game.Move(game.PlanChain().ToArray());
+
+        Assert.Equal(new[]
+        {
+            "event level-loaded level=2", "event phase name=GAME", "event panel-shown name=ProgressionView", "event deal-finished",
+            "event move-started moves=1", "event move-ended moves=1",
+        }, lines);
+    }
+}

@@ -84,7 +84,7 @@ public sealed class GameHost
         s_current = this;
         Clock.Advance(deltaSeconds);
         Pointer.Feed(PointerSource.Sample());
-        Keyboard.BeginFrame();
+        Keyboard.BeginFrame(Clock.Time);
         Scene?.RunFrame();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
     }

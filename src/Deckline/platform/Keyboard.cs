@@ -91,13 +91,13 @@ public sealed class Keyboard
         }
         if (_down[_Key])
         {
-            _nextRepeat[_Key] = _Now + Repeat.m_Delay;
+            _nextRepeat[_Key] = _Now + Repeat.Delay;
             return;
         }
         if (_Now < _nextRepeat[_Key]) return;
         _down[_Key] = true;
         // a long frame gives one repeat, not a burst of them
-        var next = _nextRepeat[_Key] + Repeat.m_Interval;
-        _nextRepeat[_Key] = next > _Now ? next : _Now + Repeat.m_Interval;
+        var next = _nextRepeat[_Key] + Repeat.Interval;
+        _nextRepeat[_Key] = next > _Now ? next : _Now + Repeat.Interval;
     }
 }

@@ -38,7 +38,7 @@ public sealed class KeyFocus
     /// Moves the frame on this frame's arrows. A framed button that went away (a page turned, a button hidden)
     /// gives way to the fallback, else to the first button that can be chosen.
     /// </summary>
-    public void Step(Keyboard _Keys, Button? _Fallback = null)
+    private void Step(Keyboard _Keys, Button? _Fallback)
     {
         if (m_Selected == null || !IsChoosable(m_Selected))
         {
@@ -50,9 +50,17 @@ public sealed class KeyFocus
             if (_Keys.WentDown(s_ways[i].Key) && Nearest(s_ways[i].Way) is { } next) Select(next);
     }
 
-    /// <summary>Space or Enter went down and the framed button could be pressed by the pointer now.</summary>
-    public bool PressWanted(Keyboard _Keys) =>
-        m_Selected != null && m_Selected.IsPressable && (_Keys.WentDown(GameKey.Space) || _Keys.WentDown(GameKey.Enter));
+    /// <summary>
+    /// A frame of the panel's keys: the arrows move the frame, Space or Enter presses the framed button when the
+    /// pointer could press it now (a panel still fading in takes no presses). The button pressed, if any.
+    /// </summary>
+    public Button? Run(Keyboard _Keys, Button? _Fallback = null)
+    {
+        Step(_Keys, _Fallback);
+        if (m_Selected == null || !m_Selected.IsPressable || !(_Keys.WentDown(GameKey.Space) || _Keys.WentDown(GameKey.Enter))) return null;
+        m_Selected.Press();
+        return m_Selected;
+    }
 
     private Button? First()
     {

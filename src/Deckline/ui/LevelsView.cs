@@ -41,13 +41,7 @@ public sealed class LevelsView : View<LevelsView>
     {
         base.OnFrame();
         if (!m_Visible || m_LevelUIs.Count == 0) return;
-        var keys = Scene.Host.Keyboard;
-        m_KeyFocus.Step(keys, SelectedLevelButton);
-        // a panel still fading in takes no presses, from keys as from the pointer
-        if (!m_Group.Interactable || !m_KeyFocus.PressWanted(keys)) return;
-        var pressed = m_KeyFocus.Selected!;
-        pressed.Press();
-        if (IsLevelButton(pressed)) OnPlayButton();
+        if (m_KeyFocus.Run(Scene.Host.Keyboard, SelectedLevelButton) is { } pressed && IsLevelButton(pressed)) OnPlayButton();
     }
 
     private Button SelectedLevelButton => m_LevelUIs[m_SelectedLevelPageIndex].m_Button;

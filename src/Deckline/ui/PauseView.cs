@@ -58,13 +58,10 @@ public sealed class PauseView : View<PauseView>
         base.OnFrame();
         if (!m_Visible) return;
         var keys = Scene.Host.Keyboard;
-        m_KeyFocus.Step(keys);
-        // a menu still fading in takes no presses, from keys as from the pointer
-        if (!m_Group.Interactable) return;
-        var selected = m_KeyFocus.Selected;
-        if (selected == m_SoundButton && keys.WentDown(GameKey.Left)) m_VolumeDownButton.Press();
-        if (selected == m_SoundButton && keys.WentDown(GameKey.Right)) m_VolumeUpButton.Press();
-        if (m_KeyFocus.PressWanted(keys)) selected!.Press();
+        m_KeyFocus.Run(keys);
+        if (m_KeyFocus.Selected != m_SoundButton || !m_SoundButton.IsPressable) return;
+        if (keys.WentDown(GameKey.Left)) m_VolumeDownButton.Press();
+        if (keys.WentDown(GameKey.Right)) m_VolumeUpButton.Press();
     }
 
     internal Button? KeySelection => m_KeyFocus.Selected;

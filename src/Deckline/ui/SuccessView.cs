@@ -30,9 +30,7 @@ public sealed class SuccessView : View<SuccessView>
         base.OnFrame();
         // the pause menu, and the level select from it, can open over this panel: keys go to the one on top
         if (!m_Visible || PauseView.Instance.IsVisible() || LevelsView.Instance.IsVisible()) return;
-        var keys = Scene.Host.Keyboard;
-        m_KeyFocus.Step(keys, m_ContinueButton);
-        if (m_Group.Interactable && m_KeyFocus.PressWanted(keys)) m_KeyFocus.Selected!.Press();
+        m_KeyFocus.Run(Scene.Host.Keyboard, m_ContinueButton);
     }
 
     internal Button? KeySelection => m_KeyFocus.Selected;

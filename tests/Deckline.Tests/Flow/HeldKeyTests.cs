@@ -15,8 +15,8 @@ public sealed class HeldKeyTests
     private static GameHarness Start(int active = 1, int highest = 1)
     {
         var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = active, ["Level"] = highest });
-        game.Host.Keyboard.Repeat.m_Delay = 0.505f;
-        game.Host.Keyboard.Repeat.m_Interval = 0.1f;
+        game.Host.Keyboard.Repeat.Delay = 0.505f;
+        game.Host.Keyboard.Repeat.Interval = 0.1f;
         game.WaitForHud();
         return game;
     }
@@ -74,10 +74,10 @@ public sealed class HeldKeyTests
             FixtureAssets.Board("5G 6G .  .  .  .", "1B 2R 3G 4Y 5P J"))));
         var scene = Path.Combine(assets.Root, "Scenes", "Game.json");
         File.WriteAllText(scene, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(scene),
-            "\"KeyRepeat\":\\s*\\{[^{}]*\\}", "\"KeyRepeat\": { \"m_Delay\": 0.75, \"m_Interval\": 0.125 }"));
+            "\"KeyRepeat\":\\s*\\{[^{}]*\\}", "\"KeyRepeat\": { \"Delay\": 0.75, \"Interval\": 0.125 }"));
 
         var game = GameHarness.Start(assetsRoot: assets.Root);
 
-        Assert.Equal((0.75f, 0.125f), (game.Host.Keyboard.Repeat.m_Delay, game.Host.Keyboard.Repeat.m_Interval));
+        Assert.Equal((0.75f, 0.125f), (game.Host.Keyboard.Repeat.Delay, game.Host.Keyboard.Repeat.Interval));
     }
 }

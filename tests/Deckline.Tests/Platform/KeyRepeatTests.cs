@@ -12,8 +12,8 @@ public sealed class KeyRepeatTests
     private static GameHost Host()
     {
         var host = new GameHost(new MemoryKeyValueStore(), new ScriptedPointer());
-        host.Keyboard.Repeat.m_Delay = c_Delay;
-        host.Keyboard.Repeat.m_Interval = c_Interval;
+        host.Keyboard.Repeat.Delay = c_Delay;
+        host.Keyboard.Repeat.Interval = c_Interval;
         return host;
     }
 

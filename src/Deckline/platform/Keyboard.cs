@@ -65,10 +65,9 @@ public sealed class Keyboard
 
     public void Release(GameKey _Key) => SetHeld(_Key, false);
 
-    public bool IsHeld(GameKey _Key) => _held[(int)_Key];
-
     /// <summary>The arrows and the keypad's corners: the keys that walk a cursor, and so the ones that repeat.</summary>
-    public static bool Repeats(GameKey _Key) => _Key >= GameKey.Up;
+    public static bool Repeats(GameKey _Key) => _Key is GameKey.Up or GameKey.Down or GameKey.Left or GameKey.Right
+        or GameKey.UpLeft or GameKey.UpRight or GameKey.DownLeft or GameKey.DownRight;
 
     internal void BeginFrame(float _Now)
     {

@@ -7,6 +7,8 @@ namespace Deckline.Desktop;
 /// The keys the game reacts to, read from Raylib once a frame and queued on the game's keyboard. Letters come
 /// from typed characters, so they follow the player's keyboard layout; the others are physical keys. Both come
 /// from Raylib's queues, not its key states: a tap pressed and released within one frame never shows as down.
+/// Raylib's queue holds first presses only, not the system's repeats; the arrows' held states are passed on
+/// too, and the game's keyboard repeats them at the designer's pace.
 /// </summary>
 public static class KeyboardFeed
 {
@@ -25,12 +27,18 @@ public static class KeyboardFeed
             s_chars.Enqueue(c);
         return any;
     }
+    private static readonly KeyboardKey[] s_heldKeys =
+    {
+        KeyboardKey.Up, KeyboardKey.Kp8, KeyboardKey.Down, KeyboardKey.Kp2, KeyboardKey.Left, KeyboardKey.Kp4,
+        KeyboardKey.Right, KeyboardKey.Kp6, KeyboardKey.Kp7, KeyboardKey.Kp9, KeyboardKey.Kp1, KeyboardKey.Kp3,
+    };
 
     /// <summary>Feeds the frame's key presses; true when F11 (fullscreen) was pressed.</summary>
     public static bool Feed(Keyboard keyboard)
     {
         keyboard.SetShift(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
         Keep();
+        FeedHeld(keyboard);
         var fullscreen = false;
         while (s_keys.TryDequeue(out var key))
         {
@@ -40,6 +48,14 @@ public static class KeyboardFeed
         while (s_chars.TryDequeue(out var c))
             if (Letter(c) is { } game) keyboard.Press(game);
         return fullscreen;
+    }
+
+    // a game key is held while any of its physical keys is: the arrow or its keypad twin
+    private static void FeedHeld(Keyboard keyboard)
+    {
+        for (var i = 0; i < s_heldKeys.Length; i++) keyboard.SetHeld(Physical(s_heldKeys[i])!.Value, false);
+        for (var i = 0; i < s_heldKeys.Length; i++)
+            if (Raylib.IsKeyDown(s_heldKeys[i])) keyboard.SetHeld(Physical(s_heldKeys[i])!.Value, true);
     }
 
     /// <summary>The game key a physical key stands for, if any; the keypad moves diagonally too.</summary>

@@ -11,6 +11,8 @@ public sealed partial class GameManager
         {
             // the release would land on the panel: a drag the level select covers is dropped
             if (m_IsChaining) CancelSelection();
+            // the idle hint waits while a panel covers the board, rather than pulsing the moment it closes
+            m_HintTime += Clock.DeltaTime;
             return;
         }
 

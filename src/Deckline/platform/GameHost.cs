@@ -87,14 +87,19 @@ public sealed class GameHost
         s_current = this;
         Clock.Advance(deltaSeconds);
         Pointer.Feed(PointerSource.Sample());
-        Keyboard.BeginFrame();
+        Keyboard.BeginFrame(Clock.Time);
         Scene?.RunFrame();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
     }
 
-    /// <summary>The game time of the next change that needs no input; now while a scene load is pending.</summary>
+    /// <summary>
+    /// The game time of the next change that needs no input: now while a scene load is pending, else the scene's
+    /// next change or a held key's next repeat, whichever comes first.
+    /// </summary>
     public double NextChangeAt() =>
-        _pendingScene != null ? Clock.TimePrecise : Scene?.NextChangeAt() ?? double.PositiveInfinity;
+        _pendingScene != null
+            ? Clock.TimePrecise
+            : Math.Min(Scene?.NextChangeAt() ?? double.PositiveInfinity, Keyboard.NextDownAt(Clock.TimePrecise));
 
     /// <summary>Runs frames of a fixed step until the condition holds or the cap is reached; true if it held.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames, float step = 1f / 60f)

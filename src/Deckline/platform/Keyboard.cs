@@ -25,12 +25,21 @@ public enum GameKey
 
 /// <summary>
 /// Keys that went down this frame; a backend feeds it once per frame, tests press keys directly. Two presses of
-/// a key in one frame go down on two frames, so neither is lost.
+/// a key in one frame go down on two frames, so neither is lost. A held arrow goes down again after the repeat
+/// delay and then once every repeat interval, until it is let go.
 /// </summary>
 public sealed class Keyboard
 {
-    private readonly bool[] _down = new bool[Enum.GetValues<GameKey>().Length];
-    private readonly int[] _pending = new int[Enum.GetValues<GameKey>().Length];
+    private static readonly int s_count = Enum.GetValues<GameKey>().Length;
+
+    private readonly bool[] _down = new bool[s_count];
+    private readonly int[] _pending = new int[s_count];
+    private readonly bool[] _held = new bool[s_count];
+    // when a held key next goes down by itself; infinity while it does not repeat
+    private readonly float[] _nextRepeat = Enumerable.Repeat(float.PositiveInfinity, s_count).ToArray();
+
+    /// <summary>How held arrows repeat; designer values applied once the scene's values are read.</summary>
+    public KeyRepeat Repeat { get; } = new();
 
     public bool WentDown(GameKey _Key) => _down[(int)_Key];
 
@@ -44,13 +53,65 @@ public sealed class Keyboard
     /// <summary>Queues a key press for the next frame.</summary>
     public void Press(GameKey _Key) => _pending[(int)_Key]++;
 
-    internal void BeginFrame()
+    /// <summary>Whether the key is held down now; the backend sets it every frame for the keys that repeat.</summary>
+    public void SetHeld(GameKey _Key, bool _Held) => _held[(int)_Key] = _Held;
+
+    /// <summary>A key pressed and kept down, as a player holding it; <see cref="Release"/> lets it go.</summary>
+    public void Hold(GameKey _Key)
+    {
+        Press(_Key);
+        SetHeld(_Key, true);
+    }
+
+    public void Release(GameKey _Key) => SetHeld(_Key, false);
+
+    /// <summary>The arrows and the keypad's corners: the keys that walk a cursor, and so the ones that repeat.</summary>
+    public static bool Repeats(GameKey _Key) => _Key is GameKey.Up or GameKey.Down or GameKey.Left or GameKey.Right
+        or GameKey.UpLeft or GameKey.UpRight or GameKey.DownLeft or GameKey.DownRight;
+
+    internal void BeginFrame(float _Now)
     {
         for (var i = 0; i < _pending.Length; i++)
         {
             _down[i] = _pending[i] > 0;
             if (_down[i]) _pending[i]--;
+            RepeatHeld(i, _Now);
         }
         Shift = _nextShift;
+    }
+
+    /// <summary>
+    /// The game time of the next key that goes down with no new input: a press still queued (now) or a held key's
+    /// next repeat; infinity when there is none.
+    /// </summary>
+    public double NextDownAt(double _Now)
+    {
+        var next = double.PositiveInfinity;
+        for (var i = 0; i < _pending.Length; i++)
+        {
+            if (_pending[i] > 0) return _Now;
+            if (_held[i] && Repeats((GameKey)i)) next = Math.Min(next, _nextRepeat[i]);
+        }
+        return next;
+    }
+
+    // Only a press starts the repeat: a key found held without one (down before the window had focus) stays quiet.
+    private void RepeatHeld(int _Key, float _Now)
+    {
+        if (!_held[_Key] || !Repeats((GameKey)_Key))
+        {
+            _nextRepeat[_Key] = float.PositiveInfinity;
+            return;
+        }
+        if (_down[_Key])
+        {
+            _nextRepeat[_Key] = _Now + Repeat.Delay;
+            return;
+        }
+        if (_Now < _nextRepeat[_Key]) return;
+        _down[_Key] = true;
+        // a long frame gives one repeat, not a burst of them
+        var next = _nextRepeat[_Key] + Repeat.Interval;
+        _nextRepeat[_Key] = next > _Now ? next : _Now + Repeat.Interval;
     }
 }

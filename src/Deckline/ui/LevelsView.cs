@@ -3,13 +3,17 @@ using Deckline.Platform;
 
 namespace Deckline.UI;
 
-/// <summary>The paged level select: one button per level of the page, paging, play and close.</summary>
+/// <summary>
+/// The paged level select: one button per level of the page, paging, play and close. The arrows walk all of
+/// them; a level pressed by key is played at once, as a second tap on it would if taps could choose and play.
+/// </summary>
 public sealed class LevelsView : View<LevelsView>
 {
     public Template m_LevelUIPrefab = null!;
     public RectTransform m_LevelUIContainer = null!;
     public SceneObject m_PreviousPageContainer = null!;
     public SceneObject m_NextPageContainer = null!;
+    public KeyFocus m_KeyFocus = null!;
 
     private int m_SelectedLevelPageIndex;
     private int m_SelectedLevelIndex;
@@ -24,7 +28,32 @@ public sealed class LevelsView : View<LevelsView>
         m_LevelUIs = new List<LevelUI>();
         for (var i = 0; i < _Count; i++)
             m_LevelUIs.Add(Scene.Instantiate<LevelUI>(m_LevelUIPrefab, m_LevelUIContainer));
+        m_KeyFocus.m_Buttons.InsertRange(0, m_LevelUIs.Select(l => l.m_Button));
     }
+
+    public override void Show()
+    {
+        base.Show();
+        if (m_LevelUIs.Count > 0) m_KeyFocus.Select(SelectedLevelButton);
+    }
+
+    protected internal override void OnFrame()
+    {
+        base.OnFrame();
+        if (!m_Visible || m_LevelUIs.Count == 0) return;
+        if (m_KeyFocus.Run(Scene.Host.Keyboard, SelectedLevelButton) is { } pressed && IsLevelButton(pressed)) OnPlayButton();
+    }
+
+    private Button SelectedLevelButton => m_LevelUIs[m_SelectedLevelPageIndex].m_Button;
+
+    private bool IsLevelButton(Button _Button)
+    {
+        for (var i = 0; i < m_LevelUIs.Count; i++)
+            if (m_LevelUIs[i].m_Button == _Button) return true;
+        return false;
+    }
+
+    internal Button? KeySelection => m_KeyFocus.Selected;
 
     public void SetLevelUI(int _PageIndex, int _LevelIndex, bool _Unlocked, int _StarCount)
     {

@@ -19,14 +19,12 @@ public sealed class PauseView : View<PauseView>
     public string m_FullscreenOffText = "";
 
     // Keys walk the menu's buttons top to bottom; left and right turn the volume on the sound row.
-    public List<Button> m_KeyButtons = new();
+    public KeyFocus m_KeyFocus = null!;
     public Button m_SoundButton = null!;
     public Button m_VolumeDownButton = null!;
     public Button m_VolumeUpButton = null!;
-    public SceneObject m_KeyFrame = null!;
 
     private GameSettings? m_Settings;
-    private int m_KeyIndex;
 
     protected internal override void OnCreate()
     {
@@ -52,32 +50,21 @@ public sealed class PauseView : View<PauseView>
     public override void Show()
     {
         base.Show();
-        SelectByKey(0);
+        m_KeyFocus.Select(m_KeyFocus.m_Buttons[0]);
     }
 
     protected internal override void OnFrame()
     {
         base.OnFrame();
-        if (!m_Visible || m_KeyButtons.Count == 0) return;
+        if (!m_Visible) return;
         var keys = Scene.Host.Keyboard;
-        if (keys.WentDown(GameKey.Up)) SelectByKey(m_KeyIndex - 1);
-        if (keys.WentDown(GameKey.Down)) SelectByKey(m_KeyIndex + 1);
-        // a menu still fading in takes no presses, from keys as from the pointer
-        if (!m_Group.Interactable) return;
-        var selected = m_KeyButtons[m_KeyIndex];
-        if (selected == m_SoundButton && keys.WentDown(GameKey.Left)) m_VolumeDownButton.Press();
-        if (selected == m_SoundButton && keys.WentDown(GameKey.Right)) m_VolumeUpButton.Press();
-        if (keys.WentDown(GameKey.Space) || keys.WentDown(GameKey.Enter)) selected.Press();
+        m_KeyFocus.Run(keys);
+        if (m_KeyFocus.Selected != m_SoundButton || !m_SoundButton.IsPressable) return;
+        if (keys.WentDown(GameKey.Left)) m_VolumeDownButton.Press();
+        if (keys.WentDown(GameKey.Right)) m_VolumeUpButton.Press();
     }
 
-    private void SelectByKey(int _Index)
-    {
-        if (m_KeyButtons.Count == 0) return;
-        m_KeyIndex = Math.Clamp(_Index, 0, m_KeyButtons.Count - 1);
-        m_KeyFrame.Transform.SetParent(m_KeyButtons[m_KeyIndex].Transform, keepWorld: false);
-    }
-
-    internal Button KeySelection => m_KeyButtons[m_KeyIndex];
+    internal Button? KeySelection => m_KeyFocus.Selected;
 
     public void OnResumeButton() => Hide();
 

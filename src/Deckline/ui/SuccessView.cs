@@ -12,9 +12,28 @@ public sealed class SuccessView : View<SuccessView>
     public TextLabel m_ResultText = null!;
     public TextLabel m_GoalsText = null!;
     public TextLabel m_BestText = null!;
+    // the arrows choose between restart and continue; the frame starts on continue
+    public KeyFocus m_KeyFocus = null!;
+    public Button m_ContinueButton = null!;
 
     /// <summary>The panel's wording, from the scene's texts: "{0}" stands for a number or a phrase.</summary>
     public Dictionary<string, string> m_Texts = new();
+
+    public override void Show()
+    {
+        base.Show();
+        m_KeyFocus.Select(m_ContinueButton);
+    }
+
+    protected internal override void OnFrame()
+    {
+        base.OnFrame();
+        // the pause menu, and the level select from it, can open over this panel: keys go to the one on top
+        if (!m_Visible || PauseView.Instance.IsVisible() || LevelsView.Instance.IsVisible()) return;
+        m_KeyFocus.Run(Scene.Host.Keyboard, m_ContinueButton);
+    }
+
+    internal Button? KeySelection => m_KeyFocus.Selected;
 
     public void SetLevel(int _Level) => m_LevelText.Text = "Level " + _Level.ToString(CultureInfo.InvariantCulture);
 

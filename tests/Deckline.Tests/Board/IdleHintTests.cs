@@ -53,4 +53,29 @@ public class IdleHintTests
         Assert.Empty(Pulsing(game));
         Assert.Equal("Playable", ProgressionView.Instance.m_DrawCardAnimator!.CurrentClip);
     }
+
+    [Fact]
+    public void The_idle_time_stands_still_while_the_pause_menu_is_open_and_goes_on_from_where_it_was_when_it_closes()
+    {
+        using var assets = FixtureAssets.Create(("a.json", FixtureAssets.Level(0, "1R", new[] { 4, 6, 9 },
+            FixtureAssets.Board("5G 6G .  .  .  .", "1B 2R 3G 4Y 5P J"))));
+        var game = GameHarness.Start(s_Played, assets.Root);
+        game.WaitForInput();
+        var keys = new KeyPlayer(game);
+        var delayFrames = (int)(game.Game.m_DelayToHint * 60);
+        var before = delayFrames / 2;
+
+        game.Frames(before);
+        keys.Press(GameKey.Escape);
+        Assert.True(PauseView.Instance.IsVisible());
+        game.Frames(delayFrames * 3);
+        Assert.Empty(Pulsing(game));
+        keys.Press(GameKey.Escape);
+        Assert.False(PauseView.Instance.IsVisible());
+
+        // the two Esc frames and the frames before the menu make up the time already waited
+        game.Frames(delayFrames - before - 6);
+        Assert.Empty(Pulsing(game));
+        game.WaitUntil(() => Pulsing(game).Count > 0, 12, "hint once the rest of the idle time has passed");
+    }
 }

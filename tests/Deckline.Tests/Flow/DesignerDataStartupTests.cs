@@ -52,6 +52,8 @@ public class DesignerDataStartupTests
     [InlineData("m_CardFallDuration", "-0.25", "m_CardFallDuration")]
     [InlineData("m_CardDeckDuration", "-1", "m_CardDeckDuration")]
     [InlineData("m_CardStartDelay", "-0.1", "m_CardStartDelay")]
+    [InlineData("Delay", "-0.4", "KeyRepeat.Delay")]
+    [InlineData("Interval", "0", "KeyRepeat.Interval")]
     public void Scene_values_that_would_crash_or_never_settle_stop_the_start(string? field, string json, string reported)
     {
         using var assets = Assets();

@@ -133,6 +133,118 @@ public sealed class LevelSelectTests : IDisposable
         game.WaitUntil(() => GameHarnessLevel() == 4, what: "next level loaded");
     }
 
+    /// <summary>What the key frame is on: "level N" for a level button, else the button's name.</summary>
+    private static string Framed(Button? button) =>
+        button?.Owner.GetComponent<LevelUI>() is { } level ? "level " + level.m_LevelText.Text : button?.Owner.Name ?? "nothing";
+
+    private static void OpenByKey(GameHarness game)
+    {
+        game.WaitForHud();
+        new KeyPlayer(game).Press(GameKey.L);
+        game.WaitUntil(() => LevelsView.Instance.m_Group.Interactable, what: "level select shown");
+    }
+
+    [Fact]
+    public void The_arrows_walk_the_open_levels_and_the_panel_buttons_and_Enter_on_a_level_plays_it()
+    {
+        // levels 1 to 3 open, level 2 playing: a row of four buttons a line, then Close above and Play below
+        var game = Start(1, 2);
+        var keys = new KeyPlayer(game);
+        var view = LevelsView.Instance;
+        OpenByKey(game);
+        Assert.Equal("level 2", Framed(view.KeySelection));
+
+        keys.Press(GameKey.Right);
+        Assert.Equal("level 3", Framed(view.KeySelection));
+        keys.Press(GameKey.Up);
+        Assert.Equal("CloseButton", Framed(view.KeySelection));
+        keys.Press(GameKey.Down);
+        Assert.Equal("level 3", Framed(view.KeySelection));
+        keys.Press(GameKey.Down);
+        Assert.Equal("PlayButton", Framed(view.KeySelection)); // over the locked rows
+        keys.Press(GameKey.Left);
+        Assert.Equal("PlayButton", Framed(view.KeySelection)); // the page buttons are hidden: one page only
+        keys.Press(GameKey.Up);
+        keys.Press(GameKey.Left);
+        keys.Press(GameKey.Left);
+        Assert.Equal("level 1", Framed(view.KeySelection));
+        Assert.Equal("1 2* 3 # # # # # # #", Page()); // the frame is not the choice: the mouse's Play still plays level 2
+
+        keys.Press(GameKey.Enter);
+        game.WaitUntil(() => GameHarnessLevel() == 0, what: "level 1 loaded");
+        Assert.Equal(0, game.Store.GetInt("ActiveLevel"));
+    }
+
+    [Fact]
+    public void Space_presses_the_framed_button_a_page_turned_by_key_keeps_the_frame_and_a_hidden_one_hands_it_back_to_the_chosen_level()
+    {
+        var game = Start(1, 12);
+        var keys = new KeyPlayer(game);
+        var view = LevelsView.Instance;
+        OpenByKey(game);
+        keys.Press(GameKey.DownRight);
+        keys.Press(GameKey.Down);
+        keys.Press(GameKey.Down);
+        Assert.Equal("PlayButton", Framed(view.KeySelection));
+        keys.Press(GameKey.Right);
+        Assert.Equal("NextPageButton", Framed(view.KeySelection));
+
+        keys.Press(GameKey.Space);
+        Assert.Equal("11* 12 13 # # # # # # #", Page());
+        game.Frames(1);
+        // the last page has no next button: the frame goes to the page's chosen level
+        Assert.Equal("level 11", Framed(view.KeySelection));
+        keys.Press(GameKey.Down);
+        keys.Press(GameKey.Down);
+        keys.Press(GameKey.Left);
+        Assert.Equal("PreviousPageButton", Framed(view.KeySelection));
+        keys.Press(GameKey.Space);
+        game.Frames(1);
+        Assert.Equal("1 2* 3 4 5 6 7 8 9 10", Page());
+        Assert.Equal("level 2", Framed(view.KeySelection));
+
+        keys.Press(GameKey.Right);
+        keys.Press(GameKey.Up);
+        Assert.Equal("CloseButton", Framed(view.KeySelection));
+        keys.Press(GameKey.Space);
+        Assert.False(view.IsVisible());
+        Assert.Equal(1, GameHarnessLevel());
+    }
+
+    [Fact]
+    public void On_the_success_panel_the_arrows_choose_restart_or_continue_and_keys_under_the_pause_menu_stay_in_the_menu()
+    {
+        var game = Start(3, 3);
+        var keys = new KeyPlayer(game);
+        var success = SuccessView.Instance;
+        game.WaitForInput();
+        game.Move(new Int2(0, 0));
+        Assert.Equal(GamePhase.SUCCESS, game.Phase);
+        Assert.Equal("ContinueButton", Framed(success.KeySelection));
+        keys.Press(GameKey.Left);
+        Assert.Equal("RestartButton", Framed(success.KeySelection));
+        keys.Press(GameKey.Left);
+        keys.Press(GameKey.Right);
+        Assert.Equal("ContinueButton", Framed(success.KeySelection));
+        keys.Press(GameKey.Left);
+
+        keys.Press(GameKey.Escape);
+        game.WaitUntil(() => PauseView.Instance.m_Group.Interactable, what: "pause menu shown");
+        keys.Press(GameKey.Right);
+        keys.Press(GameKey.Down);
+        Assert.Equal("RestartButton", Framed(success.KeySelection));
+        Assert.Equal("LevelsButton", Framed(PauseView.Instance.KeySelection));
+        keys.Press(GameKey.Up);
+        keys.Press(GameKey.Enter); // Resume: the menu's, not the panel's
+        Assert.False(PauseView.Instance.IsVisible());
+        Assert.Equal(GamePhase.SUCCESS, game.Phase);
+
+        var before = game.Host.Scene;
+        keys.Press(GameKey.Space);
+        game.WaitUntil(() => game.Host.Scene != before, 10, "level restarted");
+        Assert.Equal(3, GameHarnessLevel());
+    }
+
     private static int GameHarnessLevel() => Deckline.Board.GameManager.Instance.CurrentLevelIndex;
 
     private static Button Named(Component view, string name) =>

@@ -49,4 +49,23 @@ public class RestAndEventsTests
             "event move-started moves=1", "event move-ended moves=1",
         }, lines);
     }
+
+    [Fact]
+    public void A_held_arrow_keeps_the_game_awake_for_its_repeats_and_a_released_one_lets_it_rest()
+    {
+        var game = GameHarness.Start();
+        game.WaitForHud();
+        LevelsView.Instance.Show();
+        game.WaitUntil(() => double.IsPositiveInfinity(Ahead(game)), 120, "still behind the level select");
+
+        game.Host.Keyboard.Hold(GameKey.Right);
+        Assert.True(Ahead(game) <= 0, "a key pressed is taken in the next frame");
+        game.Frames(1);
+        var repeatIn = Ahead(game);
+        Assert.InRange(repeatIn, 0.01, game.Host.Keyboard.Repeat.Delay + 0.01);
+
+        game.Host.Keyboard.Release(GameKey.Right);
+        game.Frames(1);
+        Assert.True(double.IsPositiveInfinity(Ahead(game)), "nothing is due once the key is let go");
+    }
 }

@@ -27,6 +27,25 @@ public class TutorialTests
     };
 
     [Fact]
+    public void The_lesson_and_its_success_panel_are_played_by_keys_alone()
+    {
+        var game = GameHarness.Start(new Dictionary<string, int>());
+        var lesson = Lesson;
+        var keys = new KeyPlayer(game);
+        for (var step = 1; step <= 4; step++)
+        {
+            game.WaitForInput();
+            game.WaitUntil(() => TutoView.Instance.m_Group.Interactable, what: $"step {step} shown");
+            keys.Move(StepCells(lesson, step));
+            Assert.Equal(step, game.Game.MoveCount);
+        }
+        Assert.Equal(GamePhase.SUCCESS, game.Phase);
+        game.WaitUntil(() => SuccessView.Instance.m_Group.Interactable, what: "success panel shown");
+        keys.Press(GameKey.Enter);
+        game.WaitUntil(() => GameManager.Instance.CurrentLevelIndex == 1, what: "level 2 loaded");
+    }
+
+    [Fact]
     public void A_fresh_player_is_led_through_four_steps_and_the_win_ends_the_lesson_for_good()
     {
         var game = GameHarness.Start(new Dictionary<string, int>());

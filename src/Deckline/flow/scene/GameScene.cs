@@ -18,6 +18,7 @@ public static class GameScene
         var values = SceneValues.Load(_Host.Resources, Name);
         SceneValuesCheck.Validate(values);
         var templates = BoardTemplates.Build(values);
+        if (values.Has("KeyRepeat")) values.Apply(_Host.Keyboard.Repeat, "KeyRepeat");
         _Host.Sound.Cues = CueTable.Load(_Host.Resources);
         _Host.Scenes.Register(Name, scene => Build(scene, values, templates, _DevButtons));
         return values;
@@ -81,11 +82,11 @@ public static class GameScene
         layout.m_DeckSpot = hud.m_DeckSpot;
         layout.m_Placed.AddRange(ui.Placed);
         layout.Refresh();
-        BindShortcuts(canvasObject.AddComponent<KeyboardShortcuts>(), hud, levels, success);
+        BindShortcuts(canvasObject.AddComponent<KeyboardShortcuts>(), hud);
         canvasObject.AddComponent<MenuKeys>();
     }
 
-    private static void BindShortcuts(KeyboardShortcuts _Shortcuts, ProgressionView _Hud, LevelsView _Levels, SuccessView _Success)
+    private static void BindShortcuts(KeyboardShortcuts _Shortcuts, ProgressionView _Hud)
     {
         Button Named(Component _View, string _Name) =>
             _View.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == _Name)
@@ -100,7 +101,5 @@ public static class GameScene
         Bind(GameKey.D, _Hud.m_DrawCardButton);
         Bind(GameKey.L, Named(_Hud, "LevelsButton"));
         Bind(GameKey.R, Named(_Hud, "RetryButton"));
-        Bind(GameKey.Enter, Named(_Success, "ContinueButton"));
-        Bind(GameKey.Enter, Named(_Levels, "PlayButton"));
     }
 }

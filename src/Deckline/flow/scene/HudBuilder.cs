@@ -88,8 +88,10 @@ public static class HudBuilder
         view.m_BestText = _Ui.Label("Success/Best", card.Transform, "", "Accent");
         foreach (var key in new[] { "Result", "Goal", "LastGoal", "Best", "NewBest", "Moves", "OneMove", "Stars", "OneStar" })
             view.m_Texts[key] = _Ui.Text("Success/" + key);
-        _Ui.Button("Success/RestartButton", card.Transform, _Ui.Text("Restart"), view.OnRestartButton);
-        _Ui.Button("Success/ContinueButton", card.Transform, _Ui.Text("Continue"), view.OnContinueButton);
+        var restart = _Ui.Button("Success/RestartButton", card.Transform, _Ui.Text("Restart"), view.OnRestartButton);
+        view.m_ContinueButton = _Ui.Button("Success/ContinueButton", card.Transform, _Ui.Text("Continue"), view.OnContinueButton);
+        view.m_KeyFocus = _Ui.KeyFocus(view.m_ContinueButton);
+        view.m_KeyFocus.m_Buttons.AddRange(new[] { restart, view.m_ContinueButton });
         return view;
     }
 

@@ -11,7 +11,7 @@ public static class LevelSelectBuilder
         var view = _Ui.View<LevelsView>("Levels", _Canvas);
         var card = _Ui.Dialog(view, "Levels/Card");
         _Ui.Label("Levels/Title", card.Transform, _Ui.Text("LevelsTitle"));
-        _Ui.Button("Levels/CloseButton", card.Transform, _Ui.Text("Close"), view.OnCloseButton);
+        var close = _Ui.Button("Levels/CloseButton", card.Transform, _Ui.Text("Close"), view.OnCloseButton);
 
         var grid = _Ui.Create("Levels/Grid", card.Transform);
         var layout = grid.AddComponent<GridLayout>();
@@ -23,9 +23,14 @@ public static class LevelSelectBuilder
         view.m_LevelUIContainer = grid.Rect!;
         view.m_LevelUIPrefab = LevelButton(_Ui);
 
-        view.m_PreviousPageContainer = _Ui.Button("Levels/PreviousPageButton", card.Transform, "<", view.OnPreviousPageButton).Owner;
-        view.m_NextPageContainer = _Ui.Button("Levels/NextPageButton", card.Transform, ">", view.OnNextPageButton).Owner;
-        _Ui.Button("Levels/PlayButton", card.Transform, _Ui.Text("Play"), view.OnPlayButton, "Accent", "AccentText");
+        var previous = _Ui.Button("Levels/PreviousPageButton", card.Transform, "<", view.OnPreviousPageButton);
+        var next = _Ui.Button("Levels/NextPageButton", card.Transform, ">", view.OnNextPageButton);
+        view.m_PreviousPageContainer = previous.Owner;
+        view.m_NextPageContainer = next.Owner;
+        var play = _Ui.Button("Levels/PlayButton", card.Transform, _Ui.Text("Play"), view.OnPlayButton, "Accent", "AccentText");
+        // the level buttons join when they are made, ahead of these
+        view.m_KeyFocus = _Ui.KeyFocus(play);
+        view.m_KeyFocus.m_Buttons.AddRange(new[] { close, previous, next, play });
         return view;
     }
 

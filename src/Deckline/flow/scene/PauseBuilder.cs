@@ -23,10 +23,8 @@ public static class PauseBuilder
         var fullscreen = _Ui.Button("Pause/FullscreenButton", card.Transform, "", view.OnFullscreenButton);
         view.m_FullscreenText = Caption(fullscreen);
         var quit = _Ui.Button("Pause/QuitButton", card.Transform, _Ui.Text("Quit"), view.OnQuitButton);
-        view.m_KeyButtons.AddRange(new[] { resume, levels, view.m_SoundButton, fullscreen, quit });
-
-        view.m_KeyFrame = _Ui.Create("Pause/KeyFrame", resume.Transform);
-        _Ui.Image(view.m_KeyFrame, SpriteNames.CardCursor, _Ui.Color("KeyFrame"), _RaycastTarget: false);
+        view.m_KeyFocus = _Ui.KeyFocus(resume);
+        view.m_KeyFocus.m_Buttons.AddRange(new[] { resume, levels, view.m_SoundButton, fullscreen, quit });
         view.m_SoundOnText = _Ui.Text("SoundOn");
         view.m_SoundOffText = _Ui.Text("SoundOff");
         view.m_FullscreenOnText = _Ui.Text("FullscreenOn");

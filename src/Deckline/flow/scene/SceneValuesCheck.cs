@@ -28,6 +28,10 @@ internal static class SceneValuesCheck
             Fail("GameManager.m_MinMaxCardValue", $"needs 1 <= smallest < largest, found {values.x} and {values.y}");
         foreach (var field in s_gameDurations) NotNegative("GameManager", field);
         foreach (var field in s_viewDurations) NotNegative("Views", field);
+        NotNegative("KeyRepeat", "Delay");
+        // no time between repeats would move a held arrow every frame, as fast as the machine draws
+        if (_Values.TryGet<float>("KeyRepeat", "Interval", out var interval) && !(interval > 0))
+            Fail("KeyRepeat.Interval", $"the time between repeats must be above 0, found {interval}");
         if (_Values.TryGet<int>("LevelsManager", "m_LevelCountPerPage", out var perPage) && perPage < 1)
             Fail("LevelsManager.m_LevelCountPerPage", $"a page holds at least one level, found {perPage}");
 

@@ -141,4 +141,12 @@ public sealed class UiFactory
         LabelOn(o, _Caption, Placement(_Key).font, _TextColor);
         return button;
     }
+
+    /// <summary>The frame the arrow keys move over a panel's buttons, shown on the given one first.</summary>
+    public KeyFocus KeyFocus(Button _First)
+    {
+        var frame = Create("KeyFrame", _First.Transform);
+        Image(frame, SpriteNames.CardCursor, Color("KeyFrame"), _RaycastTarget: false);
+        return new KeyFocus(frame);
+    }
 }

@@ -14,6 +14,8 @@ public sealed class TipsView : View<TipsView>
     public RectTransform m_Hand = null!;
     public string m_UndoTip = "";
     public string m_DrawTip = "";
+    /// <summary>Where on its button the hand's fingertip rests, as a fraction of the button's rectangle from its bottom left.</summary>
+    public Vec2 m_HandSpot = new(0.5f, 0.5f);
 
     private readonly List<(string Text, Button Target)> m_Tips = new();
     private int m_Current = -1;
@@ -54,7 +56,8 @@ public sealed class TipsView : View<TipsView>
             Hide();
         }
         if (m_Current < 0) return;
-        m_Hand.Position = m_Tips[m_Current].Target.Owner.Rect!.Position;
+        var target = m_Tips[m_Current].Target.Owner.Rect!.Rect;
+        m_Hand.Position = new Vec3(target.x + target.width * m_HandSpot.x, target.y + target.height * m_HandSpot.y, 0);
         // a press counts only once the tip is fully shown, so the press that started the level cannot skip it
         if (!m_Group.Interactable || !WasPressed()) return;
         m_Current += 1;

@@ -36,7 +36,7 @@ public class FirstTipsTests
         game.WaitUntil(() => tips.m_Group.Interactable, 120, "tip shown");
         Assert.Equal("Undo takes back your last move.", tips.m_TipText.Text);
         var hand = tips.m_Hand.Position;
-        Assert.Equal(hud.m_BackButton.Owner.Rect!.Position.xy, new Vec2(hand.x, hand.y));
+        Assert.True(hud.m_BackButton.Owner.Rect!.Rect.Contains(new Vec2(hand.x, hand.y)), $"the hand points at {hand}, off the Undo button");
 
         // a press on a playable card only dismisses the tip
         var cell = game.PlanChain()[0];

@@ -22,6 +22,8 @@ public sealed class TipsView : View<TipsView>
     private bool m_HidePending;
 
     internal bool IsShowingTip => m_Current >= 0;
+    /// <summary>A tip is up, or the press that dismissed the last one is still being handled: other keys wait.</summary>
+    internal bool HoldsKeys => m_Current >= 0 || m_HidePending;
     internal Button? CurrentTarget => m_Current >= 0 ? m_Tips[m_Current].Target : null;
 
     protected internal override void OnBeforeFirstFrame()

@@ -59,4 +59,23 @@ public class FirstTipsTests
         game.WaitForHud();
         Assert.False(TipsView.Instance.IsShowingTip);
     }
+
+    [Fact]
+    public void Esc_on_a_tip_only_dismisses_it_and_leaves_the_pause_menu_closed()
+    {
+        var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = 1, ["Level"] = 1, [SaveManager.c_TipsSeenSaveKey] = 0 });
+        game.WaitForInput();
+        var tips = TipsView.Instance;
+        game.WaitUntil(() => tips.m_Group.Interactable, 120, "tip shown");
+        foreach (var next in new[] { ProgressionView.Instance.m_DrawCardButton, null })
+        {
+            game.Host.Keyboard.Press(GameKey.Escape);
+            game.Frames(2);
+            Assert.Same(next, tips.CurrentTarget);
+            Assert.False(PauseView.Instance.IsVisible(), "the pause menu opened under the tip");
+        }
+        game.Host.Keyboard.Press(GameKey.Escape);
+        game.Frames(2);
+        Assert.True(PauseView.Instance.IsVisible(), "Esc after the tips opens the pause menu");
+    }
 }

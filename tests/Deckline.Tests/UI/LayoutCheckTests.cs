@@ -200,6 +200,37 @@ public class LayoutCheckTests(ITestOutputHelper output)
         return new UiRect(r.Center.x - w / 2, r.Center.y - h / 2, w, h);
     }
 
+    /// <summary>The arrow keys' frame sits evenly round its card on screen, in the board's corners too.</summary>
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_key_cursor_frames_its_card_evenly_on_screen(int width, int height)
+    {
+        var game = Dressed(width, height);
+        game.Host.Keyboard.Press(GameKey.Right);
+        game.Frames(2);
+        var problems = new List<string>();
+        for (var step = 0; step < 6; step++)
+        {
+            var card = game.Game.GetSlotCard(game.Game.CursorCoords)!;
+            var cursor = game.Host.Scene!.FindAll<Image>().Single(i => i.Owner.Name.StartsWith("KeyCursor") && i.Owner.ActiveInHierarchy);
+            var frame = OnScreen(cursor.Transform.Position, cursor.Size * cursor.Transform.LossyScale.x);
+            var face = OnScreen(card.Transform.Position, card.m_BgImage.Size * card.Transform.LossyScale.x);
+            if (Vec2.Distance(frame.Center, face.Center) > 1f)
+                problems.Add($"cell {game.Game.CursorCoords}: the frame's centre {frame.Center} is off the card's {face.Center}");
+            game.Host.Keyboard.Press(step < 3 ? GameKey.Right : GameKey.Up);
+            game.Frames(2);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static UiRect OnScreen(Vec3 _Center, Vec2 _Size)
+    {
+        var camera = MainCamera.Instance.m_Camera;
+        var lo = camera.WorldToScreenPoint(_Center - new Vec3(_Size.x / 2, _Size.y / 2, 0)).xy;
+        var hi = camera.WorldToScreenPoint(_Center + new Vec3(_Size.x / 2, _Size.y / 2, 0)).xy;
+        return new UiRect(lo.x, lo.y, hi.x - lo.x, hi.y - lo.y);
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void During_the_lesson_the_cards_stay_clear_of_its_text_and_of_the_hud(int width, int height)

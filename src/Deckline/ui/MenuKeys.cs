@@ -5,7 +5,8 @@ namespace Deckline.UI;
 
 /// <summary>
 /// The keys that step out of play. Esc does one thing a press: cancels a chain being built, else closes the pause
-/// menu or the level select, else opens the pause menu; while a first tip shows it only dismisses the tip. M mutes and unmutes wherever the player is.
+/// menu or the level select, else opens the pause menu; while a first tip shows it only dismisses the tip. M mutes
+/// and unmutes wherever the player is.
 /// </summary>
 public sealed class MenuKeys : Component
 {

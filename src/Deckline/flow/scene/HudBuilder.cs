@@ -119,7 +119,7 @@ public static class HudBuilder
     public static TipsView BuildTips(UiFactory _Ui, Transform _Canvas)
     {
         var view = _Ui.View<TipsView>("Tips", _Canvas);
-        _Ui.Backdrop(view.Owner, "dim", _Ui.Color("TipDim"));
+        _Ui.Backdrop(view.Owner, SpriteNames.Dim, _Ui.Color("TipDim"));
         var bubble = _Ui.Create("Tips/Bubble", view.Transform);
         _Ui.Image(bubble, SpriteNames.Panel, _Ui.Color("Panel"), _RaycastTarget: false);
         view.m_TipText = _Ui.Label("Tips/Text", bubble.Transform, "");

@@ -5,7 +5,8 @@ namespace Deckline.UI;
 
 /// <summary>
 /// The keys that step out of play. Esc does one thing a press: cancels a chain being built, else closes the pause
-/// menu or the level select, else opens the pause menu. M mutes and unmutes wherever the player is.
+/// menu or the level select, else opens the pause menu; while a first tip shows it only dismisses the tip. M mutes
+/// and unmutes wherever the player is.
 /// </summary>
 public sealed class MenuKeys : Component
 {
@@ -14,6 +15,8 @@ public sealed class MenuKeys : Component
         var keys = Scene.Host.Keyboard;
         if (keys.WentDown(GameKey.M)) Scene.Host.Settings.Muted = !Scene.Host.Settings.Muted;
         if (!keys.WentDown(GameKey.Escape)) return;
+        // a first tip takes any key as its dismissal and nothing more
+        if (TipsView.HasInstance && TipsView.Instance.HoldsKeys) return;
         if (GameManager.HasInstance && GameManager.Instance.CancelChainByKey()) return;
         if (PauseView.Instance.IsVisible())
         {

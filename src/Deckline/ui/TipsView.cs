@@ -14,12 +14,16 @@ public sealed class TipsView : View<TipsView>
     public RectTransform m_Hand = null!;
     public string m_UndoTip = "";
     public string m_DrawTip = "";
+    /// <summary>Where on its button the hand's fingertip rests, as a fraction of the button's rectangle from its bottom left.</summary>
+    public Vec2 m_HandSpot = new(0.5f, 0.5f);
 
     private readonly List<(string Text, Button Target)> m_Tips = new();
     private int m_Current = -1;
     private bool m_HidePending;
 
     internal bool IsShowingTip => m_Current >= 0;
+    /// <summary>A tip is up, or the press that dismissed the last one is still being handled: other keys wait.</summary>
+    internal bool HoldsKeys => m_Current >= 0 || m_HidePending;
     internal Button? CurrentTarget => m_Current >= 0 ? m_Tips[m_Current].Target : null;
 
     protected internal override void OnBeforeFirstFrame()
@@ -54,7 +58,8 @@ public sealed class TipsView : View<TipsView>
             Hide();
         }
         if (m_Current < 0) return;
-        m_Hand.Position = m_Tips[m_Current].Target.Owner.Rect!.Position;
+        var target = m_Tips[m_Current].Target.Owner.Rect!.Rect;
+        m_Hand.Position = new Vec3(target.x + target.width * m_HandSpot.x, target.y + target.height * m_HandSpot.y, 0);
         // a press counts only once the tip is fully shown, so the press that started the level cannot skip it
         if (!m_Group.Interactable || !WasPressed()) return;
         m_Current += 1;

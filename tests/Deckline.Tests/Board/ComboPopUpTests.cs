@@ -24,6 +24,7 @@ public class ComboPopUpTests
         var cardPoints = s_Snake.Select(game.ScreenOf).ToList();
         var popUps = new List<ComboEffect>();
         var popUpPoints = new List<Vec2>();
+        var overlaps = new HashSet<string>();
 
         game.Drag(s_Snake);
         game.WaitUntil(() =>
@@ -34,6 +35,11 @@ public class ComboPopUpTests
                     popUps.Add(effect);
                     popUpPoints.Add(MainCamera.Instance.m_Camera.WorldToScreenPoint(effect.Transform.Position).xy);
                 }
+            // counts still showing side by side must stay readable: none runs into another
+            var live = game.Host.Scene!.FindAll<ComboEffect>().Where(e => e.Owner.ActiveInHierarchy).Select(CountOnScreen).ToList();
+            for (var i = 0; i < live.Count; i++)
+                for (var j = i + 1; j < live.Count; j++)
+                    if (Overlap(live[i], live[j])) overlaps.Add($"{live[i]} and {live[j]}");
             return game.Game.IsInteractable || game.Phase == Deckline.Flow.GamePhase.SUCCESS;
         }, what: "move resolved");
 
@@ -41,5 +47,19 @@ public class ComboPopUpTests
         for (var i = 0; i < 12; i++)
             Assert.True(Vec2.Distance(cardPoints[i], popUpPoints[i]) < 1.5f,
                 $"pop-up {i + 1} shows at {popUpPoints[i]}, its card was at {cardPoints[i]}");
+        Assert.True(overlaps.Count == 0, "counts overlap on screen: " + string.Join("; ", overlaps.Take(5)));
     }
+
+    /// <summary>The count's square on screen, in pixels, as large as it is drawn this frame.</summary>
+    private static UiRect CountOnScreen(ComboEffect _Effect)
+    {
+        var camera = MainCamera.Instance.m_Camera;
+        var image = _Effect.m_ComboCountImage;
+        var half = image.Size * image.Transform.LossyScale.x * 0.5f;
+        var lo = camera.WorldToScreenPoint(image.Transform.Position - new Vec3(half.x, half.y, 0)).xy;
+        var hi = camera.WorldToScreenPoint(image.Transform.Position + new Vec3(half.x, half.y, 0)).xy;
+        return new UiRect(MathF.Min(lo.x, hi.x), MathF.Min(lo.y, hi.y), MathF.Abs(hi.x - lo.x), MathF.Abs(hi.y - lo.y));
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
 }

@@ -20,7 +20,8 @@ internal sealed class GameSession : IDisposable
         Data = data;
         Directory.CreateDirectory(data);
         var progress = Path.Combine(data, FileKeyValueStore.FileName);
-        if (!File.Exists(progress)) File.WriteAllText(progress, $"{{\"TutoDone\": 1, \"ActiveLevel\": {level}, \"Level\": {level}}}");
+        // the first tips seen: the session plays straight away
+        if (!File.Exists(progress)) File.WriteAllText(progress, $"{{\"TutoDone\": 1, \"TipsSeen\": 1, \"ActiveLevel\": {level}, \"Level\": {level}}}");
         Board = DealtBoard.Deal(level, width, height);
         _x = XvfbServer.Start();
         var args = new List<string> { "--data-dir", data, "--width", $"{width}", "--height", $"{height}", "--windowed" };

@@ -36,7 +36,7 @@ public class FirstTipsTests
         game.WaitUntil(() => tips.m_Group.Interactable, 120, "tip shown");
         Assert.Equal("Undo takes back your last move.", tips.m_TipText.Text);
         var hand = tips.m_Hand.Position;
-        Assert.Equal(hud.m_BackButton.Owner.Rect!.Position.xy, new Vec2(hand.x, hand.y));
+        Assert.True(hud.m_BackButton.Owner.Rect!.Rect.Contains(new Vec2(hand.x, hand.y)), $"the hand points at {hand}, off the Undo button");
 
         // a press on a playable card only dismisses the tip
         var cell = game.PlanChain()[0];
@@ -58,5 +58,24 @@ public class FirstTipsTests
         game.Host.LoadSceneNow(GameScene.Name);
         game.WaitForHud();
         Assert.False(TipsView.Instance.IsShowingTip);
+    }
+
+    [Fact]
+    public void Esc_on_a_tip_only_dismisses_it_and_leaves_the_pause_menu_closed()
+    {
+        var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = 1, ["Level"] = 1, [SaveManager.c_TipsSeenSaveKey] = 0 });
+        game.WaitForInput();
+        var tips = TipsView.Instance;
+        game.WaitUntil(() => tips.m_Group.Interactable, 120, "tip shown");
+        foreach (var next in new[] { ProgressionView.Instance.m_DrawCardButton, null })
+        {
+            game.Host.Keyboard.Press(GameKey.Escape);
+            game.Frames(2);
+            Assert.Same(next, tips.CurrentTarget);
+            Assert.False(PauseView.Instance.IsVisible(), "the pause menu opened under the tip");
+        }
+        game.Host.Keyboard.Press(GameKey.Escape);
+        game.Frames(2);
+        Assert.True(PauseView.Instance.IsVisible(), "Esc after the tips opens the pause menu");
     }
 }

@@ -24,9 +24,10 @@ public class LayoutCheckTests(ITestOutputHelper output)
 
     private sealed record Element(string Name, UiRect Rect, Transform Transform);
 
+    // with the developer's buttons too: they share the HUD's top row
     private static GameHarness Dressed(int width, int height, string level = "3")
     {
-        var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = int.Parse(level), ["Level"] = 13 });
+        var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = int.Parse(level), ["Level"] = 13 }, devButtons: true);
         game.Host.Screen.Resize(width, height);
         game.WaitForHud();
         // the longest each text gets
@@ -81,7 +82,7 @@ public class LayoutCheckTests(ITestOutputHelper output)
         var game = Dressed(width, height);
         var canvas = game.Host.Scene!.FindFirst<Canvas>()!;
         var screen = new UiRect(0, 0, canvas.Size.x, canvas.Size.y);
-        var views = new Component[] { ProgressionView.Instance, LevelsView.Instance, SuccessView.Instance, FailureView.Instance, TutoView.Instance, TipsView.Instance };
+        var views = new Component[] { ProgressionView.Instance, LevelsView.Instance, SuccessView.Instance, FailureView.Instance, TutoView.Instance, TipsView.Instance, PauseView.Instance };
         var problems = new List<string>();
         var smallest = float.MaxValue;
         foreach (var view in views)
@@ -107,6 +108,127 @@ public class LayoutCheckTests(ITestOutputHelper output)
         output.WriteLine($"{width}x{height}: layout {(ScreenLayout.Instance.IsWide ? "wide" : "tall")}, canvas {canvas.Size.x:0}x{canvas.Size.y:0}, smallest text {smallest:0.0} px, card height {CardHeight(game):0.0} px");
         Assert.True(smallest >= 12f, $"smallest text is {smallest:0.0} px");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Every_dialog_keeps_a_margin_to_the_window_and_the_level_grid_leaves_no_empty_row(int width, int height)
+    {
+        const float margin = 8f;
+        var game = Dressed(width, height);
+        var canvas = game.Host.Scene!.FindFirst<Canvas>()!;
+        var problems = new List<string>();
+        foreach (var view in new Component[] { LevelsView.Instance, SuccessView.Instance, FailureView.Instance, PauseView.Instance })
+        {
+            var card = view.Transform.Children.OfType<RectTransform>().Single(c => c.Owner.Name.EndsWith("Card")).Rect;
+            if (card.x < margin || card.y < margin || card.x + card.width > canvas.Size.x - margin || card.y + card.height > canvas.Size.y - margin)
+                problems.Add($"{view.Owner.Name}: card {card} comes within {margin} of the window's edge {canvas.Size}");
+        }
+
+        var levels = LevelsView.Instance;
+        var grid = levels.m_LevelUIContainer.Owner.GetComponent<GridLayout>()!;
+        var rows = (int)MathF.Ceiling(LevelsManager.Instance.m_LevelCountPerPage / (float)grid.Columns);
+        var lastRowBottom = levels.m_LevelUIContainer.Rect.y + levels.m_LevelUIContainer.Rect.height - rows * grid.CellSize.y - (rows - 1) * grid.Spacing.y;
+        var play = levels.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "PlayButton")!.Owner.Rect!.Rect;
+        var gap = lastRowBottom - (play.y + play.height);
+        if (gap < 0 || gap > grid.CellSize.y / 2)
+            problems.Add($"level select: {gap:0} between the last row of levels and the Play button");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_pause_menu_frame_around_a_chosen_button_clears_the_buttons_beside_it(int width, int height)
+    {
+        var game = Dressed(width, height);
+        var pause = PauseView.Instance;
+        var grow = pause.m_KeyFrame.Rect!.SizeDelta * 0.5f;
+        var buttons = game.Host.Scene!.FindAll<Button>().Where(b => b.Owner.Name != "Backdrop" && IsWithin(b.Transform, pause.Transform)).ToList();
+        var problems = new List<string>();
+        foreach (var chosen in pause.m_KeyButtons)
+        {
+            var r = chosen.Owner.Rect!.Rect;
+            var frame = new UiRect(r.x - grow.x, r.y - grow.y, r.width + 2 * grow.x, r.height + 2 * grow.y);
+            foreach (var other in buttons)
+                if (other != chosen && Overlap(frame, other.Owner.Rect!.Rect))
+                    problems.Add($"the frame around {chosen.Owner.Name} {frame} covers {other.Owner.Name} {other.Owner.Rect!.Rect}");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// Each first tip: its bubble covers none of the HUD's buttons and texts, and its hand's fingertip lies on the
+    /// button it points at without the hand covering that button's caption.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Each_first_tip_leaves_the_hud_readable_and_its_hand_points_at_its_button_beside_the_caption(int width, int height)
+    {
+        var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = 1, ["Level"] = 1, [SaveManager.c_TipsSeenSaveKey] = 0 });
+        game.Host.Screen.Resize(width, height);
+        game.WaitForInput();
+        var tips = TipsView.Instance;
+        game.WaitUntil(() => tips.m_Group.Interactable, 120, "tip shown");
+        var bubble = tips.m_TipText.Transform.Parent!.Owner.Rect!.Rect;
+        var problems = new List<string>();
+        var tip = 0;
+        for (; tips.IsShowingTip; tip++)
+        {
+            var target = tips.CurrentTarget!;
+            var hud = Elements(ProgressionView.Instance);
+            foreach (var e in hud)
+                if (Overlap(bubble, e.Rect)) problems.Add($"tip {tip}: its bubble {bubble} covers the HUD's {e.Name} {e.Rect}");
+            var hand = tips.m_Hand.Rect;
+            var tipPoint = tips.m_Hand.Position;
+            if (!target.Owner.Rect!.Rect.Contains(new Vec2(tipPoint.x, tipPoint.y)))
+                problems.Add($"tip {tip}: the fingertip {tipPoint} is off {target.Owner.Name} {target.Owner.Rect!.Rect}");
+            var caption = target.Owner.GetComponentInChildren<TextLabel>()!;
+            if (Overlap(hand, Glyphs(caption))) problems.Add($"tip {tip}: the hand {hand} covers the caption \"{caption.Text}\" {Glyphs(caption)}");
+            game.Host.Keyboard.Press(GameKey.Right);
+            game.Frames(2);
+        }
+        Assert.Equal(2, tip);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Where a one-line centred caption's letters are drawn, roughly: an average letter is 0.6 of the font size wide.</summary>
+    private static UiRect Glyphs(TextLabel _Label)
+    {
+        var r = _Label.Owner.Rect!.Rect;
+        var w = MathF.Min(r.width, _Label.Text.Length * _Label.FontSize * 0.6f);
+        var h = _Label.FontSize * 0.75f;
+        return new UiRect(r.Center.x - w / 2, r.Center.y - h / 2, w, h);
+    }
+
+    /// <summary>The arrow keys' frame sits evenly round its card on screen, in the board's corners too.</summary>
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_key_cursor_frames_its_card_evenly_on_screen(int width, int height)
+    {
+        var game = Dressed(width, height);
+        game.Host.Keyboard.Press(GameKey.Right);
+        game.Frames(2);
+        var problems = new List<string>();
+        for (var step = 0; step < 6; step++)
+        {
+            var card = game.Game.GetSlotCard(game.Game.CursorCoords)!;
+            var cursor = game.Host.Scene!.FindAll<Image>().Single(i => i.Owner.Name.StartsWith("KeyCursor") && i.Owner.ActiveInHierarchy);
+            var frame = OnScreen(cursor.Transform.Position, cursor.Size * cursor.Transform.LossyScale.x);
+            var face = OnScreen(card.Transform.Position, card.m_BgImage.Size * card.Transform.LossyScale.x);
+            if (Vec2.Distance(frame.Center, face.Center) > 1f)
+                problems.Add($"cell {game.Game.CursorCoords}: the frame's centre {frame.Center} is off the card's {face.Center}");
+            game.Host.Keyboard.Press(step < 3 ? GameKey.Right : GameKey.Up);
+            game.Frames(2);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static UiRect OnScreen(Vec3 _Center, Vec2 _Size)
+    {
+        var camera = MainCamera.Instance.m_Camera;
+        var lo = camera.WorldToScreenPoint(_Center - new Vec3(_Size.x / 2, _Size.y / 2, 0)).xy;
+        var hi = camera.WorldToScreenPoint(_Center + new Vec3(_Size.x / 2, _Size.y / 2, 0)).xy;
+        return new UiRect(lo.x, lo.y, hi.x - lo.x, hi.y - lo.y);
     }
 
     [Theory]

@@ -74,6 +74,7 @@ public static class GameScene
             PauseBuilder.Build(ui, canvas),
         };
         foreach (var view in views) _Values.Apply(view, "Views");
+        _Values.Apply(tips, "TipsView");
         var layout = canvasObject.AddComponent<ScreenLayout>();
         _Values.Apply(layout, "ScreenLayout");
         layout.m_Canvas = canvasObject.GetComponent<Canvas>()!;

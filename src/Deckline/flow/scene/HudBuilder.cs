@@ -121,12 +121,12 @@ public static class HudBuilder
     public static TipsView BuildTips(UiFactory _Ui, Transform _Canvas)
     {
         var view = _Ui.View<TipsView>("Tips", _Canvas);
-        _Ui.Backdrop(view.Owner, "dim", _Ui.Color("TipDim"));
+        _Ui.Backdrop(view.Owner, SpriteNames.Dim, _Ui.Color("TipDim"));
         var bubble = _Ui.Create("Tips/Bubble", view.Transform);
-        _Ui.Image(bubble, "panel", _Ui.Color("Panel"), _RaycastTarget: false);
+        _Ui.Image(bubble, SpriteNames.Panel, _Ui.Color("Panel"), _RaycastTarget: false);
         view.m_TipText = _Ui.Label("Tips/Text", bubble.Transform, "");
         var hand = _Ui.Create("TutoHand", view.Transform, "Hand");
-        _Ui.Image(hand, "hand", Rgba.White, _RaycastTarget: false);
+        _Ui.Image(hand, SpriteNames.Hand, Rgba.White, _RaycastTarget: false);
         view.m_Hand = hand.Rect!;
         view.m_UndoTip = _Ui.Text("Tip/Undo");
         view.m_DrawTip = _Ui.Text("Tip/Draw");

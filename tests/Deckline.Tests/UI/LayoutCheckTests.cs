@@ -142,10 +142,10 @@ public class LayoutCheckTests(ITestOutputHelper output)
     {
         var game = Dressed(width, height);
         var pause = PauseView.Instance;
-        var grow = pause.m_KeyFrame.Rect!.SizeDelta * 0.5f;
+        var grow = pause.m_KeyFocus.m_Frame.Rect!.SizeDelta * 0.5f;
         var buttons = game.Host.Scene!.FindAll<Button>().Where(b => b.Owner.Name != "Backdrop" && IsWithin(b.Transform, pause.Transform)).ToList();
         var problems = new List<string>();
-        foreach (var chosen in pause.m_KeyButtons)
+        foreach (var chosen in pause.m_KeyFocus.m_Buttons)
         {
             var r = chosen.Owner.Rect!.Rect;
             var frame = new UiRect(r.x - grow.x, r.y - grow.y, r.width + 2 * grow.x, r.height + 2 * grow.y);

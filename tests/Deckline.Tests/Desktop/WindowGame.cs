@@ -44,10 +44,12 @@ internal sealed class WindowGame : IDisposable
 
     /// <summary>
     /// Starts the game with --events in a fresh data folder (holding <paramref name="progress"/> when given) and
-    /// returns once its first frame is on screen.
+    /// returns once its first frame is on screen. With <paramref name="defaultSignals"/> it takes Ctrl-C as a game
+    /// started from a terminal does.
     /// </summary>
     public static WindowGame Start(TempFolder temp, int width = 540, int height = 960, string? progress = null,
-        string? dataFolder = null, IReadOnlyDictionary<string, string?>? environment = null, params string[] extraArgs)
+        string? dataFolder = null, IReadOnlyDictionary<string, string?>? environment = null, bool defaultSignals = false,
+        params string[] extraArgs)
     {
         var data = dataFolder ?? temp.File("data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -58,7 +60,7 @@ internal sealed class WindowGame : IDisposable
             string[] args = ["--events", "--data-dir", data, "--width", $"{width}", "--height", $"{height}", .. extraArgs];
             var env = new Dictionary<string, string?> { ["DISPLAY"] = x.Display };
             if (environment != null) foreach (var (k, v) in environment) env[k] = v;
-            var game = DesktopProcess.Start(args, window: false, temp.File("mesa"), env);
+            var game = DesktopProcess.Start(args, window: false, temp.File("mesa"), env, defaultSignals);
             return new WindowGame(x, game, args, data);
         }
         catch
@@ -166,9 +168,12 @@ internal sealed class WindowGame : IDisposable
     public bool HasExited => _game.HasExited;
 
     /// <summary>Ends the game as a desktop session does (SIGTERM) and returns how it ended.</summary>
-    public DesktopProcess.Result Terminate()
+    public DesktopProcess.Result Terminate() => Signal("TERM");
+
+    /// <summary>Sends the game the signal (TERM, INT) and returns how it ended.</summary>
+    public DesktopProcess.Result Signal(string name)
     {
-        _game.Signal("TERM");
+        _game.Signal(name);
         return _game.Wait(Timeout, _args);
     }
 

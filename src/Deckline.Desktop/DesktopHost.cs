@@ -162,7 +162,7 @@ public sealed class DesktopHost
             if (mayRest && events is not { HasWork: true })
             {
                 var ahead = game.NextChangeAt() - game.Clock.TimePrecise;
-                if (ahead > 0)
+                if (ahead > 0 && !FrameRest.InputWaiting())
                 {
                     events?.Report("rest");
                     rested = FrameRest.Wait(ahead, () => _signals?.Requested == true || events?.CommandWaiting() == true);

@@ -34,6 +34,12 @@ internal static class FrameRest
         return Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
+    /// <summary>
+    /// Whether the frame's own poll (at the buffer swap) brought input: then the next frame must come at once, as a
+    /// rest's first poll would empty Raylib's key queue and lose a key tapped while the frame was drawn.
+    /// </summary>
+    public static bool InputWaiting() => KeyboardFeed.Keep() | InputArrived();
+
     /// <summary>What the last poll brought: the same tests the next frame's input reading makes.</summary>
     private static bool InputArrived()
     {

@@ -17,16 +17,13 @@ public sealed class CloseSignalWindowTests(ITestOutputHelper output) : IDisposab
     public void A_signal_closes_the_window_as_its_close_button_does_and_its_placement_is_kept(string signal)
     {
         var data = _temp.File("data");
-        Directory.CreateDirectory(data);
-        using var x = XvfbServer.Start();
-        string[] args = ["--data-dir", data, "--width", "610", "--height", "830", "--frames", "1000000"];
-        using var game = DesktopProcess.Start(args, window: false, _temp.File("mesa"), new Dictionary<string, string?> { ["DISPLAY"] = x.Display },
-            defaultSignals: true);
-        var window = x.Xdotool("search", "--sync", "--name", DesktopWindow.Title).Split('\n')[0];
-        x.Xdotool("windowmove", "--sync", window, "140", "90");
+        using var game = WindowGame.Start(_temp, 610, 830, WindowGame.Progress(1), data, defaultSignals: true);
+        game.X.Xdotool("windowmove", "--sync", game.Window, "140", "90");
+        // dealt, the move taken, and at rest: the signal has to wake it
+        game.WaitFor("deal-finished");
+        game.Settle();
 
-        game.Signal(signal);
-        var result = game.Wait(TimeSpan.FromSeconds(60), args);
+        var result = game.Signal(signal);
         output.WriteLine(result.ToString());
 
         Assert.True(result.ExitCode == 0, result.ToString());

@@ -17,19 +17,19 @@ public sealed class DemoSceneWindowTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    /// <summary>The scene's last frame, kept in the screenshot folder to be looked at.</summary>
-    private PngImage Shoot(string _Scene, int _Frames)
+    /// <summary>The scene's picture once <paramref name="_Ready"/> returns, kept in the screenshot folder to be looked at.</summary>
+    private PngImage Shoot(string _Scene, Action<WindowGame> _Ready)
     {
         var folder = Path.Combine(Path.GetTempPath(), "deckline-screens");
         Directory.CreateDirectory(folder);
         var shot = Path.Combine(folder, $"scene-{_Scene}.png");
         File.Delete(shot);
-        var args = new[] { "--scene", _Scene, "--frames", $"{_Frames}", "--screenshot", shot, "--data-dir", _temp.File("data"),
-            "--width", $"{Width}", "--height", $"{Height}" };
-        var result = DesktopProcess.Run(args, window: true, _temp.File("mesa"), TimeSpan.FromSeconds(120));
-        output.WriteLine($"{string.Join(' ', args)}\n{result}");
+        using var game = WindowGame.Start(_temp, Width, Height, extraArgs: ["--scene", _Scene]);
+        _Ready(game);
+        var image = game.Screenshot(shot);
+        var result = game.Quit();
+        output.WriteLine(result.ToString());
         Assert.True(result.ExitCode == 0, result.ToString());
-        var image = PngReader.Read(shot);
         Assert.Equal((Width, Height), (image.Width, image.Height));
         return image;
     }
@@ -52,7 +52,11 @@ public sealed class DemoSceneWindowTests(ITestOutputHelper output) : IDisposable
     [WindowFact]
     public void The_upgrade_panel_shows_the_free_buttons_green_the_others_grey_and_the_max_one_without_a_price()
     {
-        var image = Shoot("upgrades", 90);
+        var image = Shoot("upgrades", game =>
+        {
+            game.WaitFor("panel-shown", "name=IncrementalView");
+            game.Settle();
+        });
         var host = Headless("upgrades");
         var green = Pixels.Bytes(Rgba.FromHex("#2F8F5B"));
         foreach (var button in IncrementalView.Instance.Buttons)
@@ -74,7 +78,8 @@ public sealed class DemoSceneWindowTests(ITestOutputHelper output) : IDisposable
     [WindowFact]
     public void The_effects_scene_stretches_a_sharp_backdrop_over_the_window_behind_the_card_and_the_animations()
     {
-        var image = Shoot("effects", 150);
+        // the looping animation and the glow never let the scene rest: any frame after the first shows it all
+        var image = Shoot("effects", game => game.Sync());
         var host = Headless("effects");
         var background = Pixels.Bytes(host.Scene!.FindFirst<Camera>()!.Background);
         foreach (var corner in new[] { (3, 3), (Width - 4, 3), (3, Height - 4), (Width - 4, Height - 4) })
@@ -137,32 +142,21 @@ public sealed class DemoSceneWindowTests(ITestOutputHelper output) : IDisposable
         var at = ScreenPixel(host, free.m_Button.Owner.Rect!);
         host.Scene!.DestroyAll();
 
-        using var x = XvfbServer.Start();
-        using var game = new WatchedGame(["--scene", "upgrades", "--frames", "3600", "--data-dir", _temp.File("data"),
-            "--width", $"{Width}", "--height", $"{Height}", "--windowed"], x.Display, _temp.File("mesa"));
-        var wait = TimeSpan.FromSeconds(90);
-        game.WaitForLine(l => l == "upgrades: panel shown", wait);
-        var window = x.Xdotool("search", "--sync", "--name", DesktopWindow.Title).Split('\n')[0];
-        x.Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}");
-        // The game samples the button once a frame, so a press and release inside one frame go unseen: hold it as a
-        // hand does, and press again if the game did not report the tap (a frame slower than the hold on a busy machine).
-        string? line = null;
-        for (var attempt = 1; attempt <= 3 && line == null; attempt++)
-        {
-            x.Xdotool("mousedown", "1");
-            Thread.Sleep(150);
-            x.Xdotool("mouseup", "1");
-            try
-            {
-                line = game.WaitForLine(l => l.StartsWith("refresh", StringComparison.Ordinal), attempt == 3 ? wait : TimeSpan.FromSeconds(10));
-            }
-            catch (TimeoutException) when (attempt < 3)
-            {
-                output.WriteLine($"press {attempt} brought no refresh event");
-            }
-        }
+        using var game = WindowGame.Start(_temp, Width, Height, extraArgs: ["--scene", "upgrades", "--windowed"]);
+        // the panel takes taps once it has faded in
+        game.WaitFor("panel-shown", "name=IncrementalView");
+        game.MoveTo(at);
+        game.Press();
+        game.Release();
+        // the tap is bought in the frame that took it, before the game answers the release's sync; the refresh
+        // lines before the panel showed are the first fill
+        var lines = game.LinesSoFar();
+        var shown = lines.FindIndex(l => l.StartsWith("event panel-shown name=IncrementalView", StringComparison.Ordinal));
+        var line = lines.Skip(shown + 1).FirstOrDefault(l => l.StartsWith("refresh", StringComparison.Ordinal));
+        var result = game.Quit();
         output.WriteLine($"clicked at {at}: {line}");
         Assert.Equal($"refresh key={key} step=0 bought=true", line);
-        Assert.DoesNotContain("error", game.Transcript, StringComparison.OrdinalIgnoreCase);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.DoesNotContain("error", result.StdOut + result.StdErr, StringComparison.OrdinalIgnoreCase);
     }
 }

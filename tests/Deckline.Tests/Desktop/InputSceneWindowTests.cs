@@ -13,7 +13,6 @@ public sealed class InputSceneWindowTests(ITestOutputHelper output) : IDisposabl
 {
     private const int Width = 540;
     private const int Height = 960;
-    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(60);
     private readonly TempFolder _temp = new();
 
     public void Dispose() => _temp.Dispose();
@@ -39,22 +38,18 @@ public sealed class InputSceneWindowTests(ITestOutputHelper output) : IDisposabl
     [RealInputFact]
     public void A_click_shorter_than_a_frame_is_heard_as_down_then_up()
     {
-        using var x = XvfbServer.Start();
-        var data = _temp.File("data");
-        Directory.CreateDirectory(data);
-        string[] args = ["--scene", "input", "--frames", "100000", "--data-dir", data, "--width", $"{Width}", "--height", $"{Height}"];
-        using var game = DesktopProcess.Start(args, window: false, _temp.File("mesa"), new Dictionary<string, string?> { ["DISPLAY"] = x.Display });
-        var window = x.Xdotool("search", "--sync", "--name", Deckline.Desktop.DesktopWindow.Title).Split('\n')[0];
+        using var game = WindowGame.Start(_temp, Width, Height, extraArgs: ["--scene", "input"]);
+        var x = game.X;
         // the corner button first, pressed slowly, to know the game reads the pointer; then a click with no pause at all
         var button = CornerButton();
-        x.Xdotool("mousemove", "--window", window, $"{button.X}", $"{button.Y}");
+        x.Xdotool("mousemove", "--window", game.Window, $"{button.X}", $"{button.Y}");
         x.Xdotool("mousedown", "1");
-        game.WaitForLine(l => l.Contains("press on"), s_patience);
+        game.WaitForLine(l => l.Contains("press on"), "the press on the button");
         x.Xdotool("mouseup", "1");
-        game.WaitForLine(l => l.Contains("released"), s_patience);
-        x.Xdotool("mousemove", "--window", window, "400", "500", "mousedown", "1", "mouseup", "1");
-        var down = game.WaitForLine(l => l.StartsWith("input: down", StringComparison.Ordinal), s_patience);
-        var up = game.WaitForLine(l => l.StartsWith("input: up", StringComparison.Ordinal), s_patience);
+        game.WaitForLine(l => l.Contains("released"), "the release");
+        x.Xdotool("mousemove", "--window", game.Window, "400", "500", "mousedown", "1", "mouseup", "1");
+        var down = game.Line(game.WaitForLine(l => l.StartsWith("input: down", StringComparison.Ordinal), "the click's down"));
+        var up = game.Line(game.WaitForLine(l => l.StartsWith("input: up", StringComparison.Ordinal), "the click's up"));
         output.WriteLine(down);
         output.WriteLine(up);
         Assert.Equal($"input: down (400, {Height - 500})", down);
@@ -70,46 +65,47 @@ public sealed class InputSceneWindowTests(ITestOutputHelper output) : IDisposabl
         var target = (square.X + by.X, square.Y + by.Y);
         var offButton = (X: 420, Y: 200);
         var data = _temp.File("data");
-        Directory.CreateDirectory(data);
-        using var x = XvfbServer.Start();
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = x.Display };
-        string[] Args(int frames, string shot) =>
-            ["--scene", "input", "--frames", $"{frames}", "--screenshot", shot, "--data-dir", data, "--width", $"{Width}", "--height", $"{Height}"];
-
         var beforeShot = _temp.File("before.png");
-        var first = DesktopProcess.Run(Args(2, beforeShot), window: false, _temp.File("mesa"), s_patience, environment);
-        Assert.True(first.ExitCode == 0, first.ToString());
-
         var afterShot = _temp.File("after.png");
-        var args = Args(600, afterShot);
-        using var game = DesktopProcess.Start(args, window: false, _temp.File("mesa"), environment);
-        var window = x.Xdotool("search", "--sync", "--name", Deckline.Desktop.DesktopWindow.Title).Split('\n')[0];
-        void MoveTo((int X, int Y) p) => x.Xdotool("mousemove", "--window", window, $"{p.X}", $"{p.Y}");
-        bool Heard(string line) => line.StartsWith("input: ", StringComparison.Ordinal);
+        PngImage before, after;
+        using (var first = WindowGame.Start(_temp, Width, Height, dataFolder: data, extraArgs: ["--scene", "input"]))
+        {
+            first.Sync();
+            before = first.Screenshot(beforeShot);
+            var exit = first.Quit();
+            Assert.True(exit.ExitCode == 0, exit.ToString());
+        }
+
+        using var game = WindowGame.Start(_temp, Width, Height, dataFolder: data, extraArgs: ["--scene", "input"]);
+        var x = game.X;
+        void MoveTo((int X, int Y) p) => x.Xdotool("mousemove", "--window", game.Window, $"{p.X}", $"{p.Y}");
+        string Heard(Func<string, bool> what, string name) =>
+            game.Line(game.WaitForLine(l => l.StartsWith("input: ", StringComparison.Ordinal) && what(l), name));
 
         // a press that begins on the corner button, dragged off it onto open ground and let go there
         MoveTo(button);
         x.Xdotool("mousedown", "1");
-        output.WriteLine(game.WaitForLine(l => Heard(l) && l.Contains("press on"), s_patience));
+        output.WriteLine(Heard(l => l.Contains("press on"), "the press on the button"));
         MoveTo(offButton);
         x.Xdotool("mouseup", "1");
-        output.WriteLine(game.WaitForLine(l => Heard(l) && l.Contains("released"), s_patience));
+        output.WriteLine(Heard(l => l.Contains("released"), "the release off the button"));
 
         // a drag from the square's centre
         MoveTo(square);
         x.Xdotool("mousedown", "1");
-        var down = game.WaitForLine(l => Heard(l) && l.Contains("down"), s_patience);
+        var down = Heard(l => l.Contains("down"), "the drag's down");
         output.WriteLine(down);
         for (var i = 1; i <= 4; i++) MoveTo((square.X + by.X * i / 4, square.Y + by.Y * i / 4));
         x.Xdotool("mouseup", "1");
-        output.WriteLine(game.WaitForLine(l => Heard(l) && l.Contains("up"), s_patience));
-        var result = game.Wait(TimeSpan.FromSeconds(120), args);
+        output.WriteLine(Heard(l => l.Contains("up"), "the drag's up"));
+        // the square and the bar have followed: the picture once the game has taken all of it
+        game.Sync();
+        after = game.Screenshot(afterShot);
+        var result = game.Quit();
         output.WriteLine(result.ToString());
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Equal($"input: down ({square.X}, {Height - square.Y})", down);
 
-        var before = PngReader.Read(beforeShot);
-        var after = PngReader.Read(afterShot);
         var orange = Pixels.Bytes(Rgba.FromHex("#F2A541"));
         var teal = Pixels.Bytes(Rgba.FromHex("#5FB6C9"));
         var ground = Pixels.Bytes(Rgba.FromHex("#16202E"));

@@ -40,26 +40,28 @@ public sealed class KeyTapWindowTests(ITestOutputHelper output) : IDisposable
     public void A_quick_tap_closes_the_level_select_every_time(string key)
     {
         var shot = Shot($"key-tap-{key}.png");
-        using var play = new WindowPlay(_temp, 1, Width, Height, shot);
+        using var play = new WindowPlay(_temp, 1, Width, Height);
         for (var round = 0; round < 3; round++)
         {
-            play.X.Xdotool("key", "--window", play.Window, "l");
-            Thread.Sleep(900); // the level select fades in
+            play.Game.Key("l");
+            play.Game.WaitFor("panel-shown", "name=LevelsView");
             // a lost tap leaves the level select open, and the next L cannot open it again
             play.X.Xdotool("key", "--delay", "0", "--window", play.Window, key);
-            Thread.Sleep(1500); // it fades out (Play reloads the level and deals it)
+            // it fades out (Play reloads the level and deals it)
+            play.Game.Settle();
         }
+        var image = play.Screenshot(shot);
         var result = play.Terminate();
         output.WriteLine(result.ToString());
         Assert.True(result.ExitCode == 0, result.ToString());
-        AssertBoardUncovered(PngReader.Read(shot), play.Board, $"after three taps of {key}");
+        AssertBoardUncovered(image, play.Board, $"after three taps of {key}");
     }
 
     [RealInputFact]
     public void Quick_backspace_taps_undo_each_move()
     {
         var shot = Shot("key-tap-backspace.png");
-        using var play = new WindowPlay(_temp, 1, Width, Height, shot);
+        using var play = new WindowPlay(_temp, 1, Width, Height);
         var dealt = play.Board;
         var before = dealt.Cards();
         var deckBefore = dealt.Deck;
@@ -68,13 +70,14 @@ public sealed class KeyTapWindowTests(ITestOutputHelper output) : IDisposable
         for (var i = 0; i < 2; i++)
         {
             play.X.Xdotool("key", "--delay", "0", "--window", play.Window, "BackSpace");
-            Thread.Sleep(1200); // the cards fly back
+            // the cards fly back
+            play.Game.Settle();
         }
+        var image = play.Screenshot(shot);
         var result = play.Terminate();
         output.WriteLine(result.ToString());
         Assert.True(result.ExitCode == 0, result.ToString());
 
-        var image = PngReader.Read(shot);
         foreach (var card in before)
         {
             var seen = Pixels.Around(image, card.Plain);

@@ -42,20 +42,20 @@ public sealed partial class LineSceneWindowTests(ITestOutputHelper output) : IDi
         var shot = Path.Combine(Path.GetTempPath(), "deckline-screens", "line-scene.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         File.Delete(shot);
-        using var x = XvfbServer.Start();
-        string[] args = ["--scene", LineScene.Name, "--frames", "1500", "--screenshot", shot, "--data-dir", _temp.File("data"),
-            "--width", $"{Width}", "--height", $"{Height}"];
-        using var game = DesktopProcess.Start(args, window: false, _temp.File("mesa"), new Dictionary<string, string?> { ["DISPLAY"] = x.Display });
-
-        var outside = game.WaitForLineIndex(l => l == "line: pointer outside the polygon", TimeSpan.FromSeconds(60));
-        var firstReport = game.WaitForLineIndex(l => ReportLine().IsMatch(l), TimeSpan.FromSeconds(60));
-        game.WaitForLineIndex(l => ReportLine().IsMatch(l), TimeSpan.FromSeconds(30), firstReport + 1);
-        var window = x.Xdotool("search", "--sync", "--name", Deckline.Desktop.DesktopWindow.Title).Split('\n')[0];
+        using var game = WindowGame.Start(_temp, Width, Height, extraArgs: ["--scene", LineScene.Name]);
+        // the scene may say where the pointer is in the frame before the first one is reported
+        var outside = game.WaitForLine(l => l == "line: pointer outside the polygon", "the pointer outside", fromStart: true);
+        game.WaitForLine(l => ReportLine().IsMatch(l), "a first report");
+        game.WaitForLine(l => ReportLine().IsMatch(l), "a second report");
         var centre = probe.m_Polygon.Aggregate(Vec2.Zero, (sum, p) => sum + p) / probe.m_Polygon.Length;
-        var (px, py) = OnScreen(camera, centre);
-        x.Xdotool("mousemove", "--window", window, $"{px}", $"{py}");
-        var inside = game.WaitForLineIndex(l => l == "line: pointer inside the polygon", TimeSpan.FromSeconds(30));
-        var result = game.Wait(TimeSpan.FromSeconds(120), args);
+        game.MoveTo(OnScreen(camera, centre));
+        // said in the frame that took the move, before the move's sync was answered
+        var inside = game.WaitForLine(l => l == "line: pointer inside the polygon", "the pointer inside", fromStart: true);
+        // the spiral keeps growing, so the scene never rests: ten reports in all, a picture, and it is quit
+        while (game.LinesSoFar().Count(l => ReportLine().IsMatch(l)) < 10) game.WaitForLine(l => ReportLine().IsMatch(l), "one more report");
+        game.Sync();
+        var image = game.Screenshot(shot);
+        var result = game.Quit();
         output.WriteLine(result.ToString());
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(outside < inside, "the pointer was not outside the polygon first");
@@ -70,7 +70,6 @@ public sealed partial class LineSceneWindowTests(ITestOutputHelper output) : IDi
         Assert.True(last.Uploads - first.Uploads >= last.Frames - first.Frames - 1,
             $"{last.Uploads - first.Uploads} uploads in {last.Frames - first.Frames} frames: the spiral is not rebuilt every frame");
 
-        var image = PngReader.Read(shot);
         var outline = probe.m_Polygon;
         var edge = Pixels.Around(image, OnScreen(camera, Vec2.Lerp(outline[2], outline[3], 0.5f)));
         output.WriteLine($"polygon outline with the pointer inside: {edge}");

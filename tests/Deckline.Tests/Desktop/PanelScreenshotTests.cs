@@ -32,13 +32,22 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
         return Path.Combine(folder, name);
     }
 
+    /// <summary>The window's picture once nothing moves; then the game is ended as a desktop session does, cleanly.</summary>
     private PngImage Finish(WindowPlay play, string shot)
     {
-        var result = play.Terminate();
+        play.Game.Settle();
+        return Finish(play.Game, shot);
+    }
+
+    /// <summary>The window's next picture; then the game is ended as a desktop session does, cleanly.</summary>
+    private PngImage Finish(WindowGame game, string shot)
+    {
+        var image = game.Screenshot(shot);
+        var result = game.Terminate();
         output.WriteLine(result.ToString());
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.DoesNotContain("FONT:", result.StdOut + result.StdErr);
-        return PngReader.Read(shot);
+        return image;
     }
 
     private static (int X, int Y) Pixel(DealtBoard board, Button button)
@@ -66,7 +75,7 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
     public void The_hud_shows_the_board_between_its_bars(int width, int height)
     {
         var shot = Shot($"panel-hud-{width}x{height}.png");
-        using var play = new WindowPlay(_temp, 3, width, height, shot);
+        using var play = new WindowPlay(_temp, 3, width, height);
         var image = Finish(play, shot);
         foreach (var card in play.Board.Cards())
             Assert.True(Pixels.Distance(Pixels.Around(image, card.Plain), Pixels.Bytes(card.Color)) <= 16, $"card {card.Cell} is not shown where the layout puts it");
@@ -81,9 +90,9 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
     public void The_level_select_covers_the_board(int width, int height)
     {
         var shot = Shot($"panel-levels-{width}x{height}.png");
-        using var play = new WindowPlay(_temp, 3, width, height, shot);
-        play.X.Xdotool("key", "--window", play.Window, "l");
-        Thread.Sleep(1200); // it fades in
+        using var play = new WindowPlay(_temp, 3, width, height);
+        play.Game.Key("l");
+        play.Game.WaitFor("panel-shown", "name=LevelsView");
         var image = Finish(play, shot);
         var board = play.Board;
         var playButton = LevelsView.Instance.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "PlayButton")!;
@@ -95,12 +104,15 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(Sizes))]
     public void The_lesson_and_the_first_tips_show_their_text(int width, int height)
     {
-        foreach (var (name, progress) in new[] { ("lesson", "{}"), ("tips", "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}") })
+        foreach (var (name, progress, panel) in new[] { ("lesson", "{}", "TutoView"), ("tips", "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}", "TipsView") })
         {
             var shot = Shot($"panel-{name}-{width}x{height}.png");
-            using var play = new WindowPlay(_temp, 1, width, height, shot, progress);
-            Thread.Sleep(800); // the tips fade in after the deal
-            var image = Finish(play, shot);
+            using var game = WindowGame.Start(_temp, width, height, progress);
+            game.WaitFor("deal-finished");
+            // the lesson's first step, or the tips, fade in after the deal; the lesson's hand moves on for ever
+            game.WaitFor("panel-shown", "name=" + panel);
+            game.Sync();
+            var image = Finish(game, shot);
             Assert.Equal((width, height), (image.Width, image.Height));
         }
     }
@@ -110,14 +122,15 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
     public void The_success_panel_says_what_happened(int width, int height)
     {
         var shot = Shot($"panel-success-{width}x{height}.png");
-        using var play = new WindowPlay(_temp, 1, width, height, shot);
+        using var play = new WindowPlay(_temp, 1, width, height);
         var game = play.Board.Game;
         for (var moves = 0; game.Phase != GamePhase.SUCCESS; moves++)
         {
             Assert.True(moves < 30, "the level is not won");
             play.Move(game.PlanChain());
         }
-        Thread.Sleep(1500); // the panel fades in
+        // the win's move returns once the game rests, after the panel faded in
+        Assert.True(play.Game.Reported("panel-shown", "name=SuccessView"), "the success panel did not show");
         var image = Finish(play, shot);
         var continueButton = SuccessView.Instance.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "ContinueButton")!;
         var seen = Pixels.Around(image, Pixel(play.Board, continueButton));
@@ -131,7 +144,7 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
         foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
         {
             var shot = Shot($"card-height-{w}x{h}.png");
-            using var play = new WindowPlay(_temp, 3, w, h, shot);
+            using var play = new WindowPlay(_temp, 3, w, h);
             var image = Finish(play, shot);
             heights[(w, h)] = CardHeight(image, play.Board.Cell(0, 0));
         }

@@ -20,16 +20,26 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
 
     private static Button PauseButton(string name) => Named(PauseView.Instance, name);
 
-    /// <summary>Clicks Sound in the pause menu and waits until the game has written the mute it leads to: the menu is up and live.</summary>
+    /// <summary>Esc, and returns once the pause menu has faded in and takes clicks.</summary>
+    private static void OpenMenu(GameSession session)
+    {
+        session.Key("Escape");
+        session.Game.WaitFor("panel-shown", "name=PauseView");
+    }
+
+    /// <summary>Esc, and returns once the pause menu has faded out and the board takes input again.</summary>
+    private static void CloseMenu(GameSession session)
+    {
+        session.Key("Escape");
+        session.Game.WaitFor("panel-hidden", "name=PauseView");
+        session.Game.Settle();
+    }
+
+    /// <summary>Clicks Sound in the open pause menu; the game writes the mute it leads to at once.</summary>
     private static void ToggleSoundInMenu(GameSession session, bool muted)
     {
-        // a menu still fading in lets clicks through to nothing: click again until one is heard
-        for (var attempt = 0; attempt < 20; attempt++)
-        {
-            session.Click(PauseButton("SoundButton"));
-            if (session.WaitForSettings(s => s.Muted == muted, "the pause menu's sound switch", TimeSpan.FromSeconds(1.5))) return;
-        }
-        throw new Xunit.Sdk.XunitException("the pause menu's sound switch never answered");
+        session.Click(PauseButton("SoundButton"));
+        Assert.True(session.Settings().Muted == muted, $"the pause menu's sound switch did not turn the sound {(muted ? "off" : "on")}");
     }
 
     // Level 2: the deck card is a blue 5, the bottom row starts with a green 4 and a blue 4.
@@ -51,22 +61,24 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
         }
         using var session = new GameSession(_temp, data, 1, 540, 960, shot);
         var deck = session.Board.Deck;
+        // the session starts dealt and at rest, the HUD faded in: the board takes a chain
         session.MuteWith_M(true);
-        Thread.Sleep(2500); // the deal, and the HUD fading in: no sooner does the board take a chain
 
-        session.Key("Escape");
+        OpenMenu(session);
         ToggleSoundInMenu(session, muted: false);
         session.Drag(s_Chain);
-        // the click after the drag is heard only once the drag has been: the board had its chance to take it
+        // the drag has been through the game's frames: the board had its chance to take it
         ToggleSoundInMenu(session, muted: true);
-        session.Key("Escape");
+        CloseMenu(session);
         session.MuteWith_M(false);
 
         session.Drag(s_Chain);
-        Thread.Sleep(2500); // the chain flies to the deck and the cards fall
-        session.Key("Escape");
+        // the chain flies to the deck and the cards fall
+        session.Game.WaitFor("move-ended");
+        session.Game.Settle();
+        OpenMenu(session);
         ToggleSoundInMenu(session, muted: true);
-        session.Click(PauseButton("QuitButton"));
+        session.Click(PauseButton("QuitButton"), endsGame: true);
         var result = session.Finish();
         output.WriteLine(result.ToString());
         Assert.True(result.ExitCode == 0, result.ToString());
@@ -98,10 +110,10 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
         using (var first = new GameSession(_temp, data, 1, width, height, shot))
         {
             first.MuteWith_M(true);
-            first.Key("Escape");
+            OpenMenu(first);
             ToggleSoundInMenu(first, muted: false);
             ToggleSoundInMenu(first, muted: true);
-            first.Click(PauseButton("QuitButton"));
+            first.Click(PauseButton("QuitButton"), endsGame: true);
             var result = first.Finish();
             Assert.True(result.ExitCode == 0, result.ToString());
         }
@@ -110,9 +122,9 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
         {
             // kept muted, M now turns the sound back on
             second.MuteWith_M(false);
-            second.Key("Escape");
+            OpenMenu(second);
             ToggleSoundInMenu(second, muted: true);
-            second.Click(PauseButton("QuitButton"));
+            second.Click(PauseButton("QuitButton"), endsGame: true);
             var result = second.Finish();
             Assert.True(result.ExitCode == 0, result.ToString());
         }

@@ -94,15 +94,24 @@ public sealed class RenderedGameTests(ITestOutputHelper output) : IDisposable
     public void Without_a_usable_font_the_game_warns_once_and_still_draws_its_text()
     {
         var shot = _temp.File("builtin.png");
-        var result = Run($"--frames 90 --screenshot {shot} --data-dir {SeededData()}",
-            new Dictionary<string, string?> { [FontFinder.OverrideVariable] = _temp.File("no-such-font.ttf") });
+        PngImage image;
+        DesktopProcess.Result result;
+        using (var game = WindowGame.Start(_temp, progress: WindowGame.Progress(1),
+            environment: new Dictionary<string, string?> { [FontFinder.OverrideVariable] = _temp.File("no-such-font.ttf") }))
+        {
+            // the HUD with the level title has faded in
+            game.WaitFor("deal-finished");
+            game.Settle();
+            image = game.Screenshot(shot);
+            result = game.Quit();
+        }
+        output.WriteLine(result.ToString());
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var warnings = Regex.Matches(result.StdErr, "^warning: .*font.*$", RegexOptions.Multiline);
         Assert.Single(warnings);
         Assert.Contains("built-in font", warnings[0].Value);
         // the level title is drawn: light pixels on the dark top bar
-        var image = PngReader.Read(shot);
         var light = 0;
         for (var x = 200; x < 340; x++)
             for (var y = 15; y < 60; y++)

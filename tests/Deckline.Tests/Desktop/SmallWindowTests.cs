@@ -13,23 +13,26 @@ public sealed class SmallWindowTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => _temp.Dispose();
 
     [RealInputTheory]
-    [InlineData("{}")]
-    [InlineData("{\"TutoDone\": 1, \"TipsSeen\": 1, \"ActiveLevel\": 3, \"Level\": 3}")]
-    public void A_tiny_window_opens_at_the_minimum_size_and_its_text_draws_without_font_warnings(string progress)
+    [InlineData("{}", true)]
+    [InlineData("{\"TutoDone\": 1, \"TipsSeen\": 1, \"ActiveLevel\": 3, \"Level\": 3}", false)]
+    public void A_tiny_window_opens_at_the_minimum_size_and_its_text_draws_without_font_warnings(string progress, bool lesson)
     {
-        var data = _temp.File("data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, FileKeyValueStore.FileName), progress);
         var shot = _temp.File("small.png");
-        using var x = XvfbServer.Start();
-        string[] args = ["--data-dir", data, "--width", "240", "--height", "320", "--frames", "150", "--screenshot", shot];
-        var result = DesktopProcess.Run(args, window: false, _temp.File("mesa"), TimeSpan.FromSeconds(90),
-            new Dictionary<string, string?> { ["DISPLAY"] = x.Display });
+        using var game = WindowGame.Start(_temp, 240, 320, progress);
+        game.WaitFor("deal-finished");
+        // the lesson's hand moves on for ever: its panel in is the picture; a level comes to rest
+        if (lesson)
+        {
+            game.WaitFor("panel-shown", "name=TutoView");
+            game.Sync();
+        }
+        else game.Settle();
+        var image = game.Screenshot(shot);
+        var result = game.Quit();
         output.WriteLine(result.ToString());
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.DoesNotContain("FONT:", result.StdOut + result.StdErr);
-        var image = PngReader.Read(shot);
         Assert.Equal((DesktopWindow.MinWidth, DesktopWindow.MinHeight), (image.Width, image.Height));
     }
 }

@@ -39,7 +39,7 @@ public sealed class TutorialWindowTests(TutorialWindowTests.PlayedLesson lesson)
                 // each step's panel fades in once the move before it has played out
                 game.WaitFor("panel-shown", "name=TutoView");
                 pictures.Add(game.Screenshot(Path.Combine(Path.GetTempPath(), "deckline-screens", $"tutorial-step-{step}.png")));
-                Drag(game, steps[step - 1]);
+                game.Drag(steps[step - 1]);
             }
             // the lesson's last move wins the level, and the win is saved before it is announced
             game.WaitFor("phase", "name=SUCCESS");
@@ -83,15 +83,6 @@ public sealed class TutorialWindowTests(TutorialWindowTests.PlayedLesson lesson)
             game.Move(cells.ToArray());
         }
         return steps;
-    }
-
-    /// <summary>Drags through the step's cells in the window, cell to cell, and lets go.</summary>
-    private static void Drag(WindowGame game, List<(int X, int Y)> points)
-    {
-        game.MoveTo(points[0]);
-        game.Press();
-        foreach (var p in points.Skip(1)) game.MoveTo(p);
-        game.Release();
     }
 
     [RealInputTheory]

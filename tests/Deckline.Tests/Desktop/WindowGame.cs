@@ -44,10 +44,12 @@ internal sealed class WindowGame : IDisposable
 
     /// <summary>
     /// Starts the game with --events in a fresh data folder (holding <paramref name="progress"/> when given) and
-    /// returns once its first frame is on screen.
+    /// returns once its first frame is on screen. With <paramref name="defaultSignals"/> it takes Ctrl-C as a game
+    /// started from a terminal does.
     /// </summary>
     public static WindowGame Start(TempFolder temp, int width = 540, int height = 960, string? progress = null,
-        string? dataFolder = null, params string[] extraArgs)
+        string? dataFolder = null, IReadOnlyDictionary<string, string?>? environment = null, bool defaultSignals = false,
+        params string[] extraArgs)
     {
         var data = dataFolder ?? temp.File("data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -56,7 +58,9 @@ internal sealed class WindowGame : IDisposable
         try
         {
             string[] args = ["--events", "--data-dir", data, "--width", $"{width}", "--height", $"{height}", .. extraArgs];
-            var game = DesktopProcess.Start(args, window: false, temp.File("mesa"), new Dictionary<string, string?> { ["DISPLAY"] = x.Display });
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = x.Display };
+            if (environment != null) foreach (var (k, v) in environment) env[k] = v;
+            var game = DesktopProcess.Start(args, window: false, temp.File("mesa"), env, defaultSignals);
             return new WindowGame(x, game, args, data);
         }
         catch
@@ -76,10 +80,33 @@ internal sealed class WindowGame : IDisposable
     public string WaitFor(string name, string? with = null)
     {
         var prefix = "event " + name;
-        var at = _game.WaitForLine(l => (l == prefix || l.StartsWith(prefix + " ", StringComparison.Ordinal))
-            && (with == null || l.Contains(with, StringComparison.Ordinal)), _read, Timeout, $"\"{prefix}{(with != null ? " ... " + with : "")}\"");
-        _read = at + 1;
-        return _game.Line(at);
+        return _game.Line(WaitForLine(l => (l == prefix || l.StartsWith(prefix + " ", StringComparison.Ordinal))
+            && (with == null || l.Contains(with, StringComparison.Ordinal)), $"\"{prefix}{(with != null ? " ... " + with : "")}\""));
+    }
+
+    /// <summary>
+    /// Waits for the next line not yet read that matches, event line or one a scene prints of its own, and returns
+    /// its index among all lines; lines before it count as read. <paramref name="fromStart"/> looks at lines read already too.
+    /// </summary>
+    public int WaitForLine(Func<string, bool> match, string what, bool fromStart = false)
+    {
+        var at = _game.WaitForLine(match, fromStart ? 0 : _read, Timeout, what);
+        _read = Math.Max(_read, at + 1);
+        return at;
+    }
+
+    /// <summary>The game's stdout line of that index.</summary>
+    public string Line(int index) => _game.Line(index);
+
+    /// <summary>Every line the game has printed on stdout so far, read or not, event lines and others.</summary>
+    public List<string> LinesSoFar() => _game.LinesSoFar();
+
+    /// <summary>Whether the game has printed an "event NAME" line (with these values in it) since it started, read or not.</summary>
+    public bool Reported(string name, string? with = null)
+    {
+        var prefix = "event " + name;
+        return LinesSoFar().Any(l => (l == prefix || l.StartsWith(prefix + " ", StringComparison.Ordinal))
+            && (with == null || l.Contains(with, StringComparison.Ordinal)));
     }
 
     /// <summary>Returns once the game has taken every input sent so far into a frame.</summary>
@@ -129,14 +156,29 @@ internal sealed class WindowGame : IDisposable
         Sync();
     }
 
+    /// <summary>Presses at the first point and moves through the others, each step taken by the game; lets go at the end unless told not to.</summary>
+    public void Drag(IReadOnlyList<(int X, int Y)> points, bool release = true)
+    {
+        MoveTo(points[0]);
+        Press();
+        foreach (var p in points.Skip(1)) MoveTo(p);
+        if (release) Release();
+    }
+
     public bool HasExited => _game.HasExited;
 
     /// <summary>Ends the game as a desktop session does (SIGTERM) and returns how it ended.</summary>
-    public DesktopProcess.Result Terminate()
+    public DesktopProcess.Result Terminate() => Signal("TERM");
+
+    /// <summary>Sends the game the signal (TERM, INT) and returns how it ended.</summary>
+    public DesktopProcess.Result Signal(string name)
     {
-        _game.Signal("TERM");
+        _game.Signal(name);
         return _game.Wait(Timeout, _args);
     }
+
+    /// <summary>Waits for the game to end by itself (its Quit button, say) and returns how it ended.</summary>
+    public DesktopProcess.Result WaitForExit() => _game.Wait(Timeout, _args);
 
     /// <summary>Asks the game to quit and returns how it ended.</summary>
     public DesktopProcess.Result Quit()

@@ -50,15 +50,14 @@ internal sealed class WindowPlay : IDisposable
     /// <summary>Drags through the cells in the window only, halfway between cards as a hand does; maybe still held at the end.</summary>
     public void Drag(IReadOnlyList<Int2> cells, bool release)
     {
-        var points = cells.Select(c => Board.Cell(c.x, c.y).Center).ToList();
-        Game.MoveTo(points[0]);
-        Game.Press();
-        for (var i = 1; i < points.Count; i++)
+        var centres = cells.Select(c => Board.Cell(c.x, c.y).Center).ToList();
+        var points = new List<(int X, int Y)> { centres[0] };
+        for (var i = 1; i < centres.Count; i++)
         {
-            Game.MoveTo(((points[i - 1].X + points[i].X) / 2, (points[i - 1].Y + points[i].Y) / 2));
-            Game.MoveTo(points[i]);
+            points.Add(((centres[i - 1].X + centres[i].X) / 2, (centres[i - 1].Y + centres[i].Y) / 2));
+            points.Add(centres[i]);
         }
-        if (release) Game.Release();
+        Game.Drag(points, release);
     }
 
     /// <summary>Clicks a button in the window, and presses it on the headless copy too; returns once the game is still.</summary>

@@ -39,4 +39,16 @@ public sealed record DesktopOptions
 
     /// <summary>Measure drawing and frame times instead of playing, and print them.</summary>
     public bool Benchmark { get; init; }
+
+    /// <summary>Solve level files and compare them with their goals instead of playing.</summary>
+    public bool CheckLevels { get; init; }
+
+    /// <summary>The level files to check; none means every shipped level.</summary>
+    public IReadOnlyList<string> LevelFiles { get; init; } = Array.Empty<string>();
+
+    /// <summary>With the level check, write the goals and the solution found back into each file.</summary>
+    public bool WriteLevels { get; init; }
+
+    /// <summary>The autoplayer plays each level's stored solution instead of its own choices.</summary>
+    public bool Best { get; init; }
 }

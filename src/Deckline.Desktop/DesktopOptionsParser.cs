@@ -41,6 +41,12 @@ public static class DesktopOptionsParser
         new("--fullscreen", null, "open fullscreen (F11 switches at any time)",
             static (o, _) => o.Mode == WindowMode.Windowed ? null : o with { Mode = WindowMode.Fullscreen },
             "cannot be combined with --windowed"),
+        new("--check-levels", null, "solve the level files given after it (default: every shipped level), one line each",
+            static (o, _) => o with { CheckLevels = true }),
+        new("--write-levels", null, "with --check-levels, write the goals and the solution found into each file",
+            static (o, _) => o with { WriteLevels = true }),
+        new("--best", null, "with --autoplay, play each level's stored solution",
+            static (o, _) => o with { Best = true }),
         new("--benchmark", null, "time a bare window, then the game drawing the fullest level, and print the figures",
             static (o, _) => o with { Benchmark = true }),
     ];
@@ -63,6 +69,11 @@ public static class DesktopOptionsParser
             var eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
             var name = eq < 0 ? arg : arg[..eq];
             var flag = Find(name);
+            if (flag == null && options.CheckLevels && !arg.StartsWith('-'))
+            {
+                options = options with { LevelFiles = [.. options.LevelFiles, arg] };
+                continue;
+            }
             if (flag == null)
                 return Error(arg.StartsWith('-') ? $"unknown flag {name}" : $"unexpected argument \"{arg}\"");
 
@@ -84,6 +95,8 @@ public static class DesktopOptionsParser
         if (options.Headless && !options.Autoplay && options.Frames == null)
             return Error("--headless needs --autoplay or --frames N, or it would never end");
         if (options.Levels != null && !options.Autoplay) return Error("--levels only applies with --autoplay");
+        if (options.WriteLevels && !options.CheckLevels) return Error("--write-levels only applies with --check-levels");
+        if (options.Best && !options.Autoplay) return Error("--best only applies with --autoplay");
         if (options.Benchmark && (options.Headless || options.Autoplay || options.Frames != null))
             return Error("--benchmark runs on its own: no --headless, --autoplay or --frames");
         return OptionsParseResult.Run(options);

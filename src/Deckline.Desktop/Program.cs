@@ -14,6 +14,7 @@ public static class Program
         }
 
         var options = parsed.Options!;
+        if (options.CheckLevels) return LevelCheckRun.Run(options);
         if (options.Headless)
             return HeadlessRun.Run(options, FileKeyValueStore.Open(DataFolder.Resolve(options.DataDirectory)));
 

@@ -60,7 +60,7 @@ public sealed class DesktopHost
             var (game, levels) = load.Wait();
             if (game == null) return 1;
             Game = game;
-            if (scripted != null) _autoPlayer = new AutoPlayer(game, scripted, _options.Levels ?? levels, Console.WriteLine);
+            if (scripted != null) _autoPlayer = new AutoPlayer(game, scripted, _options.Levels ?? levels, Console.WriteLine, _options.Best);
             return Loop(game);
         }
         finally

@@ -24,7 +24,7 @@ public static class HeadlessRun
         }
 
         var target = _Options.Levels ?? levels;
-        var player = new AutoPlayer(host, pointer, target, Console.WriteLine);
+        var player = new AutoPlayer(host, pointer, target, Console.WriteLine, _Options.Best);
         var cap = (long)FramesPerLevel * target;
         for (long frame = 0; !player.Done; frame++)
         {

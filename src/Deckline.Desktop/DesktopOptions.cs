@@ -49,6 +49,9 @@ public sealed record DesktopOptions
     /// <summary>With the level check, write the goals and the solution found back into each file.</summary>
     public bool WriteLevels { get; init; }
 
+    /// <summary>Play the level of the day of this date (headless autoplay).</summary>
+    public DateOnly? Day { get; init; }
+
     /// <summary>The autoplayer plays each level's stored solution instead of its own choices.</summary>
     public bool Best { get; init; }
 }

@@ -47,6 +47,10 @@ public static class DesktopOptionsParser
             static (o, _) => o with { WriteLevels = true }),
         new("--best", null, "with --autoplay, play each level's stored solution",
             static (o, _) => o with { Best = true }),
+        new("--day", "DATE", "with --headless --autoplay, play the level of the day of DATE (YYYY-MM-DD)",
+            static (o, v) => DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
+                ? o with { Day = d } : null,
+            "a date written YYYY-MM-DD"),
         new("--benchmark", null, "time a bare window, then the game drawing the fullest level, and print the figures",
             static (o, _) => o with { Benchmark = true }),
     ];
@@ -97,6 +101,7 @@ public static class DesktopOptionsParser
         if (options.Levels != null && !options.Autoplay) return Error("--levels only applies with --autoplay");
         if (options.WriteLevels && !options.CheckLevels) return Error("--write-levels only applies with --check-levels");
         if (options.Best && !options.Autoplay) return Error("--best only applies with --autoplay");
+        if (options.Day != null && !(options.Headless && options.Autoplay)) return Error("--day only applies with --headless --autoplay");
         if (options.Benchmark && (options.Headless || options.Autoplay || options.Frames != null))
             return Error("--benchmark runs on its own: no --headless, --autoplay or --frames");
         return OptionsParseResult.Run(options);

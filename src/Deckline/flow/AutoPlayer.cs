@@ -99,8 +99,10 @@ public sealed class AutoPlayer
             _scoredScene = _Scene;
             _idleFrames = 0;
             LevelsWon++;
-            _report(string.Format(CultureInfo.InvariantCulture, "level {0}: won in {1} moves, {2} stars",
-                _Game.CurrentLevelIndex + 1, _Game.MoveCount, _Game.StarCount));
+            var name = Levels.DailyPlay.IsActive(_host)
+                ? Levels.DailyLevel.Name(_host.Today())
+                : "level " + (_Game.CurrentLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+            _report(string.Format(CultureInfo.InvariantCulture, "{0}: won in {1} moves, {2} stars", name, _Game.MoveCount, _Game.StarCount));
             var stored = _Game.CurrentLevel.m_Solution.Count;
             if (_playStored && !_Game.IsTuto && (_Game.MoveCount != stored || _Game.StarCount != 3))
                 Failure = $"level {_Game.CurrentLevelIndex + 1}: the stored solution of {stored} moves won in {_Game.MoveCount} with {_Game.StarCount} stars";

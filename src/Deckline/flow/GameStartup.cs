@@ -10,13 +10,14 @@ namespace Deckline.Flow;
 public static class GameStartup
 {
     public static GameHost? Create(IKeyValueStore _Store, IPointerSource _Pointer, int _Width, int _Height, bool _Dev,
-        TextWriter _Errors, out int _PlayableLevels, ResourceCatalogue? _Resources = null)
+        TextWriter _Errors, out int _PlayableLevels, ResourceCatalogue? _Resources = null, Func<DateOnly>? _Today = null)
     {
         _PlayableLevels = 0;
         GameHost host;
         try
         {
             host = new GameHost(_Store, _Pointer, _Width, _Height, _Resources);
+            if (_Today != null) host.Today = _Today;
             var board = GameScene.Register(host, _Dev).Get<Int2>("GameManager", "m_MatrixSize");
             _PlayableLevels = LevelAssets.LoadAll(host.Resources, board).Count;
             if (_PlayableLevels == 0)

@@ -11,6 +11,8 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     public const string c_ActiveLevelSaveKey = "ActiveLevel";
     public const string c_LevelStarCountSaveKey = "LevelStarCount";
     public const string c_TutoDoneSaveKey = "TutoDone";
+    public const string c_DailyActiveSaveKey = "DailyActive";
+    public const string c_DailyStarCountSaveKey = "DailyStarCount";
 
     private IKeyValueStore Store => Scene.Host.Store;
 
@@ -28,6 +30,16 @@ public sealed class SaveManager : SingletonMB<SaveManager>
 
     public bool IsTutoDone() => Store.HasKey(c_TutoDoneSaveKey) && Store.GetInt(c_TutoDoneSaveKey) == 1;
     public void SetTutoDone() => Store.SetInt(c_TutoDoneSaveKey, 1);
+
+    /// <summary>The date (as 20261224) whose level of the day the game scene plays; 0 when it plays an authored level.</summary>
+    public int GetDailyActive() => Read(c_DailyActiveSaveKey);
+    public void SetDailyActive(int _DateKey) => Store.SetInt(c_DailyActiveSaveKey, _DateKey);
+
+    public int GetDailyStarCount(int _DateKey) => Read(DailyStarKey(_DateKey));
+    public void SetDailyStarCount(int _DateKey, int _StarCount) => Store.SetInt(DailyStarKey(_DateKey), _StarCount);
+
+    public static string DailyStarKey(int _DateKey) =>
+        c_DailyStarCountSaveKey + "_" + _DateKey.ToString(CultureInfo.InvariantCulture);
 
     public static string StarKey(int _LevelIndex) =>
         c_LevelStarCountSaveKey + "_" + _LevelIndex.ToString(CultureInfo.InvariantCulture);

@@ -31,7 +31,7 @@ internal sealed class GameHarness
 
     /// <summary>Loads the game scene on a store that starts as given (tutorial done and level 1 unless told otherwise).</summary>
     public static GameHarness Start(IDictionary<string, int>? store = null, string? assetsRoot = null, Random? shuffle = null,
-        bool devButtons = false)
+        bool devButtons = false, Func<DateOnly>? today = null)
     {
         s_previous?.Scene?.DestroyAll();
         var memory = new MemoryKeyValueStore();
@@ -41,6 +41,7 @@ internal sealed class GameHarness
         var resources = new ResourceCatalogue(assetsRoot ?? AssetsFolder.Root);
         var host = new GameHost(memory, pointer, resources: resources) { CreationShuffle = shuffle };
         host.Random.Seed(1234);
+        if (today != null) host.Today = today;
         GameScene.Register(host, devButtons);
         s_previous = host;
         host.LoadSceneNow(GameScene.Name);

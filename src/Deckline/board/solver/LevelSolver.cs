@@ -120,7 +120,7 @@ public sealed class LevelSolver
     }
 
     /// <summary>The different positions one move away, fewest cards left first; a draw comes last.</summary>
-    private List<(SolutionMove Move, Position Next)> Children(Position _Position)
+    public List<(SolutionMove Move, Position Next)> Children(Position _Position)
     {
         var seen = new HashSet<PositionKey>();
         var found = new List<(SolutionMove Move, Position Next, int Left)>();

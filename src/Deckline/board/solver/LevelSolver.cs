@@ -12,7 +12,7 @@ public sealed class LevelSolver
 {
     public const long c_DefaultBudget = 300_000;
     private const int c_BeamWidth = 48;
-    private const int c_ChainBudget = 20_000;
+    private const int c_ChainBudget = 4_000;
     private const int c_MoveCap = 400;
 
     private readonly RuleSettings _settings;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Deckline.Board;
 using Deckline.Board.Rules;
@@ -35,8 +36,23 @@ public static class LevelCheck
         var letters = string.Concat(_Resources.Load<List<PaletteColor>>(LevelAssets.c_PaletteFile)?.Select(p => p.letter) ?? Array.Empty<string>());
         var lines = new LevelCheckLine[_Files.Count];
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
-        Parallel.For(0, _Files.Count, parallel, i => lines[i] = CheckOne(_Resources, _Settings, letters, _Files[i], _Budget));
+        // One level at a time per core, the biggest files first, so that no core is left with a run of big boards.
+        var biggestFirst = Enumerable.Range(0, _Files.Count).OrderByDescending(i => SizeOf(_Files[i])).ToList();
+        Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), parallel,
+            i => lines[i] = CheckOne(_Resources, _Settings, letters, _Files[i], _Budget));
         return lines.ToList();
+    }
+
+    private static long SizeOf(string _File)
+    {
+        try
+        {
+            return new FileInfo(_File).Length;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
     }
 
     /// <summary>Loads one file, or says why it does not load.</summary>

@@ -33,7 +33,7 @@ public class DailyLevelTests
         Assert.Equal(LevelGoals.From(result.Best), first.m_MoveGoals);
         Assert.Equal(result.Best, first.m_Solution.Count);
         var start = Position.Start(first, settings.BoardSize);
-        Assert.True(LevelCheck.Replays(start, first.m_Solution, settings, out var where), where);
+        Assert.True(start.Replays(first.m_Solution, settings, out var where), where);
     }
 
     [Fact]

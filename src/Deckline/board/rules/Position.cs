@@ -28,4 +28,22 @@ public sealed class Position
         var deck = MoveRules.ApplyChain(grid, _Move.Path, _Settings, out _);
         return new Position(grid, deck);
     }
+
+    /// <summary>Plays stored moves on the rules; false with the first move that is not legal or a board left uncleared.</summary>
+    public bool Replays(IReadOnlyList<SolutionMove> _Moves, RuleSettings _Settings, out string _Where)
+    {
+        var p = this;
+        for (var i = 0; i < _Moves.Count; i++)
+        {
+            var next = p.Play(_Moves[i], _Settings);
+            if (next == null)
+            {
+                _Where = $"move {i + 1}, \"{_Moves[i]}\", is not legal";
+                return false;
+            }
+            p = next;
+        }
+        _Where = p.IsWon ? "" : "the board is not clear after the last move";
+        return p.IsWon;
+    }
 }

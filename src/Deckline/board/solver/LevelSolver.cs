@@ -36,7 +36,7 @@ public sealed class LevelSolver
         if (_Start.IsWon) return new SolveResult(0, Array.Empty<SolutionMove>(), true, 0, 0);
 
         List<SolutionMove>? best = Beam(_Start);
-        if (_Known != null && Replays(_Start, _Known) && (best == null || _Known.Count < best.Count)) best = _Known.ToList();
+        if (_Known != null && _Start.Replays(_Known, _settings, out _) && (best == null || _Known.Count < best.Count)) best = _Known.ToList();
 
         // The beam's cut chain lists do not matter: only the deepening search's refutations prove anything.
         var lower = 1;
@@ -59,18 +59,6 @@ public sealed class LevelSolver
         return best == null
             ? new SolveResult(-1, Array.Empty<SolutionMove>(), false, lower, _nodes)
             : new SolveResult(best.Count, best, lower >= best.Count, Math.Min(lower, best.Count), _nodes);
-    }
-
-    private bool Replays(Position _Start, IReadOnlyList<SolutionMove> _Moves)
-    {
-        var p = _Start;
-        foreach (var m in _Moves)
-        {
-            var next = p.Play(m, _settings);
-            if (next == null) return false;
-            p = next;
-        }
-        return p.IsWon;
     }
 
     /// <summary>True when a solution of exactly _Depth moves or fewer exists; its moves are left in _line, last first.</summary>

@@ -84,30 +84,12 @@ public static class LevelCheck
         var greedy = GreedyPlay.Play(start, _Settings);
         var stored = level.m_Solution.Count > 0 ? level.m_Solution : null;
         string? storedProblem = null;
-        if (stored != null && !Replays(start, stored, _Settings, out var where))
+        if (stored != null && !start.Replays(stored, _Settings, out var where))
             storedProblem = $"the stored solution does not clear the level ({where})";
         var known = stored != null && storedProblem == null ? stored : greedy;
         var result = new LevelSolver(_Settings, _Budget).Solve(start, known);
         if (storedProblem == null && stored != null && result.Found && stored.Count > result.Best)
             storedProblem = $"the stored solution takes {stored.Count} moves, {result.Best} are enough";
         return new LevelCheckLine(name, level, storedProblem, result, greedy?.Count, clock.Elapsed.TotalSeconds);
-    }
-
-    /// <summary>Plays stored moves on the rules; false with the first move that is not legal or a board left uncleared.</summary>
-    public static bool Replays(Position _Start, IReadOnlyList<SolutionMove> _Moves, RuleSettings _Settings, out string _Where)
-    {
-        var p = _Start;
-        for (var i = 0; i < _Moves.Count; i++)
-        {
-            var next = p.Play(_Moves[i], _Settings);
-            if (next == null)
-            {
-                _Where = $"move {i + 1}, \"{_Moves[i]}\", is not legal";
-                return false;
-            }
-            p = next;
-        }
-        _Where = p.IsWon ? "" : "the board is not clear after the last move";
-        return p.IsWon;
     }
 }

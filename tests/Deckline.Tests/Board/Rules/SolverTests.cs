@@ -41,7 +41,7 @@ public class SolverTests
         Assert.Equal(best, result.Best);
         Assert.True(result.Proven);
         Assert.Equal(best, result.LowerBound);
-        Assert.True(LevelCheck.Replays(start, result.Moves, s_Settings, out var where), where);
+        Assert.True(start.Replays(result.Moves, s_Settings, out var where), where);
         Assert.Equal(best, result.Moves.Count);
         Assert.Equal(greedy, GreedyPlay.Play(start, s_Settings)!.Count);
     }
@@ -55,7 +55,7 @@ public class SolverTests
         Assert.True(result.Found);
         Assert.False(result.Proven);
         Assert.InRange(result.LowerBound, 1, result.Best - 1);
-        Assert.True(LevelCheck.Replays(start, result.Moves, s_Settings, out var where), where);
+        Assert.True(start.Replays(result.Moves, s_Settings, out var where), where);
     }
 
     [Fact]

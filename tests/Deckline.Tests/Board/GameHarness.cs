@@ -34,7 +34,7 @@ internal sealed class GameHarness
     /// first tips seen unless the store names them).
     /// </summary>
     public static GameHarness Start(IDictionary<string, int>? store = null, string? assetsRoot = null, Random? shuffle = null,
-        bool devButtons = false)
+        bool devButtons = false, Func<DateOnly>? today = null)
     {
         s_previous?.Scene?.DestroyAll();
         var memory = new MemoryKeyValueStore();
@@ -46,6 +46,7 @@ internal sealed class GameHarness
         var resources = new ResourceCatalogue(assetsRoot ?? AssetsFolder.Root);
         var host = new GameHost(memory, pointer, resources: resources) { CreationShuffle = shuffle };
         host.Random.Seed(1234);
+        if (today != null) host.Today = today;
         GameScene.Register(host, devButtons);
         s_previous = host;
         host.LoadSceneNow(GameScene.Name);

@@ -25,6 +25,10 @@ public static class LevelSelectBuilder
 
         view.m_PreviousPageContainer = _Ui.Button("Levels/PreviousPageButton", card.Transform, "<", view.OnPreviousPageButton).Owner;
         view.m_NextPageContainer = _Ui.Button("Levels/NextPageButton", card.Transform, ">", view.OnNextPageButton).Owner;
+        view.m_DailyButton = _Ui.Button("Levels/DailyButton", card.Transform, _Ui.Text("Daily"), view.OnDailyButton);
+        view.m_DailyLabel = view.m_DailyButton.Owner.GetComponentInChildren<TextLabel>()!;
+        view.m_DailyText = _Ui.Text("Daily");
+        view.m_DailyResultText = _Ui.Text("DailyResult");
         _Ui.Button("Levels/PlayButton", card.Transform, _Ui.Text("Play"), view.OnPlayButton, "Accent", "AccentText");
         return view;
     }

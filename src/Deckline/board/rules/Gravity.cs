@@ -1,0 +1,45 @@
+using Deckline.Platform;
+
+namespace Deckline.Board.Rules;
+
+/// <summary>
+/// After a chain: cards fall down the board's columns (reserve cards with them), then each empty column takes the
+/// board part of the next column that holds anything. The slot moves are returned in order so that the board can
+/// play them on its own slots.
+/// </summary>
+public static class Gravity
+{
+    public static void Settle(Grid _Grid, List<(Int2 From, Int2 To)>? _Moves = null)
+    {
+        var board = _Grid.BoardSize;
+        for (var x = 0; x < board.x; x++)
+            for (var y = 0; y < board.y; y++)
+            {
+                if (!_Grid[x, y].IsEmpty) continue;
+                for (var k = y + 1; k < _Grid.Rows; k++)
+                {
+                    if (_Grid[x, k].IsEmpty) continue;
+                    Move(_Grid, new Int2(x, k), new Int2(x, y), _Moves);
+                    break;
+                }
+            }
+
+        for (var x = 0; x < board.x; x++)
+        {
+            if (!_Grid.IsColumnEmpty(x)) continue;
+            for (var k = x + 1; k < _Grid.Columns; k++)
+            {
+                if (_Grid.IsColumnEmpty(k)) continue;
+                for (var y = 0; y < board.y; y++) Move(_Grid, new Int2(k, y), new Int2(x, y), _Moves);
+                break;
+            }
+        }
+    }
+
+    private static void Move(Grid _Grid, Int2 _From, Int2 _To, List<(Int2 From, Int2 To)>? _Moves)
+    {
+        _Grid[_To] = _Grid[_From];
+        _Grid[_From] = Cell.Empty;
+        _Moves?.Add((_From, _To));
+    }
+}

@@ -15,7 +15,7 @@ public class SolverTests
     {
         var rows = BoardText.Rows(_Rows).Select(r => string.Join(' ', r.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Concat(Enumerable.Repeat(".", 6)).Take(6))).ToArray();
-        var file = new LevelFile { deck = _Deck, goals = new[] { 1, 2, 3 }, rows = FixtureAssets.Board(rows) };
+        var file = new LevelFile { order = 1, deck = _Deck, goals = new[] { 1, 2, 3 }, rows = FixtureAssets.Board(rows) };
         var errors = new List<string>();
         var level = LevelParser.Parse(file, "table", "RBGYP", s_Settings.BoardSize, errors) ?? throw new Xunit.Sdk.XunitException(string.Join("; ", errors));
         return Position.Start(level, s_Settings.BoardSize);

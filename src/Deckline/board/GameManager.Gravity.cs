@@ -11,29 +11,7 @@ public sealed partial class GameManager
         var moves = new List<(Int2 From, Int2 To)>();
         Gravity.Settle(ReadGrid(), moves);
         foreach (var (from, to) in moves) MoveSlotFromTo(from, to);
-
-        // A column that slid left keeps the entries of its reserve rows above empty board cells: they fall, and the
-        // columns close again, before anything moves on screen.
-        if (HasFloatingEntries())
-        {
-            ReorganizeSlots();
-            return;
-        }
         MoveCards();
-    }
-
-    private bool HasFloatingEntries()
-    {
-        for (var x = 0; x < m_MatrixSize.x; x++)
-        {
-            var hole = false;
-            for (var y = 0; y < m_Slots.Length; y++)
-            {
-                if (m_Slots[y][x].m_CardType == CardType.EMPTY) hole |= y < m_MatrixSize.y;
-                else if (hole) return true;
-            }
-        }
-        return false;
     }
 
     public void MoveSlotFromTo(Int2 _FromIndex, Int2 _ToIndex)

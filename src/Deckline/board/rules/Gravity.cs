@@ -11,6 +11,14 @@ public static class Gravity
 {
     public static void Settle(Grid _Grid, List<(Int2 From, Int2 To)>? _Moves = null)
     {
+        // A column that slid left leaves its reserve rows above empty board cells: they fall, and the columns close
+        // again, until nothing floats.
+        do SettleOnce(_Grid, _Moves);
+        while (HasFloatingEntries(_Grid));
+    }
+
+    private static void SettleOnce(Grid _Grid, List<(Int2 From, Int2 To)>? _Moves)
+    {
         var board = _Grid.BoardSize;
         for (var x = 0; x < board.x; x++)
             for (var y = 0; y < board.y; y++)
@@ -34,6 +42,21 @@ public static class Gravity
                 break;
             }
         }
+    }
+
+    /// <summary>A card anywhere above an empty board cell of its column.</summary>
+    private static bool HasFloatingEntries(Grid _Grid)
+    {
+        for (var x = 0; x < _Grid.BoardSize.x; x++)
+        {
+            var hole = false;
+            for (var y = 0; y < _Grid.Rows; y++)
+            {
+                if (_Grid[x, y].IsEmpty) hole |= y < _Grid.BoardSize.y;
+                else if (hole) return true;
+            }
+        }
+        return false;
     }
 
     private static void Move(Grid _Grid, Int2 _From, Int2 _To, List<(Int2 From, Int2 To)>? _Moves)

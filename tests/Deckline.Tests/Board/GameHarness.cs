@@ -73,10 +73,15 @@ internal sealed class GameHarness
     /// <summary>Drags through the cells and releases; returns once every pointer frame has been played.</summary>
     public void Drag(params Int2[] cells)
     {
+        // A player aims at a card where it stands: after columns close the view glides to the cards' new centre,
+        // and points read mid-glide land on a neighbour.
+        WaitUntil(() => !IsViewGliding, what: "view settled");
         ChainGesture.Enqueue(Pointer, cells.Select(ScreenOf).ToList());
         WaitUntil(() => Pointer.Pending == 0, what: "gesture played");
         Frames(1);
     }
+
+    public bool IsViewGliding => Host.Scene!.FindFirst<CameraFit>() is { IsGliding: true };
 
     /// <summary>A whole move: drag, then wait until the board takes input again or the level is won.</summary>
     public void Move(params Int2[] cells)

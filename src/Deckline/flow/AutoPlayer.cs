@@ -56,6 +56,8 @@ public sealed class AutoPlayer
             return;
         }
         if (!game.IsInteractable || game.IsChaining) return;
+        // a player aims once the view has glided to the cards: points read mid-glide land on a neighbour
+        if (scene.FindFirst<CameraFit>() is { IsGliding: true }) return;
         if (game.MoveCount > c_MoveCap)
         {
             Failure = $"level {game.CurrentLevelIndex + 1}: gave up after {game.MoveCount} moves";

@@ -95,10 +95,10 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(Sizes))]
     public void The_lesson_and_the_first_tips_show_their_text(int width, int height)
     {
-        foreach (var (name, progress) in new[] { ("lesson", "{}"), ("tips", "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}") })
+        foreach (var (name, progress, panel) in new[] { ("lesson", "{}", "TutoView"), ("tips", "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}", null) })
         {
             var shot = Shot($"panel-{name}-{width}x{height}.png");
-            using var play = new WindowPlay(_temp, 1, width, height, shot, progress);
+            using var play = new WindowPlay(_temp, 1, width, height, shot, progress, panel);
             Thread.Sleep(800); // the tips fade in after the deal
             var image = Finish(play, shot);
             Assert.Equal((width, height), (image.Width, image.Height));

@@ -85,7 +85,7 @@ public sealed class DesktopHost
             game.Settings.Fullscreen = fullscreen;
             _audio = DesktopAudio.Start(game.Sound.Cues);
             game.Sound.Output = _audio;
-            if (scripted != null) _autoPlayer = new AutoPlayer(game, scripted, _options.Levels ?? levels, Console.WriteLine);
+            if (scripted != null) _autoPlayer = new AutoPlayer(game, scripted, _options.Levels ?? levels, Console.WriteLine, _options.Best);
             using (events) return Loop(game, events);
         }
         finally

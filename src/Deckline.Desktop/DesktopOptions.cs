@@ -51,4 +51,19 @@ public sealed record DesktopOptions
 
     /// <summary>A demo scene to start instead of the game (a name of the scene directory); none plays the game.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Solve level files and compare them with their goals instead of playing.</summary>
+    public bool CheckLevels { get; init; }
+
+    /// <summary>The level files to check; none means every shipped level.</summary>
+    public IReadOnlyList<string> LevelFiles { get; init; } = Array.Empty<string>();
+
+    /// <summary>With the level check, write the goals and the solution found back into each file.</summary>
+    public bool WriteLevels { get; init; }
+
+    /// <summary>Play the level of the day of this date (headless autoplay).</summary>
+    public DateOnly? Day { get; init; }
+
+    /// <summary>The autoplayer plays each level's stored solution instead of its own choices.</summary>
+    public bool Best { get; init; }
 }

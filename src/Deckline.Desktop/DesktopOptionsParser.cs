@@ -50,6 +50,16 @@ public static class DesktopOptionsParser
             "a whole number of at least 0"),
         new("--events", null, "print one line per game event; read commands on stdin (screenshot FILE, sync, quit)",
             static (o, _) => o with { Events = true }),
+        new("--check-levels", null, "solve the level files given after it (default: every shipped level), one line each",
+            static (o, _) => o with { CheckLevels = true }),
+        new("--write-levels", null, "with --check-levels, write the goals and the solution found into each file",
+            static (o, _) => o with { WriteLevels = true }),
+        new("--best", null, "with --autoplay, play each level's stored solution",
+            static (o, _) => o with { Best = true }),
+        new("--day", "DATE", "with --headless --autoplay, play the level of the day of DATE (YYYY-MM-DD)",
+            static (o, v) => DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
+                ? o with { Day = d } : null,
+            "a date written YYYY-MM-DD"),
         new("--benchmark", null, "time start-up, a bare window, the fullest level dragged and resolving, and idle CPU; print the figures",
             static (o, _) => o with { Benchmark = true }),
         new("--scene", "NAME", "start the scene NAME instead of the game; --scene list prints the names",
@@ -75,6 +85,11 @@ public static class DesktopOptionsParser
             var eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
             var name = eq < 0 ? arg : arg[..eq];
             var flag = Find(name);
+            if (flag == null && options.CheckLevels && !arg.StartsWith('-'))
+            {
+                options = options with { LevelFiles = [.. options.LevelFiles, arg] };
+                continue;
+            }
             if (flag == null)
                 return Error(arg.StartsWith('-') ? $"unknown flag {name}" : $"unexpected argument \"{arg}\"");
 
@@ -99,6 +114,9 @@ public static class DesktopOptionsParser
             return Error("--monkey runs on its own: no --autoplay or --frames");
         if (options.Seed != null && options.MonkeySeconds == null) return Error("--seed only applies with --monkey");
         if (options.Levels != null && !options.Autoplay) return Error("--levels only applies with --autoplay");
+        if (options.WriteLevels && !options.CheckLevels) return Error("--write-levels only applies with --check-levels");
+        if (options.Best && !options.Autoplay) return Error("--best only applies with --autoplay");
+        if (options.Day != null && !(options.Headless && options.Autoplay)) return Error("--day only applies with --headless --autoplay");
         if (options.Benchmark && (options.Headless || options.Autoplay || options.Frames != null))
             return Error("--benchmark runs on its own: no --headless, --autoplay, --monkey or --frames");
         if (options.Events && options.Headless) return Error("--events reports what the window shows: not with --headless");

@@ -22,7 +22,10 @@ public static class HeadlessRun
             sceneHost.Scene?.DestroyAll();
             return 0;
         }
-        var host = GameStartup.Create(_Store, pointer, _Options.Width, _Options.Height, _Options.Dev, Console.Error, out var levels);
+        if (_Options.Day is { } day) _Store.SetInt(SaveManager.c_DailyActiveSaveKey, Deckline.Flow.Levels.DailyLevel.DateKey(day));
+        Func<DateOnly>? today = _Options.Day is { } d ? () => d : null;
+        var host = GameStartup.Create(_Store, pointer, _Options.Width, _Options.Height, _Options.Dev, Console.Error, out var levels,
+            _Today: today);
         if (host == null) return 1;
         if (_Options.MonkeySeconds is { } seconds) return RunMonkey(host, pointer, seconds, _Options.Seed ?? 1);
 
@@ -32,8 +35,8 @@ public static class HeadlessRun
             return 0;
         }
 
-        var target = _Options.Levels ?? levels;
-        var player = new AutoPlayer(host, pointer, target, Console.WriteLine);
+        var target = _Options.Day != null ? 1 : _Options.Levels ?? levels;
+        var player = new AutoPlayer(host, pointer, target, Console.WriteLine, _Options.Best);
         var cap = (long)FramesPerLevel * target;
         for (long frame = 0; !player.Done; frame++)
         {

@@ -1,3 +1,4 @@
+using Deckline.Board.Rules;
 using Deckline.Platform;
 
 namespace Deckline.Board;
@@ -8,9 +9,6 @@ namespace Deckline.Board;
 /// </summary>
 public sealed class ChainPlanner
 {
-    /// <summary>A cell as the planner sees it; Type EMPTY for a hole.</summary>
-    public readonly record struct Cell(CardType Type, int Number, int Color);
-
     private readonly int _budget;
     private Cell[,] _cells = new Cell[0, 0];
     private bool[,] _used = new bool[0, 0];
@@ -21,11 +19,6 @@ public sealed class ChainPlanner
     private int _expanded;
 
     public ChainPlanner(int _SearchBudget = 40000) => _budget = _SearchBudget;
-
-    public static bool Matches(Cell _Base, Cell _Next) =>
-        _Base.Type == CardType.JOKER || _Next.Type == CardType.JOKER ||
-        (_Base.Type == CardType.NORMAL && _Next.Type == CardType.NORMAL &&
-         (_Base.Number == _Next.Number || _Base.Color == _Next.Color));
 
     /// <summary>The chosen path, first card first; empty when no card can start a chain.</summary>
     public List<Int2> Plan(Cell[,] _Board, Cell _Deck)
@@ -40,18 +33,17 @@ public sealed class ChainPlanner
         for (var x = 0; x < w; x++)
             for (var y = 0; y < h; y++)
             {
-                var cell = _Board[x, y];
-                if (cell.Type == CardType.EMPTY || !Matches(_Deck, cell)) continue;
+                if (!ChainRules.Matches(_Deck, _Board[x, y])) continue;
                 _path.Clear();
-                Extend(x, y, w, h);
+                Extend(new Int2(x, y), new Int2(w, h));
             }
         return new List<Int2>(_best);
     }
 
-    private void Extend(int _X, int _Y, int _W, int _H)
+    private void Extend(Int2 _At, Int2 _Area)
     {
-        _used[_X, _Y] = true;
-        _path.Add(new Int2(_X, _Y));
+        _used[_At.x, _At.y] = true;
+        _path.Add(_At);
         _expanded++;
         if (_path.Count > _bestCount)
         {
@@ -61,17 +53,9 @@ public sealed class ChainPlanner
         }
         if (_expanded < _budget)
         {
-            var from = _cells[_X, _Y];
-            for (var dx = -1; dx <= 1; dx++)
-                for (var dy = -1; dy <= 1; dy++)
-                {
-                    var x = _X + dx;
-                    var y = _Y + dy;
-                    if ((dx == 0 && dy == 0) || x < 0 || y < 0 || x >= _W || y >= _H || _used[x, y]) continue;
-                    var next = _cells[x, y];
-                    if (next.Type == CardType.EMPTY || !Matches(from, next)) continue;
-                    Extend(x, y, _W, _H);
-                }
+            var from = _cells[_At.x, _At.y];
+            foreach (var next in Neighbourhood.Of(_At, _Area))
+                if (!_used[next.x, next.y] && ChainRules.Matches(from, _cells[next.x, next.y])) Extend(next, _Area);
         }
         if (_bestUnsaved)
         {
@@ -80,6 +64,6 @@ public sealed class ChainPlanner
             _bestUnsaved = false;
         }
         _path.RemoveAt(_path.Count - 1);
-        _used[_X, _Y] = false;
+        _used[_At.x, _At.y] = false;
     }
 }

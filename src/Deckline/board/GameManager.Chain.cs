@@ -1,3 +1,4 @@
+using Deckline.Board.Rules;
 using Deckline.Platform;
 using Deckline.UI;
 
@@ -175,7 +176,7 @@ public sealed partial class GameManager
         if (chain.Contains(_Card)) return false;
         var a = last.GetCoords();
         var b = _Card.GetCoords();
-        if (Math.Max(Math.Abs(a.x - b.x), Math.Abs(a.y - b.y)) != 1) return false;
+        if (!Neighbourhood.AreNeighbours(a, b)) return false;
         if (!CanChainCard(last, _Card)) return false;
         CancelHighlight();
         _Card.SetSelected(true);
@@ -187,17 +188,17 @@ public sealed partial class GameManager
 
     public bool CanChainCard(Card? _Base, Card? _ToChain)
     {
-        if (_Base is CardJoker) return true;
-        if (_Base is CardNormal baseNormal)
+        if (_Base is not (CardJoker or CardNormal))
         {
-            if (_ToChain is CardJoker) return true;
-            if (_ToChain is CardNormal other)
-                return baseNormal.GetColorIndex() == other.GetColorIndex() || baseNormal.GetNumber() == other.GetNumber();
+            Log.Error("Unknown base card type");
+            return false;
+        }
+        if (_Base is CardNormal && _ToChain is not (CardJoker or CardNormal))
+        {
             Log.Error("Unknown to chain card type");
             return false;
         }
-        Log.Error("Unknown base card type");
-        return false;
+        return _Base is CardJoker || ChainRules.Matches(CellOf(_Base), CellOf(_ToChain));
     }
 
     public void HightlightAround(Card _Card)
@@ -226,19 +227,14 @@ public sealed partial class GameManager
                 if (card.IsAlive()) card.EnableDarkFilter(!chain.Contains(card));
             }
 
-        for (var dx = -1; dx <= 1; dx++)
-            for (var dy = -1; dy <= 1; dy++)
-            {
-                if (dx == 0 && dy == 0) continue;
-                var x = coords.x + dx;
-                var y = coords.y + dy;
-                if (!IsInsideBoard(x, y)) continue;
-                var card = m_Slots[y][x].m_Card;
-                if (!card.IsAlive() || chain.Contains(card) || !CanChainCard(_Card, card)) continue;
-                card.SetHighlighted(true);
-                card.EnableDarkFilter(false);
-                m_HighlightedCards.Add(card);
-            }
+        foreach (var at in Neighbourhood.Of(coords, m_MatrixSize))
+        {
+            var card = m_Slots[at.y][at.x].m_Card;
+            if (!card.IsAlive() || chain.Contains(card) || !CanChainCard(_Card, card)) continue;
+            card.SetHighlighted(true);
+            card.EnableDarkFilter(false);
+            m_HighlightedCards.Add(card);
+        }
     }
 
     public void CancelHighlight()

@@ -1,3 +1,4 @@
+using Deckline.Board.Rules;
 using Deckline.Platform;
 
 namespace Deckline.Board;
@@ -7,53 +8,10 @@ public sealed partial class GameManager
     /// <summary>Cards fall down their columns, then empty columns close up to the left; then the moved cards glide.</summary>
     public void ReorganizeSlots()
     {
-        var rows = m_Slots.Length;
-        var columns = rows == 0 ? 0 : m_Slots[0].Length;
-        for (var x = 0; x < m_MatrixSize.x; x++)
-            for (var y = 0; y < m_MatrixSize.y; y++)
-            {
-                if (m_Slots[y][x].m_CardType != CardType.EMPTY) continue;
-                for (var k = y + 1; k < rows; k++)
-                {
-                    if (m_Slots[k][x].m_CardType == CardType.EMPTY) continue;
-                    MoveSlotFromTo(new Int2(x, k), new Int2(x, y));
-                    break;
-                }
-            }
-
-        for (var x = 0; x < m_MatrixSize.x; x++)
-        {
-            if (!IsColumnEmpty(x)) continue;
-            for (var k = x + 1; k < columns; k++)
-            {
-                if (IsColumnEmpty(k)) continue;
-                for (var y = 0; y < m_MatrixSize.y; y++) MoveSlotFromTo(new Int2(k, y), new Int2(x, y));
-                break;
-            }
-        }
-
-        // A column that slid left keeps the entries of its reserve rows above empty board cells: they fall, and the
-        // columns close again, before anything moves on screen.
-        if (HasFloatingEntries())
-        {
-            ReorganizeSlots();
-            return;
-        }
+        var moves = new List<(Int2 From, Int2 To)>();
+        Gravity.Settle(ReadGrid(), moves);
+        foreach (var (from, to) in moves) MoveSlotFromTo(from, to);
         MoveCards();
-    }
-
-    private bool HasFloatingEntries()
-    {
-        for (var x = 0; x < m_MatrixSize.x; x++)
-        {
-            var hole = false;
-            for (var y = 0; y < m_Slots.Length; y++)
-            {
-                if (m_Slots[y][x].m_CardType == CardType.EMPTY) hole |= y < m_MatrixSize.y;
-                else if (hole) return true;
-            }
-        }
-        return false;
     }
 
     public void MoveSlotFromTo(Int2 _FromIndex, Int2 _ToIndex)

@@ -1,3 +1,4 @@
+using Deckline.Board.Rules;
 using Deckline.Platform;
 
 namespace Deckline.Board;
@@ -90,31 +91,9 @@ public sealed partial class GameManager
         ReorganizeSlots();
     }
 
-    public CardNormal? PickPseudoRandomNormalCard()
-    {
-        var found = new List<CardNormal>();
-        for (var y = 0; y < m_MatrixSize.y; y++)
-            for (var x = 0; x < m_MatrixSize.x; x++)
-                if (m_Slots[y][x].m_Card is CardNormal normal && normal.IsAlive()) found.Add(normal);
-        if (found.Count == 0) return null;
-        return found[GetPseudoRandomKey() % found.Count];
-    }
+    public CardNormal? PickPseudoRandomNormalCard() =>
+        MoveRules.PickJokerCell(ReadGrid()) is { } at ? GetSlotCard(at) as CardNormal : null;
 
     /// <summary>A key computed from the board alone, so the same board always makes the same choice.</summary>
-    public int GetPseudoRandomKey()
-    {
-        var key = 0;
-        for (var y = 0; y < m_MatrixSize.y; y++)
-            for (var x = 0; x < m_MatrixSize.x; x++)
-            {
-                var slot = m_Slots[y][x];
-                key += slot.m_CardType switch
-                {
-                    CardType.EMPTY => 1,
-                    CardType.JOKER => 2,
-                    _ => slot.m_Card is CardNormal normal ? normal.GetNumber() + normal.GetColorIndex() : 0,
-                };
-            }
-        return key;
-    }
+    public int GetPseudoRandomKey() => BoardKey.Of(ReadGrid());
 }

@@ -1,3 +1,4 @@
+using Deckline.Board.Rules;
 using Deckline.Platform;
 using Deckline.UI;
 
@@ -79,29 +80,15 @@ public sealed partial class GameManager
             }
     }
 
-    public bool HasNeighbor(Int2 _Coords)
-    {
-        for (var dx = -1; dx <= 1; dx++)
-            for (var dy = -1; dy <= 1; dy++)
-                if (IsNeighbor(_Coords, dx, dy)) return true;
-        return false;
-    }
+    public bool HasNeighbor(Int2 _Coords) => MoveRules.HasCardAround(ReadGrid(), _Coords);
 
     public List<Int2> GetNeighbors(Int2 _Coords)
     {
+        var grid = ReadGrid();
         var cells = new List<Int2>(8);
-        for (var dx = -1; dx <= 1; dx++)
-            for (var dy = -1; dy <= 1; dy++)
-                if (IsNeighbor(_Coords, dx, dy)) cells.Add(new Int2(_Coords.x + dx, _Coords.y + dy));
+        foreach (var at in Neighbourhood.Of(_Coords, m_MatrixSize))
+            if (!grid[at].IsEmpty) cells.Add(at);
         return cells;
-    }
-
-    private bool IsNeighbor(Int2 _Coords, int _Dx, int _Dy)
-    {
-        if (_Dx == 0 && _Dy == 0) return false;
-        var x = _Coords.x + _Dx;
-        var y = _Coords.y + _Dy;
-        return IsInsideBoard(x, y) && m_Slots[y][x].m_CardType != CardType.EMPTY;
     }
 
     /// <summary>
@@ -113,34 +100,9 @@ public sealed partial class GameManager
     public void OnDrawCardButton()
     {
         if (!IsReadyForButtons()) return;
-        var candidates = new List<Int2>();
-        for (var c = 0; c < m_MatrixSize.x; c++)
-            for (var r = 0; r < m_MatrixSize.y; r++)
-            {
-                if (m_Slots[r][c].m_CardType != CardType.EMPTY) continue;
-                if (HasNeighbor(new Int2(c, r))) candidates.Add(new Int2(c, r));
-                break;
-            }
-        if (candidates.Count == 0) return;
-
-        var k = GetPseudoRandomKey();
-        var target = candidates[k % candidates.Count];
-        var neighbors = GetNeighbors(target);
-        var n = GetSlotCard(neighbors[k % neighbors.Count]);
-        var d = Deck.Instance.GetActiveCard();
-        var fallbackNumber = m_MinMaxCardValue.x + k % (m_MinMaxCardValue.y - m_MinMaxCardValue.x);
-        var fallbackColor = k % m_CardColors.Count;
-        int number, color;
-        if (k % 2 == 1)
-        {
-            number = n is CardNormal nn ? nn.GetNumber() : fallbackNumber;
-            color = d is CardNormal dn ? dn.GetColorIndex() : fallbackColor;
-        }
-        else
-        {
-            number = d is CardNormal dn ? dn.GetNumber() : fallbackNumber;
-            color = n is CardNormal nn ? nn.GetColorIndex() : fallbackColor;
-        }
+        if (!MoveRules.PickDraw(ReadGrid(), DeckCell, RuleSettings, out var target, out var drawn)) return;
+        var number = drawn.Number;
+        var color = drawn.Color;
 
         var top = m_Slots[m_MatrixSize.y - 1][target.x].m_Pos;
         var card = (CardNormal)CreateCard(CardType.NORMAL, number, color, target, top, Quat.Identity);

@@ -84,6 +84,11 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         m_CurrentLevelIndex = SaveManager.Instance.GetActiveLevel();
         m_CurrentLevel = PickLevel(m_CurrentLevelIndex);
         m_IsTuto = m_CurrentLevelIndex == 0 && !SaveManager.Instance.IsTutoDone();
+        if (Flow.Levels.DailyPlay.IsActive(Scene.Host) && Flow.Levels.DailyPlay.Today(Scene.Host, RuleSettings) is { } daily)
+        {
+            m_CurrentLevel = daily;
+            m_IsTuto = false;
+        }
         LoadLevel(m_CurrentLevel);
         FSMManager.onGamePhaseChanged += OnGamePhaseChanged;
     }

@@ -11,6 +11,7 @@ public sealed class LevelData
     public Int2 m_MatrixSize;
     public List<CardLine> m_Lines = new();
     public Int3 m_MoveGoals;
+    public List<Rules.SolutionMove> m_Solution = new();
 
     /// <summary>The asset file the level came from, for messages.</summary>
     public string m_Source = "";

@@ -12,4 +12,6 @@ public sealed class LevelFile
     public string deck { get; set; } = "";
     public int[] goals { get; set; } = Array.Empty<int>();
     public string?[] rows { get; set; } = Array.Empty<string>();
+    /// <summary>The fewest moves known to clear the level, one per entry: "draw" or board cells like "a1 b2".</summary>
+    public string[] solution { get; set; } = Array.Empty<string>();
 }

@@ -66,6 +66,12 @@ public static class LevelParser
             lines[height - 1 - r] = line;
         }
         level.m_Lines = lines.ToList();
+        for (var m = 0; m < _File.solution.Length; m++)
+        {
+            var move = Rules.SolutionMove.Parse(_File.solution[m], _BoardSize, out var moveProblem);
+            if (move == null) Fail($"solution, move {m + 1}: {moveProblem}");
+            else level.m_Solution.Add(move);
+        }
         if (_Errors.Count == before && LevelCheck.Unplayable(level, _BoardSize, _File.deck) is { } unplayable) Fail(unplayable);
         return _Errors.Count == before ? level : null;
     }

@@ -21,8 +21,12 @@ public sealed class AutoPlayer
     private Scene? _scoredScene;
     private int _idleFrames;
 
-    public AutoPlayer(GameHost _Host, ScriptedPointer _Pointer, int _LevelsToPlay, Action<string> _Report)
+    private readonly bool _playStored;
+
+    /// <summary>With <paramref name="_PlayStored"/>, each level's stored solution is played move for move (the lesson follows its steps).</summary>
+    public AutoPlayer(GameHost _Host, ScriptedPointer _Pointer, int _LevelsToPlay, Action<string> _Report, bool _PlayStored = false)
     {
+        _playStored = _PlayStored;
         _host = _Host;
         _pointer = _Pointer;
         _levelsToPlay = _LevelsToPlay;
@@ -52,13 +56,16 @@ public sealed class AutoPlayer
             return;
         }
         if (!game.IsInteractable || game.IsChaining) return;
+        // a player aims once the view has glided to the cards: points read mid-glide land on a neighbour
+        if (scene.FindFirst<CameraFit>() is { IsGliding: true }) return;
         if (game.MoveCount > c_MoveCap)
         {
             Failure = $"level {game.CurrentLevelIndex + 1}: gave up after {game.MoveCount} moves";
             return;
         }
 
-        var path = game.IsTuto ? new List<Int2>(game.TutoSlots) : _planner.Plan(game.ReadBoard(), GameManager.CellOf(Deck.Instance.GetActiveCard()));
+        var path = NextPath(game);
+        if (path == null) return;
         if (path.Count > 0)
         {
             _idleFrames = 0;
@@ -83,6 +90,17 @@ public sealed class AutoPlayer
         Tap(draw);
     }
 
+    /// <summary>The next chain to drag; empty for a draw; null when the stored solution has run out.</summary>
+    private List<Int2>? NextPath(GameManager _Game)
+    {
+        if (_Game.IsTuto) return new List<Int2>(_Game.TutoSlots);
+        if (!_playStored) return _planner.Plan(_Game.ReadBoard(), GameManager.CellOf(Deck.Instance.GetActiveCard()));
+        var solution = _Game.CurrentLevel.m_Solution;
+        if (_Game.MoveCount < solution.Count) return new List<Int2>(solution[_Game.MoveCount].Path);
+        Failure = $"level {_Game.CurrentLevelIndex + 1}: no stored move {_Game.MoveCount + 1} (the solution has {solution.Count})";
+        return null;
+    }
+
     private void OnWon(GameManager _Game, Scene _Scene)
     {
         if (_scoredScene != _Scene)
@@ -90,8 +108,13 @@ public sealed class AutoPlayer
             _scoredScene = _Scene;
             _idleFrames = 0;
             LevelsWon++;
-            _report(string.Format(CultureInfo.InvariantCulture, "level {0}: won in {1} moves, {2} stars",
-                _Game.CurrentLevelIndex + 1, _Game.MoveCount, _Game.StarCount));
+            var name = Levels.DailyPlay.IsActive(_host)
+                ? Levels.DailyLevel.Name(_host.Today())
+                : "level " + (_Game.CurrentLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+            _report(string.Format(CultureInfo.InvariantCulture, "{0}: won in {1} moves, {2} stars", name, _Game.MoveCount, _Game.StarCount));
+            var stored = _Game.CurrentLevel.m_Solution.Count;
+            if (_playStored && !_Game.IsTuto && (_Game.MoveCount != stored || _Game.StarCount != 3))
+                Failure = $"level {_Game.CurrentLevelIndex + 1}: the stored solution of {stored} moves won in {_Game.MoveCount} with {_Game.StarCount} stars";
         }
         var success = SuccessView.Instance;
         if (!success.m_Group.Interactable) return;

@@ -12,7 +12,7 @@ public static class GameStartup
     /// <summary>The host with its scene loaded, or null; <paramref name="_BeforeLoad"/> sees the host just before the load.</summary>
     public static GameHost? Create(IKeyValueStore _Store, IPointerSource _Pointer, int _Width, int _Height, bool _Dev,
         TextWriter _Errors, out int _PlayableLevels, ResourceCatalogue? _Resources = null, IKeyValueStore? _Settings = null,
-        Action<GameHost>? _BeforeLoad = null)
+        Action<GameHost>? _BeforeLoad = null, Func<DateOnly>? _Today = null)
     {
         _PlayableLevels = 0;
         GameHost host;
@@ -20,6 +20,7 @@ public static class GameStartup
         {
             host = new GameHost(_Store, _Pointer, _Width, _Height, _Resources);
             if (_Settings != null) host.UseSettings(_Settings);
+            if (_Today != null) host.Today = _Today;
             var board = GameScene.Register(host, _Dev).Get<Int2>("GameManager", "m_MatrixSize");
             _PlayableLevels = LevelAssets.LoadAll(host.Resources, board).Count;
             if (_PlayableLevels == 0)

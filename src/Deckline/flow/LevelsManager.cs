@@ -1,3 +1,4 @@
+using Deckline.Flow.Levels;
 using Deckline.Platform;
 using Deckline.UI;
 
@@ -37,12 +38,21 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
         var view = LevelsView.Instance;
         for (var i = s; i < s + p; i++)
             view.SetLevelUI(i % p, i, i <= m_LastLevelIndex, SaveManager.Instance.GetLevelStarCount(i));
+        var today = DailyPlay.TodayKey(Scene.Host);
+        view.SetDaily(SaveManager.Instance.IsTutoDone(), SaveManager.Instance.GetDailyStarCount(today));
         view.EnablePreviousPageButton(s > 0);
         view.EnableNextPageButton(s + p - 1 < m_LastLevelIndex);
         if (s <= m_ActiveLevelIndex && m_ActiveLevelIndex < s + p)
             view.SetSelectedLevelUI(m_ActiveLevelIndex % p, m_ActiveLevelIndex);
         else
             view.SetSelectedLevelUI(0, s);
+    }
+
+    public void OnDailyButton()
+    {
+        if (!SaveManager.Instance.IsTutoDone()) return;
+        SaveManager.Instance.SetDailyActive(DailyPlay.TodayKey(Scene.Host));
+        Scene.Host.LoadScene(c_GameSceneName);
     }
 
     public void OnLevelsButton() => LevelsView.Instance.Show();
@@ -61,6 +71,14 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
 
     public void SetLevelResult(int _StarCount, int? _MoveCount = null)
     {
+        var save = SaveManager.Instance;
+        if (DailyPlay.IsActive(Scene.Host))
+        {
+            // The day's level keeps its best result under its date and leaves the authored progress alone.
+            var today = DailyPlay.TodayKey(Scene.Host);
+            save.SetDailyStarCount(today, Math.Max(_StarCount, save.GetDailyStarCount(today)));
+            return;
+        }
         int? unlocked = null;
         if (m_ActiveLevelIndex == m_LastLevelIndex && m_ActiveLevelIndex < SaveManager.c_MaxLevelIndex)
         {
@@ -74,6 +92,11 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
 
     public void LoadNextLevel()
     {
+        if (DailyPlay.IsActive(Scene.Host))
+        {
+            LoadSpecificLevel(m_ActiveLevelIndex);
+            return;
+        }
         var i = m_ActiveLevelIndex;
         while (true)
         {
@@ -86,6 +109,7 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
 
     public void LoadSpecificLevel(int _LevelIndex)
     {
+        SaveManager.Instance.SetDailyActive(0);
         SaveManager.Instance.SetActiveLevel(_LevelIndex);
         Scene.Host.LoadScene(c_GameSceneName);
     }

@@ -19,6 +19,9 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     public const string c_LevelBestStarsSaveKey = "LevelBestStars";
     public const string c_LevelBestMovesSaveKey = "LevelBestMoves";
 
+    public const string c_DailyActiveSaveKey = "DailyActive";
+    public const string c_DailyStarCountSaveKey = "DailyStarCount";
+
     /// <summary>The highest level index kept: far beyond any player, and far from the integer limit the pages count towards.</summary>
     public const int c_MaxLevelIndex = 999_999;
     public const int c_MaxStarCount = 3;
@@ -77,6 +80,16 @@ public sealed class SaveManager : SingletonMB<SaveManager>
         _Before is { } b ? (Math.Max(b.Stars, _Stars), Math.Min(b.Moves, _Moves)) : (Math.Clamp(_Stars, 0, c_MaxStarCount), _Moves);
 
     private static string BestKey(string _Key, int _LevelIndex) => _Key + "_" + _LevelIndex.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The date (as 20261224) whose level of the day the game scene plays; 0 when it plays an authored level.</summary>
+    public int GetDailyActive() => Read(c_DailyActiveSaveKey, int.MaxValue);
+    public void SetDailyActive(int _DateKey) => Store.SetInt(c_DailyActiveSaveKey, _DateKey);
+
+    public int GetDailyStarCount(int _DateKey) => Read(DailyStarKey(_DateKey), c_MaxStarCount);
+    public void SetDailyStarCount(int _DateKey, int _StarCount) => Store.SetInt(DailyStarKey(_DateKey), Math.Clamp(_StarCount, 0, c_MaxStarCount));
+
+    public static string DailyStarKey(int _DateKey) =>
+        c_DailyStarCountSaveKey + "_" + _DateKey.ToString(CultureInfo.InvariantCulture);
 
     public static string StarKey(int _LevelIndex) =>
         c_LevelStarCountSaveKey + "_" + _LevelIndex.ToString(CultureInfo.InvariantCulture);

@@ -24,7 +24,7 @@ public sealed class TutoManager : Component
     protected internal override void OnCreate()
     {
         // The same test as the board's: a board waiting for lesson steps that never come takes no input at all.
-        m_IsTuto = SaveManager.Instance.GetActiveLevel() == 0 && !SaveManager.Instance.IsTutoDone();
+        m_IsTuto = SaveManager.Instance.GetActiveLevel() == 0 && !SaveManager.Instance.IsTutoDone() && !Levels.DailyPlay.IsActive(Scene.Host);
         if (!m_IsTuto) return;
         GameManager.Instance.onMoveStarted += OnMoveStarted;
         GameManager.Instance.onMoveEnded += OnMoveEnded;

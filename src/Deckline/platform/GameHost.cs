@@ -33,6 +33,9 @@ public sealed class GameHost
     public Screen Screen { get; }
     public SharedRandom Random { get; } = new();
     public RenderStats Rendering { get; } = new();
+
+    /// <summary>Today's date on this machine; tests set another.</summary>
+    public Func<DateOnly> Today { get; set; } = static () => DateOnly.FromDateTime(DateTime.Now);
     public SceneCatalogue Scenes { get; } = new();
     public IKeyValueStore Store { get; set; }
     public ResourceCatalogue Resources { get; }

@@ -65,21 +65,35 @@ public sealed class CameraFit : Component, IChangesOverTime
             m_Bottom = min.y;
             m_CenterX = (min.x + max.x) * 0.5f;
         }
-        else if (game.IsBetweenMoves && game.TryGetCardBounds(out var min, out var max))
+        else if (TryGetTarget(game, out var size, out var centerX))
         {
             var k = m_GlideDuration <= 0f ? 1f : Math.Clamp(Clock.DeltaTime * 4f / m_GlideDuration, 0f, 1f);
-            var size = new Vec2(MathF.Max(m_DealtSize.x, max.x - min.x), MathF.Max(m_DealtSize.y, max.y - m_Bottom));
-            var centerX = (min.x + max.x) * 0.5f;
             m_CenterX = Glide(m_CenterX, centerX, k);
             m_Size = new Vec2(Glide(m_Size.x, size.x, k), Glide(m_Size.y, size.y, k));
-            m_IsGliding = m_CenterX != centerX || m_Size != size;
         }
         return (m_Size, new Vec2(m_CenterX, m_Bottom + m_Size.y * 0.5f));
     }
 
-    private bool m_IsGliding;
+    /// <summary>Where the view glides to between moves: the cards' centre, the dealt size grown to hold them.</summary>
+    private bool TryGetTarget(GameManager _Game, out Vec2 _Size, out float _CenterX)
+    {
+        _Size = default;
+        _CenterX = 0f;
+        if (!_Game.IsBetweenMoves || !_Game.TryGetCardBounds(out var min, out var max)) return false;
+        _Size = new Vec2(MathF.Max(m_DealtSize.x, max.x - min.x), MathF.Max(m_DealtSize.y, max.y - m_Bottom));
+        _CenterX = (min.x + max.x) * 0.5f;
+        return true;
+    }
 
-    public double NextChangeAt(double _Now) => m_IsGliding ? _Now : double.PositiveInfinity;
+    /// <summary>
+    /// Asked of the target itself, not of the last frame's glide: the board turns idle after this component's frame,
+    /// and a glide due to start on the next frame must not let the game rest.
+    /// </summary>
+    public bool IsGliding =>
+        m_HasLevelBounds && GameManager.HasInstance && TryGetTarget(GameManager.Instance, out var size, out var centerX) &&
+        (m_CenterX != centerX || m_Size != size);
+
+    public double NextChangeAt(double _Now) => IsGliding ? _Now : double.PositiveInfinity;
 
     private static float Glide(float _From, float _To, float _K)
     {

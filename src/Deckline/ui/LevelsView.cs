@@ -14,6 +14,10 @@ public sealed class LevelsView : View<LevelsView>
     public SceneObject m_PreviousPageContainer = null!;
     public SceneObject m_NextPageContainer = null!;
     public KeyFocus m_KeyFocus = null!;
+    public Button m_DailyButton = null!;
+    public TextLabel m_DailyLabel = null!;
+    public string m_DailyText = "";
+    public string m_DailyResultText = "";
 
     private int m_SelectedLevelPageIndex;
     private int m_SelectedLevelIndex;
@@ -83,4 +87,14 @@ public sealed class LevelsView : View<LevelsView>
     public void EnablePreviousPageButton(bool _Enable) => m_PreviousPageContainer.SetActive(_Enable);
     public void EnableNextPageButton(bool _Enable) => m_NextPageContainer.SetActive(_Enable);
     public void OnCloseButton() => Hide();
+    public void OnDailyButton() => Flow.LevelsManager.Instance.OnDailyButton();
+
+    /// <summary>The level of the day opens once the lesson is done; its label shows today's best result.</summary>
+    public void SetDaily(bool _Available, int _StarCount)
+    {
+        m_DailyButton.Interactable = _Available;
+        m_DailyLabel.Text = _StarCount > 0
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, m_DailyResultText, _StarCount)
+            : m_DailyText;
+    }
 }

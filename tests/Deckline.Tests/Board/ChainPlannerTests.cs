@@ -1,3 +1,4 @@
+using Deckline.Board.Rules;
 using Deckline.Board;
 using Deckline.Platform;
 
@@ -5,11 +6,11 @@ namespace Deckline.Tests.Board;
 
 public class ChainPlannerTests
 {
-    private static ChainPlanner.Cell[,] OneColour(int columns, int rows)
+    private static Cell[,] OneColour(int columns, int rows)
     {
-        var cells = new ChainPlanner.Cell[columns, rows];
+        var cells = new Cell[columns, rows];
         for (var x = 0; x < columns; x++)
-            for (var y = 0; y < rows; y++) cells[x, y] = new ChainPlanner.Cell(CardType.NORMAL, 1 + (x + y) % 9, 0);
+            for (var y = 0; y < rows; y++) cells[x, y] = new Cell(CardType.NORMAL, 1 + (x + y) % 9, 0);
         return cells;
     }
 
@@ -17,7 +18,7 @@ public class ChainPlannerTests
     public void On_a_large_one_colour_board_the_plan_is_a_path_of_neighbours_and_its_search_does_not_copy_every_longer_path()
     {
         var board = OneColour(15, 20);
-        var deck = new ChainPlanner.Cell(CardType.NORMAL, 5, 0);
+        var deck = new Cell(CardType.NORMAL, 5, 0);
         var planner = new ChainPlanner();
         planner.Plan(board, deck);
 

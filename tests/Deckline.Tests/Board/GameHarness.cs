@@ -34,7 +34,7 @@ internal sealed class GameHarness
     /// first tips seen unless the store names them).
     /// </summary>
     public static GameHarness Start(IDictionary<string, int>? store = null, string? assetsRoot = null, Random? shuffle = null,
-        bool devButtons = false)
+        bool devButtons = false, Func<DateOnly>? today = null)
     {
         s_previous?.Scene?.DestroyAll();
         var memory = new MemoryKeyValueStore();
@@ -46,6 +46,7 @@ internal sealed class GameHarness
         var resources = new ResourceCatalogue(assetsRoot ?? AssetsFolder.Root);
         var host = new GameHost(memory, pointer, resources: resources) { CreationShuffle = shuffle };
         host.Random.Seed(1234);
+        if (today != null) host.Today = today;
         GameScene.Register(host, devButtons);
         s_previous = host;
         host.LoadSceneNow(GameScene.Name);
@@ -72,10 +73,15 @@ internal sealed class GameHarness
     /// <summary>Drags through the cells and releases; returns once every pointer frame has been played.</summary>
     public void Drag(params Int2[] cells)
     {
+        // A player aims at a card where it stands: after columns close the view glides to the cards' new centre,
+        // and points read mid-glide land on a neighbour.
+        WaitUntil(() => !IsViewGliding, what: "view settled");
         ChainGesture.Enqueue(Pointer, cells.Select(ScreenOf).ToList());
         WaitUntil(() => Pointer.Pending == 0, what: "gesture played");
         Frames(1);
     }
+
+    public bool IsViewGliding => Host.Scene!.FindFirst<CameraFit>() is { IsGliding: true };
 
     /// <summary>A whole move: drag, then wait until the board takes input again or the level is won.</summary>
     public void Move(params Int2[] cells)

@@ -10,17 +10,23 @@ public class GravityTests
     private static int Frames(float seconds) => (int)MathF.Round(seconds * 60f);
 
     // Boards as written in level files, rows top first; a board row count below the level's leaves reserve rows on top.
+    // The rules' gravity plays the same table.
+    public static readonly TheoryData<int, string, string> Settlings = new()
+    {
+        { 4, "3R | 2R | . | 1R", ". | 3R | 2R | 1R" },
+        { 4, "2R | . | 1R | .", ". | . | 2R | 1R" },
+        { 2, "1R . . 2R | 3R . . 4R", "1R 2R . . | 3R 4R . ." },
+        // Cards fall before empty columns close up.
+        { 2, "1R . 2R | . . 3R", ". 2R . | 1R 3R ." },
+        { 2, "5B | . | 1R", ". | 5B | 1R" },
+        { 2, "5B 6G | 7Y . | . 1R", ". . | 5B 6G | 7Y 1R" },
+        // A column that slides left leaves its reserve entries behind: they fall and slide on too, so no gap stays open.
+        { 2, ". . 4B | . . 5B | . . 6B", ". . . | 5B . . | 6B 4B ." },
+        { 2, ". . 3Y 4B | . . 2G 5B | . . 1R 6B", ". . . . | 2G . 5B . | 1R 3Y 6B 4B" },
+    };
+
     [Theory]
-    [InlineData(4, "3R | 2R | . | 1R", ". | 3R | 2R | 1R")]
-    [InlineData(4, "2R | . | 1R | .", ". | . | 2R | 1R")]
-    [InlineData(2, "1R . . 2R | 3R . . 4R", "1R 2R . . | 3R 4R . .")]
-    // Cards fall before empty columns close up.
-    [InlineData(2, "1R . 2R | . . 3R", ". 2R . | 1R 3R .")]
-    [InlineData(2, "5B | . | 1R", ". | 5B | 1R")]
-    [InlineData(2, "5B 6G | 7Y . | . 1R", ". . | 5B 6G | 7Y 1R")]
-    // A column that slides left leaves its reserve entries behind: they fall and slide on too, so no gap stays open.
-    [InlineData(2, ". . 4B | . . 5B | . . 6B", ". . . | 5B . . | 6B 4B .")]
-    [InlineData(2, ". . 3Y 4B | . . 2G 5B | . . 1R 6B", ". . . . | 2G . 5B . | 1R 3Y 6B 4B")]
+    [MemberData(nameof(Settlings))]
     public void Cards_fall_into_holes_and_columns_close_up_to_the_left(int boardRows, string before, string after)
     {
         var size = BoardText.SizeOf(before);

@@ -1,3 +1,4 @@
+using Deckline.Board.Rules;
 using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Platform;
@@ -93,7 +94,7 @@ public sealed class KeyboardPlayTests
         game.Move(new Int2(0, 0), new Int2(1, 1), new Int2(1, 2));
         Assert.Equal(1, game.Game.MoveCount);
         Assert.False(game.Game.IsKeyCursorShown);
-        Assert.Equal(new ChainPlanner.Cell(CardType.NORMAL, 3, 0), GameManager.CellOf(Deck.Instance.GetActiveCard()));
+        Assert.Equal(new Cell(CardType.NORMAL, 3, 0), GameManager.CellOf(Deck.Instance.GetActiveCard()));
     }
 
     [Fact]

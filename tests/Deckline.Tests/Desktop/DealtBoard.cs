@@ -45,7 +45,8 @@ internal sealed class DealtBoard
     public Spot SpotOf(Card card)
     {
         var p = card.Transform.Position;
-        var size = card.m_BgImage.Size;
+        // the deck card is drawn scaled to fit its spot
+        var size = card.m_BgImage.Size * card.Transform.LocalScale.x;
         var color = card is CardNormal normal ? GameManager.Instance.GetColor(normal.GetColorIndex()) : card.m_NormalColor;
         var topLeft = ToPng(p + new Vec3(-size.x / 2, size.y / 2, 0));
         var bottomRight = ToPng(p + new Vec3(size.x / 2, -size.y / 2, 0));

@@ -42,8 +42,10 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(session.Settings().Muted == muted, $"the pause menu's sound switch did not turn the sound {(muted ? "off" : "on")}");
     }
 
-    // Level 2: the deck card is a blue 5, the bottom row starts with a green 4 and a blue 4.
-    private static readonly Int2[] s_Chain = { new(1, 0), new(0, 0) };
+    // Level 6: the same chain up the first column ends on a blue 2 once and on a yellow 2 twice, so the deck card
+    // tells whether the drag under the menu was taken.
+    private const int c_Level = 5;
+    private static readonly Int2[] s_Chain = { new(0, 0), new(0, 1) };
 
     [RealInputFact]
     public void Esc_opens_the_pause_menu_the_board_ignores_a_drag_under_it_Esc_closes_it_and_Quit_saves_and_ends_with_0()
@@ -53,13 +55,13 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
         Rgba deckAfterOne, deckAfterTwo;
         {
             // what the deck card would show had the board taken the first drag as well
-            var copy = DealtBoard.Deal(1, 540, 960);
+            var copy = DealtBoard.Deal(c_Level, 540, 960);
             copy.Game.Move(s_Chain);
             deckAfterOne = copy.Deck.Color;
             copy.Game.Move(s_Chain);
             deckAfterTwo = copy.Deck.Color;
         }
-        using var session = new GameSession(_temp, data, 1, 540, 960, shot);
+        using var session = new GameSession(_temp, data, c_Level, 540, 960, shot);
         var deck = session.Board.Deck;
         // the session starts dealt and at rest, the HUD faded in: the board takes a chain
         session.MuteWith_M(true);
@@ -94,7 +96,7 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
 
         using var log = Log.Capture();
         var progress = FileKeyValueStore.Open(data);
-        Assert.Equal((1, 1), (progress.GetInt("TutoDone"), progress.GetInt("ActiveLevel")));
+        Assert.Equal((1, c_Level), (progress.GetInt("TutoDone"), progress.GetInt("ActiveLevel")));
         Assert.True(session.Settings().Muted);
         Assert.True(File.Exists(Path.Combine(data, Deckline.Desktop.WindowPlacementFile.FileName)), "the window's placement was not kept");
         Assert.Empty(log.Entries);

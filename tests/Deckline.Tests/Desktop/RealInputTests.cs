@@ -5,7 +5,7 @@ namespace Deckline.Tests.Desktop;
 
 /// <summary>
 /// The real executable on an X server of the test's own, played with real pointer events from xdotool on the
-/// cells the board shows (level 2: the deck card is a blue 5; the bottom row starts with a green 4 and a blue 4).
+/// cells the board shows (level 10: the deck card is a blue 5; the bottom row starts with a green 4 and a blue 4).
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class RealInputTests(ITestOutputHelper output) : IDisposable
@@ -16,10 +16,12 @@ public sealed class RealInputTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    /// <summary>Level 2 in the window, the gesture played on it, and its picture once nothing moves.</summary>
+    private const int c_Level = 9;
+
+    /// <summary>Level 10 in the window, the gesture played on it, and its picture once nothing moves.</summary>
     private (PngImage Image, DealtBoard Board) PlayAndShoot(Action<WindowPlay> gesture)
     {
-        using var play = new WindowPlay(_temp, 1, Width, Height);
+        using var play = new WindowPlay(_temp, c_Level, Width, Height);
         gesture(play);
         var image = play.Screenshot(_temp.File("shot.png"));
         var result = play.Finish();

@@ -14,14 +14,21 @@ internal sealed class WindowPlay : IDisposable
     /// <summary>
     /// Level <paramref name="level"/> from saved progress (the lesson and the first tips done unless
     /// <paramref name="progress"/> says otherwise); with <paramref name="shot"/> the game saves its last frame there.
+    /// With <paramref name="shownPanel"/> it waits for that panel instead of a rest: the lesson's hands never stop.
     /// </summary>
-    public WindowPlay(TempFolder temp, int level, int width, int height, string? shot = null, string? progress = null)
+    public WindowPlay(TempFolder temp, int level, int width, int height, string? shot = null, string? progress = null,
+        string? shownPanel = null)
     {
         Board = DealtBoard.Deal(level, width, height);
         Game = WindowGame.Start(temp, width, height, progress ?? WindowGame.Progress(level),
             extraArgs: shot != null ? ["--screenshot", shot] : []);
         Game.WaitFor("deal-finished");
-        Game.Settle();
+        if (shownPanel == null) Game.Settle();
+        else
+        {
+            Game.WaitFor("panel-shown", "name=" + shownPanel);
+            Game.Sync();
+        }
     }
 
     public DealtBoard Board { get; }

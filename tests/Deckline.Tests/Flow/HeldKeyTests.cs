@@ -63,8 +63,9 @@ public sealed class HeldKeyTests
         Assert.Equal("level 1", Framed(LevelsView.Instance.KeySelection));
         Hold(game, GameKey.Right, c_ThreeMoves);
         Assert.Equal("level 4", Framed(LevelsView.Instance.KeySelection));
+        // down the column, over the locked rows and the level of the day, to the bottom row of buttons
         Hold(game, GameKey.Down, 300);
-        Assert.Equal("NextPageButton", Framed(LevelsView.Instance.KeySelection));
+        Assert.Equal("PlayButton", Framed(LevelsView.Instance.KeySelection));
     }
 
     [Fact]

@@ -161,12 +161,14 @@ public sealed class LevelSelectTests : IDisposable
         keys.Press(GameKey.Down);
         Assert.Equal("level 3", Framed(view.KeySelection));
         keys.Press(GameKey.Down);
-        Assert.Equal("PlayButton", Framed(view.KeySelection)); // over the locked rows
+        Assert.Equal("DailyButton", Framed(view.KeySelection)); // over the locked rows
+        keys.Press(GameKey.Down);
+        Assert.Equal("PlayButton", Framed(view.KeySelection));
         keys.Press(GameKey.Left);
         Assert.Equal("PlayButton", Framed(view.KeySelection)); // the page buttons are hidden: one page only
         keys.Press(GameKey.Up);
-        keys.Press(GameKey.Left);
-        keys.Press(GameKey.Left);
+        Assert.Equal("DailyButton", Framed(view.KeySelection));
+        keys.Press(GameKey.Up);
         Assert.Equal("level 1", Framed(view.KeySelection));
         Assert.Equal("1 2* 3 # # # # # # #", Page()); // the frame is not the choice: the mouse's Play still plays level 2
 

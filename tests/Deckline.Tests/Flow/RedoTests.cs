@@ -1,3 +1,4 @@
+using Deckline.Board.Rules;
 using Deckline.Board;
 using Deckline.Platform;
 using Deckline.Tests.Board;
@@ -15,13 +16,13 @@ public sealed class RedoTests : IDisposable
 
     public void Dispose() => _assets.Dispose();
 
-    private static (string Board, ChainPlanner.Cell Deck, int Moves) State(GameHarness game) =>
+    private static (string Board, Cell Deck, int Moves) State(GameHarness game) =>
         (BoardText.Read(game.Game), GameManager.CellOf(Deck.Instance.GetActiveCard()), game.Game.MoveCount);
 
     private static Button Redo => ProgressionView.Instance.m_RedoButton!;
     private static Button Undo => ProgressionView.Instance.m_BackButton;
 
-    private GameHarness StartWithTwoMoves(out (string, ChainPlanner.Cell, int) afterFirst, out (string, ChainPlanner.Cell, int) afterSecond)
+    private GameHarness StartWithTwoMoves(out (string, Cell, int) afterFirst, out (string, Cell, int) afterSecond)
     {
         var game = GameHarness.Start(s_Store, _assets.Root);
         game.WaitForHud();

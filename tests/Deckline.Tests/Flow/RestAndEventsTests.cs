@@ -35,6 +35,32 @@ public class RestAndEventsTests
     }
 
     [Fact]
+    public void After_a_column_closes_the_game_does_not_rest_until_the_view_has_glided_to_the_cards()
+    {
+        var store = new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = 0, ["Level"] = 0 };
+        using var assets = FixtureAssets.Create(new Int2(3, 2), ("a.json", BoardText.Level("1R 5B 6G | 1R 8G 9Y")));
+        var game = GameHarness.Start(store, assets.Root);
+        game.WaitForHud();
+        var camera = MainCamera.Instance.m_Camera.Transform;
+        var start = camera.Position;
+
+        // the first column empties: the other four cards slide left and the view follows them
+        game.Move(new Int2(0, 1), new Int2(0, 0));
+        var glides = 0;
+        for (var still = 0; still < 3 && glides < 600;)
+        {
+            var ahead = Ahead(game);
+            var before = camera.Position;
+            game.Frames(1);
+            if (camera.Position == before) { still++; continue; }
+            still = 0;
+            glides++;
+            Assert.True(ahead <= 0, $"the game said it could rest {ahead:0.00} s while the view was still to glide");
+        }
+        Assert.True(glides > 0 && camera.Position.x != start.x, "the view never followed the cards");
+    }
+
+    [Fact]
     public void The_event_feed_reports_the_level_the_deal_a_move_and_the_panels_in_order()
     {
         var lines = new List<string>();

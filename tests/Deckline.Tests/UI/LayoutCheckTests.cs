@@ -129,10 +129,16 @@ public class LayoutCheckTests(ITestOutputHelper output)
         var grid = levels.m_LevelUIContainer.Owner.GetComponent<GridLayout>()!;
         var rows = (int)MathF.Ceiling(LevelsManager.Instance.m_LevelCountPerPage / (float)grid.Columns);
         var lastRowBottom = levels.m_LevelUIContainer.Rect.y + levels.m_LevelUIContainer.Rect.height - rows * grid.CellSize.y - (rows - 1) * grid.Spacing.y;
-        var play = levels.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "PlayButton")!.Owner.Rect!.Rect;
-        var gap = lastRowBottom - (play.y + play.height);
+        // the first button under the grid (Play, the level of the day or the page arrows) follows its last row closely
+        var gridRect = levels.m_LevelUIContainer.Rect;
+        var below = game.Host.Scene!.FindAll<Button>()
+            .Where(b => IsWithin(b.Transform, levels.Transform) && !IsWithin(b.Transform, levels.m_LevelUIContainer))
+            .Select(b => b.Owner.Rect!.Rect)
+            .Where(r => r.x < gridRect.x + gridRect.width && gridRect.x < r.x + r.width && r.y + r.height <= lastRowBottom + 1)
+            .OrderByDescending(r => r.y + r.height).First();
+        var gap = lastRowBottom - (below.y + below.height);
         if (gap < 0 || gap > grid.CellSize.y / 2)
-            problems.Add($"level select: {gap:0} between the last row of levels and the Play button");
+            problems.Add($"level select: {gap:0} between the last row of levels and the button under it");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 

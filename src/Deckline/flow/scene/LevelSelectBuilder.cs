@@ -27,10 +27,14 @@ public static class LevelSelectBuilder
         var next = _Ui.Button("Levels/NextPageButton", card.Transform, ">", view.OnNextPageButton);
         view.m_PreviousPageContainer = previous.Owner;
         view.m_NextPageContainer = next.Owner;
+        view.m_DailyButton = _Ui.Button("Levels/DailyButton", card.Transform, _Ui.Text("Daily"), view.OnDailyButton);
+        view.m_DailyLabel = view.m_DailyButton.Owner.GetComponentInChildren<TextLabel>()!;
+        view.m_DailyText = _Ui.Text("Daily");
+        view.m_DailyResultText = _Ui.Text("DailyResult");
         var play = _Ui.Button("Levels/PlayButton", card.Transform, _Ui.Text("Play"), view.OnPlayButton, "Accent", "AccentText");
         // the level buttons join when they are made, ahead of these
         view.m_KeyFocus = _Ui.KeyFocus(play);
-        view.m_KeyFocus.m_Buttons.AddRange(new[] { close, previous, next, play });
+        view.m_KeyFocus.m_Buttons.AddRange(new[] { close, previous, next, view.m_DailyButton, play });
         return view;
     }
 

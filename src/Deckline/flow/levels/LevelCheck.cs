@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Deckline.Board;
+using Deckline.Board.Rules;
+using Deckline.Board.Solver;
+using Deckline.Platform;
+
+namespace Deckline.Flow.Levels;
+
+/// <summary>
+/// Loads level files as the game does, solves each on its own core, and compares the best found with the shipped
+/// goals, the stored solution and the autoplayer's greedy play.
+/// </summary>
+public static class LevelCheck
+{
+    /// <summary>The rule values of the game scene.</summary>
+    public static RuleSettings SettingsFrom(SceneValues _Values) => new(
+        _Values.Get<Int2>("GameManager", "m_MatrixSize"),
+        _Values.Get<int>("GameManager", "m_JokerComboCount"),
+        _Values.Get<Int2>("GameManager", "m_MinMaxCardValue"),
+        _Values.Palette.Count);
+
+    /// <summary>The shipped level files, in file-name order.</summary>
+    public static List<string> ShippedFiles(ResourceCatalogue _Resources)
+    {
+        var folder = Path.Combine(_Resources.Root, LevelAssets.c_Folder);
+        if (!Directory.Exists(folder)) return new List<string>();
+        var files = Directory.GetFiles(folder, "*.json").ToList();
+        files.Sort((a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
+        return files;
+    }
+
+    public static List<LevelCheckLine> Run(ResourceCatalogue _Resources, RuleSettings _Settings, IReadOnlyList<string> _Files,
+        long _Budget = LevelSolver.c_DefaultBudget)
+    {
+        var letters = string.Concat(_Resources.Load<List<PaletteColor>>(LevelAssets.c_PaletteFile)?.Select(p => p.letter) ?? Array.Empty<string>());
+        var lines = new LevelCheckLine[_Files.Count];
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        // One level at a time per core, the biggest files first, so that no core is left with a run of big boards.
+        var biggestFirst = Enumerable.Range(0, _Files.Count).OrderByDescending(i => SizeOf(_Files[i])).ToList();
+        Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), parallel,
+            i => lines[i] = CheckOne(_Resources, _Settings, letters, _Files[i], _Budget));
+        return lines.ToList();
+    }
+
+    private static long SizeOf(string _File)
+    {
+        try
+        {
+            return new FileInfo(_File).Length;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>Loads one file, or says why it does not load.</summary>
+    public static LevelData? Load(ResourceCatalogue _Resources, string _Letters, Int2 _BoardSize, string _File, out string? _Problem,
+        out LevelFile? _Asset)
+    {
+        var assetErrors = new List<AssetError>();
+        _Asset = _Resources.Load<LevelFile>(Path.GetFullPath(_File), assetErrors);
+        _Problem = null;
+        if (_Asset == null)
+        {
+            _Problem = assetErrors.Count > 0 ? assetErrors[0].ToString() : "cannot be read";
+            return null;
+        }
+        var errors = new List<string>();
+        var level = LevelParser.Parse(_Asset, Path.GetFileName(_File), _Letters, _BoardSize, errors);
+        if (level == null) _Problem = string.Join("; ", errors);
+        return level;
+    }
+
+    private static LevelCheckLine CheckOne(ResourceCatalogue _Resources, RuleSettings _Settings, string _Letters, string _File, long _Budget)
+    {
+        var clock = Stopwatch.StartNew();
+        var name = Path.GetFileName(_File);
+        var level = Load(_Resources, _Letters, _Settings.BoardSize, _File, out var problem, out _);
+        if (level == null) return new LevelCheckLine(name, null, problem, null, null, clock.Elapsed.TotalSeconds);
+
+        var start = Position.Start(level, _Settings.BoardSize);
+        var greedy = GreedyPlay.Play(start, _Settings);
+        var stored = level.m_Solution.Count > 0 ? level.m_Solution : null;
+        string? storedProblem = null;
+        if (stored != null && !start.Replays(stored, _Settings, out var where))
+            storedProblem = $"the stored solution does not clear the level ({where})";
+        var known = stored != null && storedProblem == null ? stored : greedy;
+        var result = new LevelSolver(_Settings, _Budget).Solve(start, known);
+        if (storedProblem == null && stored != null && result.Found && stored.Count > result.Best)
+            storedProblem = $"the stored solution takes {stored.Count} moves, {result.Best} are enough";
+        return new LevelCheckLine(name, level, storedProblem, result, greedy?.Count, clock.Elapsed.TotalSeconds);
+    }
+}

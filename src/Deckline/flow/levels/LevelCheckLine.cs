@@ -1,0 +1,34 @@
+using System.Globalization;
+using Deckline.Board;
+using Deckline.Board.Solver;
+using Deckline.Platform;
+
+namespace Deckline.Flow.Levels;
+
+/// <summary>What checking one level file found.</summary>
+public sealed record LevelCheckLine(string File, LevelData? Level, string? Problem, SolveResult? Result, int? Greedy, double Seconds)
+{
+    public bool Loaded => Level != null;
+
+    /// <summary>The shipped goal for three stars lies below the best found: no player could reach it.</summary>
+    public bool Unreachable => Level != null && Result is { Found: true } r && Level.m_MoveGoals.x < r.Best;
+
+    public bool Fails => Problem != null || Unreachable || Result is not { Found: true };
+
+    public override string ToString()
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (Level == null || Result == null) return $"{File}: does not load: {Problem}";
+        var r = Result;
+        var best = !r.Found ? "no solution found" : r.Proven ? $"best {r.Best} proven" : $"best {r.Best} (at least {r.LowerBound})";
+        var goals = r.Found ? Goals(LevelGoals.From(r.Best)) : "-";
+        var greedy = Greedy?.ToString(c) ?? "stuck";
+        var line = string.Format(c, "{0}: {1}, goals {2}, shipped {3}, greedy {4}, {5:0.00} s",
+            File, best, goals, Goals(Level.m_MoveGoals), greedy, Seconds);
+        if (Unreachable) line += $"; UNREACHABLE: three stars at {Level.m_MoveGoals.x} below the best {r.Best}";
+        if (Problem != null) line += "; " + Problem;
+        return line;
+    }
+
+    private static string Goals(Int3 _Goals) => $"{_Goals.x}/{_Goals.y}/{_Goals.z}";
+}

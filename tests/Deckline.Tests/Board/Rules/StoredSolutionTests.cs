@@ -1,0 +1,42 @@
+using Deckline.Board;
+using Deckline.Flow;
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Tests.Board.Rules;
+
+public class StoredSolutionTests
+{
+    public static TheoryData<int> ShippedLevels()
+    {
+        var data = new TheoryData<int>();
+        var count = LevelAssets.LoadAll(new ResourceCatalogue(AssetsFolder.Root), SolverTests.s_Settings.BoardSize).Count;
+        for (var i = 0; i < count; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Each_shipped_level_is_won_with_three_stars_in_exactly_its_stored_moves(int index)
+    {
+        var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = index, ["Level"] = index });
+        game.WaitForInput();
+        var level = game.Game.CurrentLevel;
+        Assert.NotEmpty(level.m_Solution);
+
+        foreach (var move in level.m_Solution)
+        {
+            Assert.NotEqual(GamePhase.SUCCESS, game.Phase);
+            if (move.IsDraw)
+            {
+                game.Press(ProgressionView.Instance.m_DrawCardButton);
+                game.WaitUntil(() => game.Game.IsInteractable || game.Phase == GamePhase.SUCCESS, what: "draw settled");
+            }
+            else game.Move(move.Path.ToArray());
+        }
+
+        Assert.Equal(GamePhase.SUCCESS, game.Phase);
+        Assert.Equal(level.m_Solution.Count, game.Game.MoveCount);
+        Assert.Equal(3, game.Game.StarCount);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Text.RegularExpressions;
+using Deckline.Board;
+using Deckline.Platform;
+
+namespace Deckline.Tests.Desktop;
+
+public sealed class LevelCommandTests : IDisposable
+{
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(180);
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private DesktopProcess.Result Run(params string[] args) =>
+        DesktopProcess.Run(args, window: false, _temp.File("mesa"), s_timeout);
+
+    [Fact]
+    public void Autoplay_best_wins_every_level_with_three_stars_in_its_stored_number_of_moves()
+    {
+        var levels = LevelAssets.LoadAll(new ResourceCatalogue(AssetsFolder.Root), new Int2(6, 7)).OrderBy(l => l.m_Order).ToList();
+        var run = Run("--headless", "--autoplay", "--best", "--data-dir", _temp.File("data"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var won = Regex.Matches(run.StdOut, @"^level (\d+): won in (\d+) moves, (\d) stars$", RegexOptions.Multiline);
+        Assert.Equal(levels.Count, won.Count);
+        foreach (Match m in won)
+        {
+            var index = int.Parse(m.Groups[1].Value) - 1;
+            Assert.Equal("3", m.Groups[3].Value);
+            // The lesson plays its own steps; every other level its stored solution.
+            if (index > 0) Assert.Equal(levels[index].m_Solution.Count, int.Parse(m.Groups[2].Value));
+        }
+    }
+
+    [Fact]
+    public void The_level_check_prints_a_line_per_file_and_fails_on_a_goal_below_the_best()
+    {
+        string Level(int three) =>
+            "{ \"order\": 1, \"loopable\": false, \"deck\": \"5R\", \"goals\": [" + three + ", 9, 12], \"rows\": [" +
+            "\".  .  .  .  .  .\", \".  .  .  .  .  .\", \".  .  .  .  .  .\", \".  .  .  .  .  .\", " +
+            "\"5B .  .  .  .  .\", \"3B 3G .  .  .  .\", \"2G 5R .  .  .  .\"] }";
+        var good = _temp.File("good.json");
+        var bad = _temp.File("bad.json");
+        File.WriteAllText(good, Level(2));
+        File.WriteAllText(bad, Level(1));
+
+        var passing = Run("--check-levels", good);
+        Assert.True(passing.ExitCode == 0, passing.ToString());
+        Assert.Matches(@"^good\.json: best 2 proven, goals 2/3/5, shipped 2/9/12, greedy 3, [\d.]+ s$", passing.StdOut.Split('\n')[0]);
+
+        var failing = Run("--check-levels", good, bad);
+        Assert.Equal(1, failing.ExitCode);
+        Assert.Contains("bad.json: best 2 proven", failing.StdOut);
+        Assert.Contains("UNREACHABLE", failing.StdOut);
+        Assert.Contains("checked 2 levels", failing.StdOut);
+    }
+
+    [Fact]
+    public void The_level_of_a_date_is_the_same_on_every_run_and_won_with_three_stars()
+    {
+        var first = Run("--headless", "--autoplay", "--best", "--day", "2027-01-01", "--data-dir", _temp.File("a"));
+        var second = Run("--headless", "--autoplay", "--best", "--day", "2027-01-01", "--data-dir", _temp.File("b"));
+
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Matches(@"^day 2027-01-01: won in \d+ moves, 3 stars$", first.StdOut.Trim());
+        Assert.Equal(first.StdOut, second.StdOut);
+    }
+}

@@ -1,0 +1,73 @@
+using Deckline.Flow.Levels;
+using Deckline.Platform;
+using Deckline.Tests.Board;
+using Deckline.Tests.Board.Rules;
+
+namespace Deckline.Tests.Flow;
+
+public class LevelCheckTests
+{
+    private static string LevelJson(int[] goals, string? solution = null) =>
+        "{ \"order\": 1, \"loopable\": false, \"deck\": \"5R\", \"goals\": [" + string.Join(", ", goals) + "], \"rows\": [" +
+        string.Join(", ", FixtureAssets.Board("5B .  .  .  .  .", "3B 3G .  .  .  .", "2G 5R .  .  .  .").Select(r => "\"" + r + "\"")) + "]" +
+        (solution == null ? "" : ", \"solution\": [" + solution + "]") + " }";
+
+    [Theory]
+    // The minimum is 2 (see the solver's table): goals at or above it pass, below it are unreachable.
+    [InlineData(new[] { 2, 3, 5 }, null, false, false)]
+    [InlineData(new[] { 3, 5, 7 }, "\"b1\", \"a3 a2 b1 a1\"", false, false)]
+    [InlineData(new[] { 1, 3, 5 }, null, true, true)]
+    // A stored solution that is not legal, or longer than the best, is reported.
+    [InlineData(new[] { 2, 3, 5 }, "\"a1 b1\"", false, true)]
+    [InlineData(new[] { 4, 5, 9 }, "\"a3 a2 b2 a1\", \"draw\", \"a2 a1\"", false, true)]
+    public void Each_level_gets_its_best_and_fails_on_an_unreachable_goal_or_a_bad_solution(int[] goals, string? solution,
+        bool unreachable, bool fails)
+    {
+        using var assets = FixtureAssets.Create(("level_01.json", LevelJson(goals, solution)));
+        var resources = new ResourceCatalogue(assets.Root);
+        var line = Assert.Single(LevelCheck.Run(resources, SolverTests.s_Settings, LevelCheck.ShippedFiles(resources)));
+
+        Assert.True(line.Loaded);
+        Assert.Equal(2, line.Result!.Best);
+        Assert.True(line.Result.Proven);
+        Assert.Equal(3, line.Greedy);
+        Assert.Equal(unreachable, line.Unreachable);
+        Assert.Equal(fails, line.Fails);
+        Assert.StartsWith("level_01.json: best 2 proven, goals 2/3/5, shipped " + string.Join("/", goals) + ", greedy 3, ", line.ToString());
+    }
+
+    [Fact]
+    public void A_file_that_does_not_load_is_a_failed_line_that_says_why()
+    {
+        using var assets = FixtureAssets.Create(("level_01.json", LevelJson(new[] { 2, 3, 5 }).Replace("\"5R\"", "\"5Q\"")));
+        var resources = new ResourceCatalogue(assets.Root);
+        var line = Assert.Single(LevelCheck.Run(resources, SolverTests.s_Settings, LevelCheck.ShippedFiles(resources)));
+
+        Assert.False(line.Loaded);
+        Assert.True(line.Fails);
+        Assert.Contains("does not load", line.ToString());
+        Assert.Contains("5Q", line.ToString());
+    }
+
+    [Fact]
+    public void Writing_a_solve_back_sets_the_goals_by_the_rule_and_keeps_a_file_the_loader_reads()
+    {
+        using var assets = FixtureAssets.Create(("level_01.json", LevelJson(new[] { 9, 12, 19 })));
+        var resources = new ResourceCatalogue(assets.Root);
+        var file = LevelCheck.ShippedFiles(resources)[0];
+        var line = LevelCheck.Run(resources, SolverTests.s_Settings, new[] { file })[0];
+        LevelFileWriter.Write(file, line.Result!);
+
+        var again = LevelCheck.Run(resources, SolverTests.s_Settings, new[] { file })[0];
+        Assert.False(again.Fails);
+        Assert.Equal(new Int3(2, 3, 5), again.Level!.m_MoveGoals);
+        Assert.Equal(2, again.Level.m_Solution.Count);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 2, 3)]
+    [InlineData(4, 4, 6, 9)]
+    [InlineData(7, 7, 11, 15)]
+    public void Goals_follow_from_the_best(int best, int three, int two, int end) =>
+        Assert.Equal(new Int3(three, two, end), LevelGoals.From(best));
+}

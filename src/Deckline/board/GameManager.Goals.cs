@@ -29,6 +29,7 @@ public sealed partial class GameManager
         {
             var goals = m_CurrentLevel.m_MoveGoals;
             SuccessView.Instance.SetLevel(m_CurrentLevelIndex + 1);
+            if (m_IsDaily) SuccessView.Instance.m_LevelText.Text = m_DailyTitle;
             SuccessView.Instance.InitStars(goals);
             m_StarCount = m_MoveCount <= goals.x ? 3 : m_MoveCount <= goals.y ? 2 : 1;
             SuccessView.Instance.SetStarActive(0, m_StarCount == 3);

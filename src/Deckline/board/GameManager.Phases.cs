@@ -11,6 +11,7 @@ public sealed partial class GameManager
         {
             case GamePhase.GAME:
                 ProgressionView.Instance.SetLevel(m_CurrentLevelIndex);
+                if (m_IsDaily) ProgressionView.Instance.m_LevelText.Text = m_DailyTitle;
                 ProgressionView.Instance.EnableBackButton(!m_IsTuto);
                 ProgressionView.Instance.EnableDrawCardButton(!m_IsTuto);
                 StartRoutine(LaunchGame());

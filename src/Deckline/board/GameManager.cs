@@ -40,11 +40,13 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public EaseCurve m_CardDeckRotCurve = null!;
     public float m_CardDeckScaleFactor;
     public EaseCurve m_CardDeckScaleFactorCurve = null!;
+    public string m_DailyTitle = "";
 
     public event MoveEvent? onMoveStarted;
     public event MoveEvent? onMoveEnded;
 
     private bool m_IsTuto;
+    private bool m_IsDaily;
     private Int2 m_TutoJokerCoords;
     private List<Int2> m_TutoSlots = new();
     private bool m_IsInteractable;
@@ -88,6 +90,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         {
             m_CurrentLevel = daily;
             m_IsTuto = false;
+            m_IsDaily = true;
         }
         LoadLevel(m_CurrentLevel);
         FSMManager.onGamePhaseChanged += OnGamePhaseChanged;

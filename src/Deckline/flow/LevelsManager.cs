@@ -28,6 +28,7 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
         m_LastLevelIndex = save.GetLevel();
         m_StartPageIndex = m_LevelCountPerPage * (m_ActiveLevelIndex / m_LevelCountPerPage);
         m_IsTuto = m_ActiveLevelIndex == 0 && !save.IsTutoDone();
+        if (save.IsTutoDone()) DailyPlay.Prepare(Scene.Host, Board.GameManager.Instance.RuleSettings);
         RefreshView();
     }
 

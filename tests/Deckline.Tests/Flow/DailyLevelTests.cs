@@ -56,6 +56,7 @@ public class DailyLevelTests
         game.WaitForInput();
         var level = game.Game.CurrentLevel;
         Assert.StartsWith("day 2026-12-24", level.m_Source);
+        Assert.Equal("Level of the day", ProgressionView.Instance.m_LevelText.Text);
 
         foreach (var move in level.m_Solution)
         {
@@ -70,6 +71,7 @@ public class DailyLevelTests
         Assert.Equal(GamePhase.SUCCESS, game.Phase);
         Assert.Equal(3, game.Game.StarCount);
         Assert.Equal(3, game.Store.GetInt(SaveManager.DailyStarKey(key)));
+        Assert.Equal("Level of the day", SuccessView.Instance.m_LevelText.Text);
         Assert.Equal((2, 3, 1), (game.Store.GetInt("ActiveLevel"), game.Store.GetInt("Level"), game.Store.GetInt("LevelStarCount_2")));
     }
 

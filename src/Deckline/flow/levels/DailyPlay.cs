@@ -12,11 +12,31 @@ public static class DailyPlay
 {
     private static readonly Dictionary<int, LevelData> s_made = new();
     private static readonly object s_lock = new();
+    private static readonly HashSet<int> s_preparing = new();
 
     public static int TodayKey(GameHost _Host) => DailyLevel.DateKey(_Host.Today());
 
     /// <summary>A level of the day chosen on an earlier date is over: the authored level plays again.</summary>
     public static bool IsActive(GameHost _Host) => SaveManager.Instance.GetDailyActive() == TodayKey(_Host);
+
+    /// <summary>Starts making today's level off the frame loop, so that pressing its button does not wait for the solver.</summary>
+    public static void Prepare(GameHost _Host, RuleSettings _Settings)
+    {
+        var key = TodayKey(_Host);
+        lock (s_lock)
+            if (s_made.ContainsKey(key) || s_preparing.Contains(key) || !s_preparing.Add(key)) return;
+        Task.Run(() =>
+        {
+            try
+            {
+                Today(_Host, _Settings);
+            }
+            catch (Exception ex)
+            {
+                Log.Error("the level of the day could not be made: " + ex.Message);
+            }
+        });
+    }
 
     public static LevelData? Today(GameHost _Host, RuleSettings _Settings)
     {

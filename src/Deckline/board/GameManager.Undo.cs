@@ -96,27 +96,4 @@ public sealed partial class GameManager
     /// resolution or a drag, whoever calls them.
     /// </summary>
     private bool IsReadyForButtons() => m_IsInteractable && !m_IsChaining;
-
-    public void OnDrawCardButton()
-    {
-        if (!IsReadyForButtons()) return;
-        if (!MoveRules.PickDraw(ReadGrid(), DeckCell, RuleSettings, out var target, out var drawn)) return;
-        var number = drawn.Number;
-        var color = drawn.Color;
-
-        var top = m_Slots[m_MatrixSize.y - 1][target.x].m_Pos;
-        var card = (CardNormal)CreateCard(CardType.NORMAL, number, color, target, top, Quat.Identity);
-        var slot = m_Slots[target.y][target.x];
-        slot.m_CardType = CardType.NORMAL;
-        slot.m_Card = card;
-        slot.m_Value = number;
-        slot.m_ColorIndex = color;
-        slot.m_WillMoveCard = true;
-
-        SetInteractable(false);
-        Sound(GameEvent.CardDrawn);
-        MoveCards();
-        m_MoveCount += 1;
-        RefreshStarProgression();
-    }
 }

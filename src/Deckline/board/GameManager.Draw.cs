@@ -1,0 +1,35 @@
+using Deckline.Board.Rules;
+using Deckline.Platform;
+using Deckline.UI;
+
+namespace Deckline.Board;
+
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// Drops a new card, one that can be played, into the lowest free cell the rules pick; it costs a move and
+    /// joins the road of a move at gravity's animation.
+    /// </summary>
+    public void OnDrawCardButton()
+    {
+        if (!IsReadyForButtons()) return;
+        if (!MoveRules.PickDraw(ReadGrid(), DeckCell, RuleSettings, out var target, out var drawn)) return;
+        var number = drawn.Number;
+        var color = drawn.Color;
+
+        var top = m_Slots[m_MatrixSize.y - 1][target.x].m_Pos;
+        var card = (CardNormal)CreateCard(CardType.NORMAL, number, color, target, top, Quat.Identity);
+        var slot = m_Slots[target.y][target.x];
+        slot.m_CardType = CardType.NORMAL;
+        slot.m_Card = card;
+        slot.m_Value = number;
+        slot.m_ColorIndex = color;
+        slot.m_WillMoveCard = true;
+
+        SetInteractable(false);
+        Sound(GameEvent.CardDrawn);
+        MoveCards();
+        m_MoveCount += 1;
+        RefreshStarProgression();
+    }
+}

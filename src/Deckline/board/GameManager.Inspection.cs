@@ -1,0 +1,21 @@
+using Deckline.Platform;
+
+namespace Deckline.Board;
+
+/// <summary>
+/// Views of the board's insides for what looks at it from outside (the tests, the random-input checker, the
+/// autoplayer and the benchmark): the game's own components never need them.
+/// </summary>
+public sealed partial class GameManager
+{
+    internal Slot GetSlot(int _X, int _Y) => m_Slots[_Y][_X];
+    internal int SlotRows => m_Slots.Length;
+    internal int SlotColumns => m_Slots.Length == 0 ? 0 : m_Slots[0].Length;
+    internal LevelData CurrentLevel => m_CurrentLevel;
+    internal IReadOnlyList<LevelData> Levels => m_Levels;
+    internal IReadOnlyList<Card> CardChain => (IReadOnlyList<Card>?)m_CardChain ?? Array.Empty<Card>();
+    internal IReadOnlyList<Link> Links => m_Links;
+    internal int SnapshotCount => m_Snapshots?.Count ?? 0;
+    internal Vec3 BottomLeftCorner => m_BottomLeftCornerPos;
+    internal Vec3 TopRightCorner => m_TopRightCornerPos;
+}

@@ -11,36 +11,36 @@ public static class HeadlessRun
     /// <summary>Frames a level may take before the run is called stuck (ten minutes of play).</summary>
     private const int FramesPerLevel = 60 * 60 * 10;
 
-    public static int Run(DesktopOptions _Options, IKeyValueStore _Store)
+    public static int Run(DesktopOptions options, IKeyValueStore store)
     {
         var pointer = new ScriptedPointer();
-        if (_Options.Scene != null)
+        if (options.Scene != null)
         {
-            var sceneHost = GameStartup.CreateScene(_Options.Scene, _Store, pointer, _Options.Width, _Options.Height, Console.Error);
+            var sceneHost = GameStartup.CreateScene(options.Scene, store, pointer, options.Width, options.Height, Console.Error);
             if (sceneHost == null) return 1;
-            sceneHost.RunFrames(_Options.Frames ?? 0, Step);
+            sceneHost.RunFrames(options.Frames ?? 0, Step);
             sceneHost.Scene?.DestroyAll();
             return 0;
         }
-        if (_Options.Day is { } day) _Store.SetInt(SaveManager.c_DailyActiveSaveKey, Deckline.Flow.Levels.DailyLevel.DateKey(day));
-        Func<DateOnly>? today = _Options.Day is { } d ? () => d : null;
-        var host = GameStartup.Create(_Store, pointer, _Options.Width, _Options.Height, _Options.Dev, Console.Error, out var levels,
+        if (options.Day is { } day) store.SetInt(SaveManager.c_DailyActiveSaveKey, Deckline.Flow.Levels.DailyLevel.DateKey(day));
+        Func<DateOnly>? today = options.Day is { } d ? () => d : null;
+        var host = GameStartup.Create(store, pointer, options.Width, options.Height, options.Dev, Console.Error, out var levels,
             _Today: today);
         if (host == null) return 1;
-        if (_Options.MonkeySeconds is { } seconds) return RunMonkey(host, pointer, seconds, _Options.Seed ?? 1);
+        if (options.MonkeySeconds is { } seconds) return RunMonkey(host, pointer, seconds, options.Seed ?? 1);
 
-        if (!_Options.Autoplay)
+        if (!options.Autoplay)
         {
-            host.RunFrames(_Options.Frames ?? 0, Step);
+            host.RunFrames(options.Frames ?? 0, Step);
             return 0;
         }
 
-        var target = _Options.Day != null ? 1 : _Options.Levels ?? levels;
-        var player = new AutoPlayer(host, pointer, target, Console.WriteLine, _Options.Best);
+        var target = options.Day != null ? 1 : options.Levels ?? levels;
+        var player = new AutoPlayer(host, pointer, target, Console.WriteLine, options.Best);
         var cap = (long)FramesPerLevel * target;
         for (long frame = 0; !player.Done; frame++)
         {
-            if (frame >= cap || (_Options.Frames is { } limit && frame >= limit)) break;
+            if (frame >= cap || (options.Frames is { } limit && frame >= limit)) break;
             player.BeforeFrame();
             host.Step(Step);
         }
@@ -51,15 +51,15 @@ public static class HeadlessRun
     }
 
     /// <summary>Random input for the given wall-clock time, a line a minute, the figures on the last line.</summary>
-    private static int RunMonkey(GameHost _Host, ScriptedPointer _Pointer, int _Seconds, int _Seed)
+    private static int RunMonkey(GameHost host, ScriptedPointer pointer, int seconds, int seed)
     {
-        var run = new RandomPlay(_Host, _Pointer, _Seed, Console.WriteLine);
-        for (var left = _Seconds; left > 0; left -= 60)
+        var run = new RandomPlay(host, pointer, seed, Console.WriteLine);
+        for (var left = seconds; left > 0; left -= 60)
         {
             run.RunFor(TimeSpan.FromSeconds(Math.Min(60, left)));
             if (left > 60) Console.WriteLine(run.Summary());
         }
-        _Host.Scene?.DestroyAll();
+        host.Scene?.DestroyAll();
         Console.WriteLine(run.Summary());
         return run.Clean ? 0 : 1;
     }

@@ -9,26 +9,26 @@ namespace Deckline.Desktop;
 /// <summary>`--check-levels`: one line per level file, then a summary; exit code 1 when a file does not load or a goal is out of reach.</summary>
 public static class LevelCheckRun
 {
-    public static int Run(DesktopOptions _Options)
+    public static int Run(DesktopOptions options)
     {
         var clock = Stopwatch.StartNew();
         var resources = new ResourceCatalogue(AssetsFolder.Root);
         Deckline.Board.Rules.RuleSettings settings;
         try
         {
-            settings = LevelCheck.SettingsFrom(SceneValues.Load(resources, GameScene.Name));
+            settings = LevelCheck.SettingsFrom(SceneValues.Load(resources, GameScene.c_Name));
         }
         catch (DesignerDataException ex)
         {
             Console.Error.WriteLine("deckline: " + ex.Message);
             return 1;
         }
-        var files = _Options.LevelFiles.Count > 0 ? _Options.LevelFiles.ToList() : LevelCheck.ShippedFiles(resources);
+        var files = options.LevelFiles.Count > 0 ? options.LevelFiles.ToList() : LevelCheck.ShippedFiles(resources);
         var lines = LevelCheck.Run(resources, settings, files);
         for (var i = 0; i < lines.Count; i++)
         {
             Console.WriteLine(lines[i]);
-            if (_Options.WriteLevels && lines[i].Result is { Found: true } r) LevelFileWriter.Write(files[i], r);
+            if (options.WriteLevels && lines[i].Result is { Found: true } r) LevelFileWriter.Write(files[i], r);
         }
         var failed = lines.Count(l => l.Fails);
         var proven = lines.Count(l => l.Result is { Proven: true });

@@ -35,13 +35,13 @@ internal sealed class DemoArt
     /// <summary>A dark gradient under a fine lattice: thin lines show at once whether it was painted at its shown size.</summary>
     private static void Backdrop(PixelCanvas c, ArtBox box, Rgba tint)
     {
-        const int bands = 32;
+        const int Bands = 32;
         var bounds = new PixelBounds(box.X, box.Y, box.X + box.Width, box.Y + box.Height);
-        for (var i = 0; i < bands; i++)
+        for (var i = 0; i < Bands; i++)
         {
-            var top = box.V(i / (float)bands);
-            var bottom = box.V((i + 1) / (float)bands);
-            c.Fill(new Band(MathF.Floor(top), MathF.Ceiling(bottom), bounds), ArtColors.Tint(Rgba.Lerp(s_top, s_bottom, i / (bands - 1f)), tint));
+            var top = box.V(i / (float)Bands);
+            var bottom = box.V((i + 1) / (float)Bands);
+            c.Fill(new Band(MathF.Floor(top), MathF.Ceiling(bottom), bounds), ArtColors.Tint(Rgba.Lerp(s_top, s_bottom, i / (Bands - 1f)), tint));
         }
         c.Fill(new Lattice(MathF.Max(8f, box.Min * 0.06f), 1.2f, bounds), ArtColors.Tint(new Rgba(1f, 1f, 1f, 0.07f), tint));
     }

@@ -24,15 +24,15 @@ public sealed unsafe class DesktopAudio : ISoundOutput, IDisposable
     public static DesktopAudio Start(CueTable cues) =>
         new(Task.Factory.StartNew(() => Load(cues), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
 
-    public void Play(GameEvent _Event, SoundCue _Cue, float _PitchRatio, float _Volume)
+    public void Play(GameEvent gameEvent, SoundCue cue, float pitchRatio, float volume)
     {
-        var voices = Ready()?[(int)_Event];
+        var voices = Ready()?[(int)gameEvent];
         if (voices == null || voices.Length == 0) return;
-        var k = _next[(int)_Event];
-        _next[(int)_Event] = (k + 1) % voices.Length;
+        var k = _next[(int)gameEvent];
+        _next[(int)gameEvent] = (k + 1) % voices.Length;
         var sound = voices[k];
-        Raylib.SetSoundPitch(sound, _PitchRatio);
-        Raylib.SetSoundVolume(sound, _Volume);
+        Raylib.SetSoundPitch(sound, pitchRatio);
+        Raylib.SetSoundVolume(sound, volume);
         Raylib.PlaySound(sound);
     }
 

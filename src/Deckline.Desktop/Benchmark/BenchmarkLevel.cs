@@ -10,7 +10,7 @@ public static class BenchmarkLevel
     /// <summary>The level's index in play order (its number minus one).</summary>
     public static int Fullest(ResourceCatalogue resources)
     {
-        var board = SceneValues.Load(resources, GameScene.Name).Get<Int2>("GameManager", "m_MatrixSize");
+        var board = SceneValues.Load(resources, GameScene.c_Name).Get<Int2>("GameManager", "m_MatrixSize");
         var levels = LevelAssets.LoadAll(resources, board);
         levels.Sort((a, b) => a.m_Order.CompareTo(b.m_Order));
         var best = 0;

@@ -41,58 +41,58 @@ public class Card : Component
     public bool IsDarkened => m_DarkFilter.Enabled;
 
     public FrameRoutine RotateTo(float _Duration, Vec3 _EulerRot, EaseCurve _EulerRotCurve, Action<Card>? _OnEnded) =>
-        StartRoutine(EaseRoutine(_Duration, Transform.EulerAngles, _EulerRot, _EulerRotCurve, s_setEulerAngles, _OnEnded));
+        StartRoutine(EaseRoutine(_Duration, Transform.EulerAngles, _EulerRot, _EulerRotCurve, s_SetEulerAngles, _OnEnded));
 
     public FrameRoutine MoveTo(float _Duration, Vec3 _Pos, EaseCurve _PosCurve, Action<Card>? _OnEnded) =>
-        StartRoutine(EaseRoutine(_Duration, Transform.Position, _Pos, _PosCurve, s_setPosition, _OnEnded));
+        StartRoutine(EaseRoutine(_Duration, Transform.Position, _Pos, _PosCurve, s_SetPosition, _OnEnded));
 
     public FrameRoutine MoveTo(float _Duration, Vec3 _Pos, EaseCurve _PosCurve, Vec3 _EulerRot, EaseCurve _EulerRotCurve,
         float _ScaleFactor, EaseCurve _ScaleFactorCurve, Action<Card>? _OnEnded) =>
         StartRoutine(MoveTurnScaleRoutine(_Duration, _Pos, _PosCurve, _EulerRot, _EulerRotCurve, _ScaleFactor, _ScaleFactorCurve, _OnEnded));
 
-    private static readonly Action<Transform, Vec3> s_setPosition = static (t, v) => t.Position = v;
-    private static readonly Action<Transform, Vec3> s_setEulerAngles = static (t, v) => t.EulerAngles = v;
+    private static readonly Action<Transform, Vec3> s_SetPosition = static (_Transform, _Value) => _Transform.Position = _Value;
+    private static readonly Action<Transform, Vec3> s_SetEulerAngles = static (_Transform, _Value) => _Transform.EulerAngles = _Value;
 
-    private static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
+    private static float Clamp01(float _V) => Math.Clamp(_V, 0f, 1f);
 
     // The first step runs inside StartRoutine, so the start value read by the caller is the one of this frame.
-    private IEnumerator<WaitFor> EaseRoutine(float duration, Vec3 v0, Vec3 v1, EaseCurve curve, Action<Transform, Vec3> set,
-        Action<Card>? onEnded)
+    private IEnumerator<WaitFor> EaseRoutine(float _Duration, Vec3 _V0, Vec3 _V1, EaseCurve _Curve, Action<Transform, Vec3> _Set,
+        Action<Card>? _OnEnded)
     {
         var t = 0f;
         while (t < 1f)
         {
-            t += Clock.DeltaTime / duration;
-            set(Transform, Vec3.Lerp(v0, v1, Clamp01(curve.Evaluate(t))));
+            t += Clock.DeltaTime / _Duration;
+            _Set(Transform, Vec3.Lerp(_V0, _V1, Clamp01(_Curve.Evaluate(t))));
             yield return WaitFor.NextFrame;
         }
-        set(Transform, v1);
-        onEnded?.Invoke(this);
+        _Set(Transform, _V1);
+        _OnEnded?.Invoke(this);
     }
 
     // The turn and the scale end where their curves end at 1, not at their targets: a curve that comes back (a
     // card that swells and settles) leaves the card as the designer drew it.
-    private IEnumerator<WaitFor> MoveTurnScaleRoutine(float duration, Vec3 p1, EaseCurve posCurve, Vec3 r1, EaseCurve rotCurve,
-        float scaleFactor, EaseCurve scaleCurve, Action<Card>? onEnded)
+    private IEnumerator<WaitFor> MoveTurnScaleRoutine(float _Duration, Vec3 _P1, EaseCurve _PosCurve, Vec3 _R1, EaseCurve _RotCurve,
+        float _ScaleFactor, EaseCurve _ScaleCurve, Action<Card>? _OnEnded)
     {
         var p0 = Transform.Position;
         var r0 = Transform.EulerAngles;
         var t = 0f;
         while (t < 1f)
         {
-            t += Clock.DeltaTime / duration;
-            Transform.Position = Vec3.Lerp(p0, p1, Clamp01(posCurve.Evaluate(t)));
-            TurnAndScale(r0, r1, rotCurve, scaleFactor, scaleCurve, t);
+            t += Clock.DeltaTime / _Duration;
+            Transform.Position = Vec3.Lerp(p0, _P1, Clamp01(_PosCurve.Evaluate(t)));
+            TurnAndScale(r0, _R1, _RotCurve, _ScaleFactor, _ScaleCurve, t);
             yield return WaitFor.NextFrame;
         }
-        Transform.Position = p1;
-        TurnAndScale(r0, r1, rotCurve, scaleFactor, scaleCurve, 1f);
-        onEnded?.Invoke(this);
+        Transform.Position = _P1;
+        TurnAndScale(r0, _R1, _RotCurve, _ScaleFactor, _ScaleCurve, 1f);
+        _OnEnded?.Invoke(this);
     }
 
-    private void TurnAndScale(Vec3 r0, Vec3 r1, EaseCurve rotCurve, float scaleFactor, EaseCurve scaleCurve, float t)
+    private void TurnAndScale(Vec3 _R0, Vec3 _R1, EaseCurve _RotCurve, float _ScaleFactor, EaseCurve _ScaleCurve, float _T)
     {
-        Transform.LocalScale = Vec3.One * (1f + (scaleFactor - 1f) * Clamp01(scaleCurve.Evaluate(t)));
-        Transform.EulerAngles = Vec3.Lerp(r0, r1, Clamp01(rotCurve.Evaluate(t)));
+        Transform.LocalScale = Vec3.One * (1f + (_ScaleFactor - 1f) * Clamp01(_ScaleCurve.Evaluate(_T)));
+        Transform.EulerAngles = Vec3.Lerp(_R0, _R1, Clamp01(_RotCurve.Evaluate(_T)));
     }
 }

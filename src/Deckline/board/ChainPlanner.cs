@@ -9,61 +9,61 @@ namespace Deckline.Board;
 /// </summary>
 public sealed class ChainPlanner
 {
-    private readonly int _budget;
-    private Cell[,] _cells = new Cell[0, 0];
-    private bool[,] _used = new bool[0, 0];
-    private readonly List<Int2> _path = new();
-    private readonly List<Int2> _best = new();
-    private int _bestCount;
-    private bool _bestUnsaved;
-    private int _expanded;
+    private readonly int m_Budget;
+    private Cell[,] m_Cells = new Cell[0, 0];
+    private bool[,] m_Used = new bool[0, 0];
+    private readonly List<Int2> m_Path = new();
+    private readonly List<Int2> m_Best = new();
+    private int m_BestCount;
+    private bool m_BestUnsaved;
+    private int m_Expanded;
 
-    public ChainPlanner(int _SearchBudget = 40000) => _budget = _SearchBudget;
+    public ChainPlanner(int _SearchBudget = 40000) => m_Budget = _SearchBudget;
 
     /// <summary>The chosen path, first card first; empty when no card can start a chain.</summary>
     public List<Int2> Plan(Cell[,] _Board, Cell _Deck)
     {
-        _cells = _Board;
+        m_Cells = _Board;
         var w = _Board.GetLength(0);
         var h = _Board.GetLength(1);
-        if (_used.GetLength(0) != w || _used.GetLength(1) != h) _used = new bool[w, h];
-        _best.Clear();
-        _bestCount = 0;
-        _expanded = 0;
+        if (m_Used.GetLength(0) != w || m_Used.GetLength(1) != h) m_Used = new bool[w, h];
+        m_Best.Clear();
+        m_BestCount = 0;
+        m_Expanded = 0;
         for (var x = 0; x < w; x++)
             for (var y = 0; y < h; y++)
             {
                 if (!ChainRules.Matches(_Deck, _Board[x, y])) continue;
-                _path.Clear();
+                m_Path.Clear();
                 Extend(new Int2(x, y), new Int2(w, h));
             }
-        return new List<Int2>(_best);
+        return new List<Int2>(m_Best);
     }
 
     private void Extend(Int2 _At, Int2 _Area)
     {
-        _used[_At.x, _At.y] = true;
-        _path.Add(_At);
-        _expanded++;
-        if (_path.Count > _bestCount)
+        m_Used[_At.x, _At.y] = true;
+        m_Path.Add(_At);
+        m_Expanded++;
+        if (m_Path.Count > m_BestCount)
         {
             // copied only when the search turns back: a path that keeps growing is a new best at every step
-            _bestCount = _path.Count;
-            _bestUnsaved = true;
+            m_BestCount = m_Path.Count;
+            m_BestUnsaved = true;
         }
-        if (_expanded < _budget)
+        if (m_Expanded < m_Budget)
         {
-            var from = _cells[_At.x, _At.y];
+            var from = m_Cells[_At.x, _At.y];
             foreach (var next in Neighbourhood.Of(_At, _Area))
-                if (!_used[next.x, next.y] && ChainRules.Matches(from, _cells[next.x, next.y])) Extend(next, _Area);
+                if (!m_Used[next.x, next.y] && ChainRules.Matches(from, m_Cells[next.x, next.y])) Extend(next, _Area);
         }
-        if (_bestUnsaved)
+        if (m_BestUnsaved)
         {
-            _best.Clear();
-            _best.AddRange(_path);
-            _bestUnsaved = false;
+            m_Best.Clear();
+            m_Best.AddRange(m_Path);
+            m_BestUnsaved = false;
         }
-        _path.RemoveAt(_path.Count - 1);
-        _used[_At.x, _At.y] = false;
+        m_Path.RemoveAt(m_Path.Count - 1);
+        m_Used[_At.x, _At.y] = false;
     }
 }

@@ -34,7 +34,7 @@ public sealed class ComboEffect : Component
         }
     }
 
-    private IEnumerator<WaitFor> Routine(float delayToDisappear)
+    private IEnumerator<WaitFor> Routine(float _DelayToDisappear)
     {
         var t = 0f;
         while (t < 1f)
@@ -44,7 +44,7 @@ public sealed class ComboEffect : Component
             Transform.LocalScale = Vec3.One * (1f + (m_ScaleFactor - 1f) * m_ScaleCurve.Evaluate(t));
             yield return WaitFor.NextFrame;
         }
-        yield return WaitFor.Time(delayToDisappear);
+        yield return WaitFor.Time(_DelayToDisappear);
         t = 0f;
         while (t < 1f)
         {

@@ -5,9 +5,9 @@ namespace Deckline.Board;
 
 public sealed partial class GameManager
 {
-    private void OnGamePhaseChanged(GamePhase _oldPhase, GamePhase _newPhase)
+    private void OnGamePhaseChanged(GamePhase _OldPhase, GamePhase _NewPhase)
     {
-        switch (_newPhase)
+        switch (_NewPhase)
         {
             case GamePhase.GAME:
                 ProgressionView.Instance.SetLevel(m_CurrentLevelIndex);

@@ -55,12 +55,12 @@ public sealed partial class GameManager
     }
 
     /// <summary>Rebuilds the deck card and every cell from a record, at once.</summary>
-    private void RestoreSnapshot(GridSnapshot record)
+    private void RestoreSnapshot(GridSnapshot _Record)
     {
         var deck = Deck.Instance;
         deck.DestroyActiveCard();
         var deckPos = deck.Transform.Position;
-        var active = record.m_ActiveCard;
+        var active = _Record.m_ActiveCard;
         if (active.m_CardType != CardType.EMPTY)
             deck.SetActiveCard(CreateCard(active.m_CardType, active.m_Value, active.m_ColorIndex, new Int2(0, 0), deckPos, Quat.Identity));
 
@@ -68,7 +68,7 @@ public sealed partial class GameManager
             for (var j = 0; j < m_Slots[i].Length; j++)
             {
                 var slot = m_Slots[i][j];
-                var cell = record.m_Cards[i][j];
+                var cell = _Record.m_Cards[i][j];
                 slot.m_CardType = cell.m_CardType;
                 slot.m_Value = cell.m_Value;
                 slot.m_ColorIndex = cell.m_ColorIndex;

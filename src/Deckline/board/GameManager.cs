@@ -76,9 +76,9 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     {
         Scene.Host.TargetFrameRate = 60;
         m_Levels = LevelAssets.LoadAll(Scene.Host.Resources, m_MatrixSize)
-            .OrderBy(l => l.m_Order)
+            .OrderBy(_L => _L.m_Order)
             .ToList();
-        m_LoopableLevels = m_Levels.Where(l => l.m_IsLoopable).ToList();
+        m_LoopableLevels = m_Levels.Where(_L => _L.m_IsLoopable).ToList();
         m_Links = new List<Link>();
         m_GamePlane = Plane.Through(new Vec3(0, 0, -1), Vec3.Zero);
         m_CardMask = Layers.GetMask("Card");

@@ -33,7 +33,7 @@ public static class LevelAssets
     private static (List<LevelData>, List<string>) Load(ResourceCatalogue _Resources, Int2 _BoardSize, Int2? _CardValues)
     {
         var errors = new List<string>();
-        var letters = string.Concat(LoadPalette(_Resources).Select(p => p.letter));
+        var letters = string.Concat(LoadPalette(_Resources).Select(_P => _P.letter));
         var assetErrors = new List<AssetError>();
         var levels = new List<LevelData>();
         foreach (var (file, asset) in _Resources.LoadAllNamed<LevelFile>(c_Folder, assetErrors))
@@ -43,17 +43,17 @@ public static class LevelAssets
         }
         RejectSharedOrders(levels, errors);
         foreach (var error in errors) Log.Error(error);
-        errors.AddRange(assetErrors.Select(e => e.ToString()));
+        errors.AddRange(assetErrors.Select(_E => _E.ToString()));
         return (levels, errors);
     }
 
     // Two levels in one place of the play order: which one plays would be a guess, so neither does.
     private static void RejectSharedOrders(List<LevelData> _Levels, List<string> _Errors)
     {
-        foreach (var group in _Levels.GroupBy(l => l.m_Order).Where(g => g.Count() > 1).ToList())
+        foreach (var group in _Levels.GroupBy(_L => _L.m_Order).Where(_G => _G.Count() > 1).ToList())
             foreach (var level in group)
             {
-                var others = string.Join(", ", group.Where(l => l != level).Select(l => l.m_Source));
+                var others = string.Join(", ", group.Where(_L => _L != level).Select(_L => _L.m_Source));
                 _Errors.Add($"{level.m_Source}: order {level.m_Order} is also the order of {others}");
                 _Levels.Remove(level);
             }
@@ -63,8 +63,8 @@ public static class LevelAssets
     {
         try
         {
-            return _Resources.Remember<Int2?>(("card values", GameScene.Name),
-                () => SceneValues.Load(_Resources, GameScene.Name).Get<Int2>("GameManager", "m_MinMaxCardValue"));
+            return _Resources.Remember<Int2?>(("card values", GameScene.c_Name),
+                () => SceneValues.Load(_Resources, GameScene.c_Name).Get<Int2>("GameManager", "m_MinMaxCardValue"));
         }
         catch (DesignerDataException)
         {

@@ -12,7 +12,7 @@ public static class LevelCheck
     public static string? Unplayable(LevelData _Level, Int2 _BoardSize, string _DeckText)
     {
         var lines = _Level.m_Lines;
-        if (!lines.Any(l => l.m_Cards.Any(c => c.m_CardType != CardType.EMPTY)))
+        if (!lines.Any(_L => _L.m_Cards.Any(_C => _C.m_CardType != CardType.EMPTY)))
             return "the level has no card, on the board or in its reserve rows";
 
         var deck = _Level.m_DeckCard;

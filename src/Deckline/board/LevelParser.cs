@@ -14,7 +14,7 @@ public static class LevelParser
         Int2? _CardValues = null)
     {
         var before = _Errors.Count;
-        void Fail(string message) => _Errors.Add(_Source + ": " + message);
+        void Fail(string _Message) => _Errors.Add(_Source + ": " + _Message);
         var values = _CardValues ?? new Int2(1, int.MaxValue);
 
         if (_File.order == null) Fail("order: missing (every level needs its place in play order)");
@@ -26,7 +26,7 @@ public static class LevelParser
         {
             level.m_MoveGoals = new Int3(goals[0], goals[1], goals[2]);
             var text = "[" + string.Join(", ", goals) + "]";
-            if (goals.Any(g => g < 0)) Fail($"goals: {goals.First(g => g < 0)} is negative in {text}");
+            if (goals.Any(_G => _G < 0)) Fail($"goals: {goals.First(_G => _G < 0)} is negative in {text}");
             else if (goals[2] <= 0) Fail($"goals: the end of the bar must be above 0, found {goals[2]}");
             else if (goals[0] > goals[1] || goals[1] > goals[2]) Fail($"goals: {text} must increase (three stars, two stars, end of bar)");
         }
@@ -37,7 +37,7 @@ public static class LevelParser
 
         var height = _File.rows.Length;
         // a null row is reported on its own below; the width comes from the first row there is
-        var width = _File.rows.FirstOrDefault(r => r != null) is { } first ? Tokens(first).Length : 0;
+        var width = _File.rows.FirstOrDefault(_R => _R != null) is { } first ? Tokens(first).Length : 0;
         if (height < _BoardSize.y || width < _BoardSize.x)
             Fail($"the grid is {width} x {height}, smaller than the board's {_BoardSize.x} x {_BoardSize.y}");
 

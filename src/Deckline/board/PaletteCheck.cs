@@ -18,7 +18,7 @@ public static class PaletteCheck
             else if (letter.Length != 1) problem = $"the letter \"{letter}\" must be one character";
             else if (letter == "J") problem = "the letter \"J\" is the joker's in level files";
             else if (letter == ".") problem = "the letter \".\" is the empty cell's in level files";
-            else if (_Palette.Take(i).Any(p => p.letter == letter)) problem = $"the letter \"{letter}\" is used more than once";
+            else if (_Palette.Take(i).Any(_P => _P.letter == letter)) problem = $"the letter \"{letter}\" is used more than once";
             if (problem != null) return new AssetError(LevelAssets.c_PaletteFile, 0, $"[{i}].letter", problem);
             var symbol = _Palette[i].symbol;
             if (!SpriteNames.IsKnown(symbol))

@@ -13,36 +13,36 @@ public sealed class AutoPlayer
 {
     private const int c_MoveCap = 400;
 
-    private readonly GameHost _host;
-    private readonly ScriptedPointer _pointer;
-    private readonly int _levelsToPlay;
-    private readonly Action<string> _report;
-    private readonly ChainPlanner _planner = new();
-    private Scene? _scoredScene;
-    private int _idleFrames;
+    private readonly GameHost m_Host;
+    private readonly ScriptedPointer m_Pointer;
+    private readonly int m_LevelsToPlay;
+    private readonly Action<string> m_Report;
+    private readonly ChainPlanner m_Planner = new();
+    private Scene? m_ScoredScene;
+    private int m_IdleFrames;
 
-    private readonly bool _playStored;
+    private readonly bool m_PlayStored;
 
     /// <summary>With <paramref name="_PlayStored"/>, each level's stored solution is played move for move (the lesson follows its steps).</summary>
     public AutoPlayer(GameHost _Host, ScriptedPointer _Pointer, int _LevelsToPlay, Action<string> _Report, bool _PlayStored = false)
     {
-        _playStored = _PlayStored;
-        _host = _Host;
-        _pointer = _Pointer;
-        _levelsToPlay = _LevelsToPlay;
-        _report = _Report;
+        m_PlayStored = _PlayStored;
+        m_Host = _Host;
+        m_Pointer = _Pointer;
+        m_LevelsToPlay = _LevelsToPlay;
+        m_Report = _Report;
     }
 
     public int LevelsWon { get; private set; }
     /// <summary>Every level asked for is won and continued from (so the saved progress points past it), or play failed.</summary>
-    public bool Done => Failure != null || (LevelsWon >= _levelsToPlay && _host.Scene != _scoredScene);
+    public bool Done => Failure != null || (LevelsWon >= m_LevelsToPlay && m_Host.Scene != m_ScoredScene);
     public string? Failure { get; private set; }
 
     public void BeforeFrame()
     {
-        if (Done || _pointer.Pending > 0 || !GameManager.HasInstance) return;
+        if (Done || m_Pointer.Pending > 0 || !GameManager.HasInstance) return;
         var game = GameManager.Instance;
-        var scene = _host.Scene!;
+        var scene = m_Host.Scene!;
         if (FSMManager.Instance.CurrentPhase == GamePhase.SUCCESS)
         {
             OnWon(game, scene);
@@ -52,7 +52,7 @@ public sealed class AutoPlayer
         {
             // a player reads the tip and taps it away
             if (TipsView.Instance.m_Group.Interactable)
-                ChainGesture.Tap(_pointer, new Vec2(_host.Screen.Width * 0.5f, _host.Screen.Height * 0.5f));
+                ChainGesture.Tap(m_Pointer, new Vec2(m_Host.Screen.Width * 0.5f, m_Host.Screen.Height * 0.5f));
             return;
         }
         if (!game.IsInteractable || game.IsChaining) return;
@@ -68,7 +68,7 @@ public sealed class AutoPlayer
         if (path == null) return;
         if (path.Count > 0)
         {
-            _idleFrames = 0;
+            m_IdleFrames = 0;
             var camera = Camera.Main;
             var points = new List<Vec2>(path.Count);
             foreach (var cell in path)
@@ -77,12 +77,12 @@ public sealed class AutoPlayer
                 if (card == null) { Failure = $"level {game.CurrentLevelIndex + 1}: planned an empty cell {cell}"; return; }
                 points.Add(camera.WorldToScreenPoint(card.Transform.Position).xy);
             }
-            ChainGesture.Enqueue(_pointer, points);
+            ChainGesture.Enqueue(m_Pointer, points);
             return;
         }
 
         var draw = ProgressionView.Instance.m_DrawCardButton;
-        if (!draw.IsPressable || ++_idleFrames > 3)
+        if (!draw.IsPressable || ++m_IdleFrames > 3)
         {
             Failure = $"level {game.CurrentLevelIndex + 1}: no chain and no card to draw";
             return;
@@ -94,7 +94,7 @@ public sealed class AutoPlayer
     private List<Int2>? NextPath(GameManager _Game)
     {
         if (_Game.IsTuto) return new List<Int2>(_Game.TutoSlots);
-        if (!_playStored) return _planner.Plan(_Game.ReadBoard(), GameManager.CellOf(Deck.Instance.GetActiveCard()));
+        if (!m_PlayStored) return m_Planner.Plan(_Game.ReadBoard(), GameManager.CellOf(Deck.Instance.GetActiveCard()));
         var solution = _Game.CurrentLevel.m_Solution;
         if (_Game.MoveCount < solution.Count) return new List<Int2>(solution[_Game.MoveCount].Path);
         Failure = $"level {_Game.CurrentLevelIndex + 1}: no stored move {_Game.MoveCount + 1} (the solution has {solution.Count})";
@@ -103,29 +103,29 @@ public sealed class AutoPlayer
 
     private void OnWon(GameManager _Game, Scene _Scene)
     {
-        if (_scoredScene != _Scene)
+        if (m_ScoredScene != _Scene)
         {
-            _scoredScene = _Scene;
-            _idleFrames = 0;
+            m_ScoredScene = _Scene;
+            m_IdleFrames = 0;
             LevelsWon++;
-            var name = Levels.DailyPlay.IsActive(_host)
-                ? Levels.DailyLevel.Name(_host.Today())
+            var name = Levels.DailyPlay.IsActive(m_Host)
+                ? Levels.DailyLevel.Name(m_Host.Today())
                 : "level " + (_Game.CurrentLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
-            _report(string.Format(CultureInfo.InvariantCulture, "{0}: won in {1} moves, {2} stars", name, _Game.MoveCount, _Game.StarCount));
+            m_Report(string.Format(CultureInfo.InvariantCulture, "{0}: won in {1} moves, {2} stars", name, _Game.MoveCount, _Game.StarCount));
             var stored = _Game.CurrentLevel.m_Solution.Count;
-            if (_playStored && !_Game.IsTuto && (_Game.MoveCount != stored || _Game.StarCount != 3))
+            if (m_PlayStored && !_Game.IsTuto && (_Game.MoveCount != stored || _Game.StarCount != 3))
                 Failure = $"level {_Game.CurrentLevelIndex + 1}: the stored solution of {stored} moves won in {_Game.MoveCount} with {_Game.StarCount} stars";
         }
         var success = SuccessView.Instance;
         if (!success.m_Group.Interactable) return;
-        var button = success.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "ContinueButton");
+        var button = success.Owner.GetComponentInChildren<Button>(_B => _B.Owner.Name == "ContinueButton");
         if (button != null) Tap(button);
     }
 
     /// <summary>Presses a UI button with the pointer at its centre.</summary>
     private void Tap(Button _Button)
     {
-        var canvas = _host.Scene!.FindFirst<Canvas>()!;
-        ChainGesture.Tap(_pointer, canvas.CanvasToScreen(_Button.Owner.Rect!.Rect.Center));
+        var canvas = m_Host.Scene!.FindFirst<Canvas>()!;
+        ChainGesture.Tap(m_Pointer, canvas.CanvasToScreen(_Button.Owner.Rect!.Rect.Center));
     }
 }

@@ -5,7 +5,7 @@ namespace Deckline.Flow;
 /// <summary>Holds the game phase and announces every change; listeners react, nobody polls.</summary>
 public sealed class FSMManager : SingletonMB<FSMManager>
 {
-    public delegate void OnGamePhaseChanged(GamePhase _oldPhase, GamePhase _newPhase);
+    public delegate void OnGamePhaseChanged(GamePhase _OldPhase, GamePhase _NewPhase);
 
     // Class-level so that it outlives scene loads; every subscriber leaves at its own destruction.
     public static event OnGamePhaseChanged? onGamePhaseChanged;

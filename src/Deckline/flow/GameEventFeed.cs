@@ -12,46 +12,46 @@ public sealed class GameEventFeed : IDisposable
 {
     public const string c_Prefix = "event ";
 
-    private readonly GameHost _host;
-    private readonly Action<string> _write;
-    private GameManager? _board;
-    private bool _dealt;
+    private readonly GameHost m_Host;
+    private readonly Action<string> m_Write;
+    private GameManager? m_Board;
+    private bool m_Dealt;
 
     public GameEventFeed(GameHost _Host, Action<string> _Write)
     {
-        _host = _Host;
-        _write = _Write;
-        _host.SceneLoaded += OnSceneLoaded;
+        m_Host = _Host;
+        m_Write = _Write;
+        m_Host.SceneLoaded += OnSceneLoaded;
         PanelTransitions.Finished += OnPanelFinished;
-        if (_host.Scene != null) OnSceneLoaded(_host.Scene);
+        if (m_Host.Scene != null) OnSceneLoaded(m_Host.Scene);
     }
 
     /// <summary>Writes one event line: the name, then its values.</summary>
     public void Report(string _Name, string _Values = "") =>
-        _write(_Values.Length == 0 ? c_Prefix + _Name : c_Prefix + _Name + " " + _Values);
+        m_Write(_Values.Length == 0 ? c_Prefix + _Name : c_Prefix + _Name + " " + _Values);
 
-    private bool IsMine => GameHost.Current == _host;
+    private bool IsMine => GameHost.Current == m_Host;
 
     private void OnSceneLoaded(Scene _Scene)
     {
         Unhook();
-        _dealt = false;
+        m_Dealt = false;
         // after the scene's own listeners: a phase is reported once the game has acted on it (saved a win, say)
         FSMManager.onGamePhaseChanged -= OnPhaseChanged;
         FSMManager.onGamePhaseChanged += OnPhaseChanged;
-        _board = _Scene.FindFirst<GameManager>();
-        if (_board == null) return;
-        _board.onMoveStarted += OnBoardReady;
-        _board.onMoveEnded += OnChainReleased;
+        m_Board = _Scene.FindFirst<GameManager>();
+        if (m_Board == null) return;
+        m_Board.onMoveStarted += OnBoardReady;
+        m_Board.onMoveEnded += OnChainReleased;
         Report("level-loaded", $"level={SaveManager.Instance.GetActiveLevel() + 1}");
     }
 
     // The board's own names look from the board's side: a move "starts" when it is ready for one.
     private void OnBoardReady(int _MoveIndex)
     {
-        if (!_dealt)
+        if (!m_Dealt)
         {
-            _dealt = true;
+            m_Dealt = true;
             Report("deal-finished");
         }
         else Report("move-ended", $"moves={_MoveIndex}");
@@ -71,16 +71,16 @@ public sealed class GameEventFeed : IDisposable
 
     private void Unhook()
     {
-        if (_board == null) return;
-        _board.onMoveStarted -= OnBoardReady;
-        _board.onMoveEnded -= OnChainReleased;
-        _board = null;
+        if (m_Board == null) return;
+        m_Board.onMoveStarted -= OnBoardReady;
+        m_Board.onMoveEnded -= OnChainReleased;
+        m_Board = null;
     }
 
     public void Dispose()
     {
         Unhook();
-        _host.SceneLoaded -= OnSceneLoaded;
+        m_Host.SceneLoaded -= OnSceneLoaded;
         FSMManager.onGamePhaseChanged -= OnPhaseChanged;
         PanelTransitions.Finished -= OnPanelFinished;
     }

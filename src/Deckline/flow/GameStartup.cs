@@ -29,7 +29,7 @@ public static class GameStartup
                 return null;
             }
             _BeforeLoad?.Invoke(host);
-            host.LoadSceneNow(GameScene.Name);
+            host.LoadSceneNow(GameScene.c_Name);
         }
         catch (Exception ex)
         {

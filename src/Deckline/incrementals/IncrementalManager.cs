@@ -24,7 +24,7 @@ public sealed class IncrementalManager : SingletonMB<IncrementalManager>
         if (m_IncrementalView is null) Log.Error("IncrementalManager: the scene has no IncrementalView, so no upgrade is shown");
         var loaded = IncrementalAssets.Load(Scene.Host.Resources, new List<AssetError>());
         // the file name breaks ties, so equal orders list the same way on every run
-        var sorted = loaded.OrderBy(a => a.Data.m_Order).ThenBy(a => a.File, StringComparer.Ordinal);
+        var sorted = loaded.OrderBy(_A => _A.Data.m_Order).ThenBy(_A => _A.File, StringComparer.Ordinal);
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (file, data) in sorted)
         {

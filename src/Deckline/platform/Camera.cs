@@ -18,14 +18,14 @@ public sealed class Camera : Component
     public static Camera Main => MainOf(GameHost.Current?.Scene);
 
     /// <summary>The main camera of a given scene (a renderer draws the scene it is handed).</summary>
-    public static Camera MainOf(Scene? _Scene)
+    public static Camera MainOf(Scene? scene)
     {
-        if (_Scene == null) return null!;
+        if (scene == null) return null!;
         var cached = s_main;
-        if (cached.IsAlive() && cached.Owner.Scene == _Scene && cached.IsActiveAndEnabled && s_mainMarksSeen == s_mainMarks)
+        if (cached.IsAlive() && cached.Owner.Scene == scene && cached.IsActiveAndEnabled && s_mainMarksSeen == s_mainMarks)
             return cached;
         s_mainMarksSeen = s_mainMarks;
-        s_main = FindMain(_Scene);
+        s_main = FindMain(scene);
         return s_main!;
     }
 
@@ -41,10 +41,10 @@ public sealed class Camera : Component
         }
     }
 
-    private static Camera? FindMain(Scene _Scene)
+    private static Camera? FindMain(Scene scene)
     {
         Camera? first = null;
-        var components = _Scene.Components;
+        var components = scene.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Camera { IsActiveAndEnabled: true } camera) continue;

@@ -6,45 +6,45 @@ namespace Deckline.Platform;
 /// </summary>
 public sealed class GameSettings
 {
-    public const int c_DefaultVolume = 80;
-    private const string c_VolumeKey = "Volume";
-    private const string c_MutedKey = "Muted";
-    private const string c_FullscreenKey = "Fullscreen";
+    public const int DefaultVolume = 80;
+    private const string VolumeKey = "Volume";
+    private const string MutedKey = "Muted";
+    private const string FullscreenKey = "Fullscreen";
 
     private readonly IKeyValueStore _store;
 
-    public GameSettings(IKeyValueStore _Store) => _store = _Store;
+    public GameSettings(IKeyValueStore store) => _store = store;
 
     public IKeyValueStore Store => _store;
 
     public int Volume
     {
-        get => _store.HasKey(c_VolumeKey) ? Math.Clamp(_store.GetInt(c_VolumeKey), 0, 100) : c_DefaultVolume;
-        set => Write(c_VolumeKey, Math.Clamp(value, 0, 100));
+        get => _store.HasKey(VolumeKey) ? Math.Clamp(_store.GetInt(VolumeKey), 0, 100) : DefaultVolume;
+        set => Write(VolumeKey, Math.Clamp(value, 0, 100));
     }
 
     public bool Muted
     {
-        get => _store.GetInt(c_MutedKey) != 0;
-        set => Write(c_MutedKey, value ? 1 : 0);
+        get => _store.GetInt(MutedKey) != 0;
+        set => Write(MutedKey, value ? 1 : 0);
     }
 
     public bool Fullscreen
     {
-        get => _store.GetInt(c_FullscreenKey) != 0;
-        set => Write(c_FullscreenKey, value ? 1 : 0);
+        get => _store.GetInt(FullscreenKey) != 0;
+        set => Write(FullscreenKey, value ? 1 : 0);
     }
 
     /// <summary>Whether the player ever chose fullscreen or not, as opposed to the default.</summary>
-    public bool HasFullscreen => _store.HasKey(c_FullscreenKey);
+    public bool HasFullscreen => _store.HasKey(FullscreenKey);
 
     /// <summary>Raised after any change, so the window and the pause menu follow.</summary>
     public event Action? Changed;
 
-    private void Write(string _Key, int _Value)
+    private void Write(string key, int value)
     {
-        if (_store.HasKey(_Key) && _store.GetInt(_Key) == _Value) return;
-        _store.SetInt(_Key, _Value);
+        if (_store.HasKey(key) && _store.GetInt(key) == value) return;
+        _store.SetInt(key, value);
         Changed?.Invoke();
     }
 }

@@ -41,41 +41,41 @@ public sealed class Keyboard
     /// <summary>How held arrows repeat; designer values applied once the scene's values are read.</summary>
     public KeyRepeat Repeat { get; } = new();
 
-    public bool WentDown(GameKey _Key) => _down[(int)_Key];
+    public bool WentDown(GameKey key) => _down[(int)key];
 
     /// <summary>A shift key was held when this frame's keys went down.</summary>
     public bool Shift { get; private set; }
 
     /// <summary>Whether shift is held, for the keys queued next; the backend sets it every frame.</summary>
-    public void SetShift(bool _Held) => _nextShift = _Held;
+    public void SetShift(bool held) => _nextShift = held;
     private bool _nextShift;
 
     /// <summary>Queues a key press for the next frame.</summary>
-    public void Press(GameKey _Key) => _pending[(int)_Key]++;
+    public void Press(GameKey key) => _pending[(int)key]++;
 
     /// <summary>Whether the key is held down now; the backend sets it every frame for the keys that repeat.</summary>
-    public void SetHeld(GameKey _Key, bool _Held) => _held[(int)_Key] = _Held;
+    public void SetHeld(GameKey key, bool held) => _held[(int)key] = held;
 
     /// <summary>A key pressed and kept down, as a player holding it; <see cref="Release"/> lets it go.</summary>
-    public void Hold(GameKey _Key)
+    public void Hold(GameKey key)
     {
-        Press(_Key);
-        SetHeld(_Key, true);
+        Press(key);
+        SetHeld(key, true);
     }
 
-    public void Release(GameKey _Key) => SetHeld(_Key, false);
+    public void Release(GameKey key) => SetHeld(key, false);
 
     /// <summary>The arrows and the keypad's corners: the keys that walk a cursor, and so the ones that repeat.</summary>
-    public static bool Repeats(GameKey _Key) => _Key is GameKey.Up or GameKey.Down or GameKey.Left or GameKey.Right
+    public static bool Repeats(GameKey key) => key is GameKey.Up or GameKey.Down or GameKey.Left or GameKey.Right
         or GameKey.UpLeft or GameKey.UpRight or GameKey.DownLeft or GameKey.DownRight;
 
-    internal void BeginFrame(float _Now)
+    internal void BeginFrame(float now)
     {
         for (var i = 0; i < _pending.Length; i++)
         {
             _down[i] = _pending[i] > 0;
             if (_down[i]) _pending[i]--;
-            RepeatHeld(i, _Now);
+            RepeatHeld(i, now);
         }
         Shift = _nextShift;
     }
@@ -84,34 +84,34 @@ public sealed class Keyboard
     /// The game time of the next key that goes down with no new input: a press still queued (now) or a held key's
     /// next repeat; infinity when there is none.
     /// </summary>
-    public double NextDownAt(double _Now)
+    public double NextDownAt(double now)
     {
         var next = double.PositiveInfinity;
         for (var i = 0; i < _pending.Length; i++)
         {
-            if (_pending[i] > 0) return _Now;
+            if (_pending[i] > 0) return now;
             if (_held[i] && Repeats((GameKey)i)) next = Math.Min(next, _nextRepeat[i]);
         }
         return next;
     }
 
     // Only a press starts the repeat: a key found held without one (down before the window had focus) stays quiet.
-    private void RepeatHeld(int _Key, float _Now)
+    private void RepeatHeld(int key, float now)
     {
-        if (!_held[_Key] || !Repeats((GameKey)_Key))
+        if (!_held[key] || !Repeats((GameKey)key))
         {
-            _nextRepeat[_Key] = float.PositiveInfinity;
+            _nextRepeat[key] = float.PositiveInfinity;
             return;
         }
-        if (_down[_Key])
+        if (_down[key])
         {
-            _nextRepeat[_Key] = _Now + Repeat.Delay;
+            _nextRepeat[key] = now + Repeat.Delay;
             return;
         }
-        if (_Now < _nextRepeat[_Key]) return;
-        _down[_Key] = true;
+        if (now < _nextRepeat[key]) return;
+        _down[key] = true;
         // a long frame gives one repeat, not a burst of them
-        var next = _nextRepeat[_Key] + Repeat.Interval;
-        _nextRepeat[_Key] = next > _Now ? next : _Now + Repeat.Interval;
+        var next = _nextRepeat[key] + Repeat.Interval;
+        _nextRepeat[key] = next > now ? next : now + Repeat.Interval;
     }
 }

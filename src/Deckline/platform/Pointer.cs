@@ -53,7 +53,7 @@ public sealed class Pointer
 public readonly record struct PointerSample(bool Held, Vec2 Position, int Presses = 0, int Releases = 0)
 {
     /// <summary>A press and its release that both fell between the previous frame and this one.</summary>
-    public static PointerSample Tap(Vec2 _Position) => new(false, _Position, 1, 1);
+    public static PointerSample Tap(Vec2 position) => new(false, position, 1, 1);
 }
 
 /// <summary>Where the pointer's state comes from each frame: the mouse, or a test's script.</summary>

@@ -6,16 +6,16 @@ namespace Deckline.Platform;
 /// </summary>
 internal static class StepFailures
 {
-    public static void Report(Component _Component, ComponentStep _Step, Exception _Error)
+    public static void Report(Component component, ComponentStep step, Exception error)
     {
-        if ((_Component.FailedSteps & _Step) != 0) return;
-        _Component.FailedSteps |= _Step;
-        var site = _Error.TargetSite is { } method ? $" (in {method.DeclaringType?.Name}.{method.Name})" : "";
-        Log.Error($"{_Component.GetType().Name} on \"{_Component.Owner?.Name}\" failed in its {Describe(_Step)}: " +
-                  $"{_Error.GetType().Name}: {_Error.Message}{site}");
+        if ((component.FailedSteps & step) != 0) return;
+        component.FailedSteps |= step;
+        var site = error.TargetSite is { } method ? $" (in {method.DeclaringType?.Name}.{method.Name})" : "";
+        Log.Error($"{component.GetType().Name} on \"{component.Owner?.Name}\" failed in its {Describe(step)}: " +
+                  $"{error.GetType().Name}: {error.Message}{site}");
     }
 
-    private static string Describe(ComponentStep _Step) => _Step switch
+    private static string Describe(ComponentStep step) => step switch
     {
         ComponentStep.Create => "creation step",
         ComponentStep.Enable => "enable step",
@@ -25,6 +25,6 @@ internal static class StepFailures
         ComponentStep.Destroy => "destruction step",
         ComponentStep.Routine => "frame routine",
         ComponentStep.PointerEvents => "pointer events",
-        _ => _Step.ToString(),
+        _ => step.ToString(),
     };
 }

@@ -9,7 +9,7 @@ namespace CustomPackages;
 public static class ExtensionMethodsList
 {
     // for a shuffle outside any running game (tools, tests without a host)
-    private static readonly SharedRandom s_fallbackRandom = new();
+    private static readonly SharedRandom s_FallbackRandom = new();
 
     public static void Swap<T>(this IList<T>? _List, int _FirstIndex, int _SecondIndex)
     {
@@ -66,7 +66,7 @@ public static class ExtensionMethodsList
     }
 
     /// <summary>Every order equally likely (Fisher-Yates), drawn from the running game's shared random generator.</summary>
-    public static void Shuffle<T>(this IList<T>? _List) => _List.Shuffle(GameHost.Current?.Random ?? s_fallbackRandom);
+    public static void Shuffle<T>(this IList<T>? _List) => _List.Shuffle(GameHost.Current?.Random ?? s_FallbackRandom);
 
     public static void Shuffle<T>(this IList<T>? _List, SharedRandom _Random)
     {

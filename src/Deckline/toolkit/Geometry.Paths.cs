@@ -17,7 +17,7 @@ public static partial class Geometry
 
     /// <summary>Removes every point close to one of the reference path's points; the others keep their order.</summary>
     public static void RemoveClosePathToAnother(IReadOnlyList<Vec2> _RefPath, List<Vec2> _Points, float _SqrThreshold) =>
-        _Points.RemoveAll(p => IsPositionCloseToPath(_RefPath, p, _SqrThreshold));
+        _Points.RemoveAll(_P => IsPositionCloseToPath(_RefPath, _P, _SqrThreshold));
 
     /// <summary>
     /// Removes points until no two neighbours are closer than the threshold: each kept point is compared with the

@@ -19,43 +19,43 @@ public static class JsonHelper
     }
 
     /// <summary>Writes the record as the whole file, or with append adds it to the records already in the file.</summary>
-    public static void Save<T>(string _filePath, T _item, bool append)
+    public static void Save<T>(string _FilePath, T _Item, bool _Append)
     {
-        if (append) Append(_filePath, [_item]);
-        else TextFiles.Write(_filePath, Json.Serialize(_item, indented: true));
+        if (_Append) Append(_FilePath, [_Item]);
+        else TextFiles.Write(_FilePath, Json.Serialize(_Item, indented: true));
     }
 
     /// <summary>Writes the records as the whole file, or with append adds them after those already in it.</summary>
-    public static void SaveArray<T>(string _filePath, T[] _item, bool append)
+    public static void SaveArray<T>(string _FilePath, T[] _Item, bool _Append)
     {
-        if (append) Append(_filePath, _item);
-        else TextFiles.Write(_filePath, ToJsonArray(_item));
+        if (_Append) Append(_FilePath, _Item);
+        else TextFiles.Write(_FilePath, ToJsonArray(_Item));
     }
 
     /// <summary>The file's record (the last one, when records were appended); default when there is no file.</summary>
-    public static T? Load<T>(string _filePath)
+    public static T? Load<T>(string _FilePath)
     {
-        if (!TextFiles.Exists(_filePath)) return default;
-        var records = Read<T>(TextFiles.Read(_filePath), out var isArray);
+        if (!TextFiles.Exists(_FilePath)) return default;
+        var records = Read<T>(TextFiles.Read(_FilePath), out var isArray);
         if (!isArray) return records[0];
         return records.Length > 0 ? records[^1] : default;
     }
 
     /// <summary>Every record of the file in file order (a file of one record gives one); empty when there is no file.</summary>
-    public static List<T> LoadArray<T>(string _filePath) =>
-        TextFiles.Exists(_filePath) ? new List<T>(Read<T>(TextFiles.Read(_filePath), out _)) : new List<T>();
+    public static List<T> LoadArray<T>(string _FilePath) =>
+        TextFiles.Exists(_FilePath) ? new List<T>(Read<T>(TextFiles.Read(_FilePath), out _)) : new List<T>();
 
     /// <summary>A bare JSON array, as another tool writes it.</summary>
-    public static T[] FromJsonArray<T>(string json) => FromJsonArrayWithWrapper<T>("{ \"" + c_ArrayKey + "\": " + json + "}");
+    public static T[] FromJsonArray<T>(string _Json) => FromJsonArrayWithWrapper<T>("{ \"" + c_ArrayKey + "\": " + _Json + "}");
 
-    public static T[] FromJsonArrayWithWrapper<T>(string json) => Json.Deserialize<Wrapper<T>>(json).array ?? [];
+    public static T[] FromJsonArrayWithWrapper<T>(string _Json) => Json.Deserialize<Wrapper<T>>(_Json).array ?? [];
 
-    public static string ToJsonArray<T>(T[] array) => Json.Serialize(new Wrapper<T> { array = array }, indented: true);
+    public static string ToJsonArray<T>(T[] _Array) => Json.Serialize(new Wrapper<T> { array = _Array }, indented: true);
 
-    private static void Append<T>(string _filePath, T[] _items)
+    private static void Append<T>(string _FilePath, T[] _Items)
     {
-        var records = TextFiles.Exists(_filePath) ? Read<T>(TextFiles.Read(_filePath), out _) : [];
-        TextFiles.Write(_filePath, ToJsonArray([.. records, .. _items]));
+        var records = TextFiles.Exists(_FilePath) ? Read<T>(TextFiles.Read(_FilePath), out _) : [];
+        TextFiles.Write(_FilePath, ToJsonArray([.. records, .. _Items]));
     }
 
     /// <summary>The records of a stored array or of a single record; the serializer reports text that is neither.</summary>

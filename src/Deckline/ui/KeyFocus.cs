@@ -13,7 +13,7 @@ public sealed class KeyFocus
     // off the path, distance sideways counts double, so the button most nearly ahead wins over a nearer slanted one
     private const float c_SideWeight = 2f;
 
-    private static readonly (GameKey Key, Vec2 Way)[] s_ways =
+    private static readonly (GameKey Key, Vec2 Way)[] s_Ways =
     {
         (GameKey.Up, new Vec2(0, 1)), (GameKey.Down, new Vec2(0, -1)), (GameKey.Left, new Vec2(-1, 0)), (GameKey.Right, new Vec2(1, 0)),
         (GameKey.UpLeft, new Vec2(-1, 1)), (GameKey.UpRight, new Vec2(1, 1)), (GameKey.DownLeft, new Vec2(-1, -1)), (GameKey.DownRight, new Vec2(1, -1)),
@@ -46,8 +46,8 @@ public sealed class KeyFocus
             if (replacement == null) return;
             Select(replacement);
         }
-        for (var i = 0; i < s_ways.Length; i++)
-            if (_Keys.WentDown(s_ways[i].Key) && Nearest(s_ways[i].Way) is { } next) Select(next);
+        for (var i = 0; i < s_Ways.Length; i++)
+            if (_Keys.WentDown(s_Ways[i].Key) && Nearest(s_Ways[i].Way) is { } next) Select(next);
     }
 
     /// <summary>

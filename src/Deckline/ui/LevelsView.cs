@@ -32,7 +32,7 @@ public sealed class LevelsView : View<LevelsView>
         m_LevelUIs = new List<LevelUI>();
         for (var i = 0; i < _Count; i++)
             m_LevelUIs.Add(Scene.Instantiate<LevelUI>(m_LevelUIPrefab, m_LevelUIContainer));
-        m_KeyFocus.m_Buttons.InsertRange(0, m_LevelUIs.Select(l => l.m_Button));
+        m_KeyFocus.m_Buttons.InsertRange(0, m_LevelUIs.Select(_L => _L.m_Button));
     }
 
     public override void Show()

@@ -8,23 +8,23 @@ namespace Deckline.UI;
 /// </summary>
 public abstract class SingletonMB<T> : Component where T : SingletonMB<T>
 {
-    private static T? _instance;
-    private static readonly object _lock = new();
+    private static T? s_Instance;
+    private static readonly object s_Lock = new();
 
     /// <summary>The live component of this type in the loaded scene; none when the scene holds none.</summary>
     public static T Instance
     {
         get
         {
-            lock (_lock)
+            lock (s_Lock)
             {
                 var scene = GameHost.Current?.Scene;
-                if (IsCurrent(_instance, scene)) return _instance!;
+                if (IsCurrent(s_Instance, scene)) return s_Instance!;
                 if (scene == null) return null!;
-                _instance = scene.FindFirst<T>();
+                s_Instance = scene.FindFirst<T>();
                 if (scene.CountActive<T>() >= 2)
                     Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
-                return IsCurrent(_instance, scene) ? _instance! : null!;
+                return IsCurrent(s_Instance, scene) ? s_Instance! : null!;
             }
         }
     }
@@ -34,8 +34,8 @@ public abstract class SingletonMB<T> : Component where T : SingletonMB<T>
 
     // A reference counts only while its component lives in the loaded scene: a scene left behind by an
     // earlier host (as in tests) must not leak its managers into the next one.
-    private static bool IsCurrent(T? candidate, Scene? scene) =>
-        candidate.IsAlive() && scene != null && candidate.Owner.Scene == scene;
+    private static bool IsCurrent(T? _Candidate, Scene? _Scene) =>
+        _Candidate.IsAlive() && _Scene != null && _Candidate.Owner.Scene == _Scene;
 
     public static void SetActive(bool _Active)
     {

@@ -36,7 +36,7 @@ internal sealed class FixtureAssets : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "Levels"));
         File.Copy(Path.Combine(shipped, "Palette.json"), Path.Combine(root, "Palette.json"));
         Directory.CreateDirectory(Path.Combine(root, "Sounds"));
-        File.Copy(Path.Combine(shipped, CueTable.c_File), Path.Combine(root, CueTable.c_File));
+        File.Copy(Path.Combine(shipped, CueTable.FileName), Path.Combine(root, CueTable.FileName));
         var scene = File.ReadAllText(Path.Combine(shipped, "Scenes", "Game.json"));
         foreach (var (field, json) in gameValues)
             scene = field.Split('.') is [var section, var name] ? ReplaceValue(scene, section, name, json) : ReplaceValue(scene, "GameManager", field, json);

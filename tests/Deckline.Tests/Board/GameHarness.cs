@@ -49,7 +49,7 @@ internal sealed class GameHarness
         if (today != null) host.Today = today;
         GameScene.Register(host, devButtons);
         s_previous = host;
-        host.LoadSceneNow(GameScene.Name);
+        host.LoadSceneNow(GameScene.c_Name);
         return new GameHarness(host, pointer, memory);
     }
 

@@ -82,7 +82,7 @@ public class LevelCheckTests
 
         for (var i = 0; i < 3; i++)
         {
-            game.Host.LoadScene(Deckline.Flow.GameScene.Name);
+            game.Host.LoadScene(Deckline.Flow.GameScene.c_Name);
             game.Frames(2);
         }
 

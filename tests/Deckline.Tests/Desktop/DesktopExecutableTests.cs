@@ -60,7 +60,7 @@ public sealed class DesktopExecutableTests(ITestOutputHelper output) : IDisposab
         Assert.Equal((width, height), PngReader.ReadSize(bytes));
 
         var image = PngReader.Decode(bytes);
-        var background = SceneValues.Load(new ResourceCatalogue(AssetsFolder.Root), GameScene.Name).Get<Rgba>("Camera", "Background");
+        var background = SceneValues.Load(new ResourceCatalogue(AssetsFolder.Root), GameScene.c_Name).Get<Rgba>("Camera", "Background");
         var expected = RaylibConvert.ToColor(background);
         // The left edge, halfway up, is beside the board: only the camera's background shows there.
         var (r, g, b, a) = image.GetPixel(2, height / 2);

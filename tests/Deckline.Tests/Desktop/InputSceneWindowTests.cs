@@ -20,7 +20,7 @@ public sealed class InputSceneWindowTests(ITestOutputHelper output) : IDisposabl
     /// <summary>Where the scene puts things at its start, in window pixels from the top left, as the headless scene shows.</summary>
     private static (int X, int Y) StartOf(string _Object)
     {
-        var host = GameStartup.CreateScene(InputScene.Name, new MemoryKeyValueStore(), new ScriptedPointer(), Width, Height, Console.Error)!;
+        var host = GameStartup.CreateScene(InputScene.c_Name, new MemoryKeyValueStore(), new ScriptedPointer(), Width, Height, Console.Error)!;
         var o = host.Scene!.Objects.First(x => x.Name == _Object);
         var p = Camera.MainOf(host.Scene).WorldToScreenPoint(o.Transform.Position);
         return ((int)MathF.Round(p.x), (int)MathF.Round(Height - p.y));
@@ -28,7 +28,7 @@ public sealed class InputSceneWindowTests(ITestOutputHelper output) : IDisposabl
 
     private static (int X, int Y) CornerButton()
     {
-        var host = GameStartup.CreateScene(InputScene.Name, new MemoryKeyValueStore(), new ScriptedPointer(), Width, Height, Console.Error)!;
+        var host = GameStartup.CreateScene(InputScene.c_Name, new MemoryKeyValueStore(), new ScriptedPointer(), Width, Height, Console.Error)!;
         host.Step(1f / 60f);
         var canvas = host.Scene!.FindFirst<Canvas>()!;
         var c = canvas.CanvasToScreen(host.Scene.FindFirst<Button>()!.Owner.Rect!.Rect.Center);

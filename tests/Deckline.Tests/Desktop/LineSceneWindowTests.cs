@@ -24,7 +24,7 @@ public sealed partial class LineSceneWindowTests(ITestOutputHelper output) : IDi
     /// <summary>The same scene headless: where its shapes land on a screen of the window's size.</summary>
     private static (Camera Camera, PolygonProbe Probe) Copy()
     {
-        var host = GameStartup.CreateScene(LineScene.Name, new MemoryKeyValueStore(), new ScriptedPointer(), Width, Height, Console.Error)!;
+        var host = GameStartup.CreateScene(LineScene.c_Name, new MemoryKeyValueStore(), new ScriptedPointer(), Width, Height, Console.Error)!;
         host.Step(TestScenes.Step);
         return (host.Scene!.FindFirst<Camera>()!, host.Scene.FindFirst<PolygonProbe>()!);
     }
@@ -42,7 +42,7 @@ public sealed partial class LineSceneWindowTests(ITestOutputHelper output) : IDi
         var shot = Path.Combine(Path.GetTempPath(), "deckline-screens", "line-scene.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         File.Delete(shot);
-        using var game = WindowGame.Start(_temp, Width, Height, extraArgs: ["--scene", LineScene.Name]);
+        using var game = WindowGame.Start(_temp, Width, Height, extraArgs: ["--scene", LineScene.c_Name]);
         // the scene may say where the pointer is in the frame before the first one is reported
         var outside = game.WaitForLine(l => l == "line: pointer outside the polygon", "the pointer outside", fromStart: true);
         game.WaitForLine(l => ReportLine().IsMatch(l), "a first report");

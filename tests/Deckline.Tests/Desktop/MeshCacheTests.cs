@@ -35,7 +35,7 @@ public class MeshCacheTests(ITestOutputHelper output)
     public void A_line_rebuilt_every_frame_for_10000_frames_keeps_the_mesh_count_and_the_managed_memory_flat()
     {
         using var log = Log.Capture();
-        var host = GameStartup.CreateScene(LineScene.Name, new MemoryKeyValueStore(), new ScriptedPointer(), 540, 960, Console.Error)!;
+        var host = GameStartup.CreateScene(LineScene.c_Name, new MemoryKeyValueStore(), new ScriptedPointer(), 540, 960, Console.Error)!;
         var renderers = host.Scene!.FindAll<MeshRenderer>();
         var spiral = host.Scene.FindFirst<SpiralGrowth>()!;
         var gpu = new CountingUploader();

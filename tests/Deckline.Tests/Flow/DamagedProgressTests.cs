@@ -107,7 +107,7 @@ public class DamagedProgressTests
         FileKeyValueStore.Open(dir.Path).SetInt("Level", 12);
         var game = GameHarness.Start(new Dictionary<string, int>(), assets.Root);
         game.Host.Store = mine;
-        game.Host.LoadSceneNow(GameScene.Name);
+        game.Host.LoadSceneNow(GameScene.c_Name);
 
         Win(game);
 

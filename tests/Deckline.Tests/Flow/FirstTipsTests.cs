@@ -55,7 +55,7 @@ public class FirstTipsTests
         game.WaitUntil(() => !tips.m_Group.BlocksRays && tips.m_Group.Alpha == 0f, 120, "tip gone");
         game.Move(game.PlanChain().ToArray());
         Assert.Equal(1, game.Game.MoveCount);
-        game.Host.LoadSceneNow(GameScene.Name);
+        game.Host.LoadSceneNow(GameScene.c_Name);
         game.WaitForHud();
         Assert.False(TipsView.Instance.IsShowingTip);
     }

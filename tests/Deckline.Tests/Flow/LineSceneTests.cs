@@ -12,7 +12,7 @@ public sealed class LineSceneTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     private static GameHost Start(ScriptedPointer pointer, TextWriter errors, ResourceCatalogue? resources = null) =>
-        GameStartup.CreateScene(LineScene.Name, new MemoryKeyValueStore(), pointer, 540, 960, errors, resources)!;
+        GameStartup.CreateScene(LineScene.c_Name, new MemoryKeyValueStore(), pointer, 540, 960, errors, resources)!;
 
     [Fact]
     public void The_shipped_values_build_five_striped_strips_each_with_a_mesh()
@@ -78,7 +78,7 @@ public sealed class LineSceneTests : IDisposable
         File.WriteAllText(Path.Combine(root, "Scenes", "Line.json"), text.Replace(good, bad));
         var errors = new StringWriter();
 
-        var host = GameStartup.CreateScene(LineScene.Name, new MemoryKeyValueStore(), new ScriptedPointer(), 540, 960, errors, new ResourceCatalogue(root));
+        var host = GameStartup.CreateScene(LineScene.c_Name, new MemoryKeyValueStore(), new ScriptedPointer(), 540, 960, errors, new ResourceCatalogue(root));
 
         Assert.Null(host);
         Assert.Contains("Line.json", errors.ToString());

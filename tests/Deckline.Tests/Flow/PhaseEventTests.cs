@@ -36,7 +36,7 @@ public class PhaseEventTests
 
             var oldScene = game.Host.Scene!;
             phases.Clear();
-            game.Host.LoadScene(GameScene.Name);
+            game.Host.LoadScene(GameScene.c_Name);
             game.Frames(1);
             Assert.NotSame(oldScene, game.Host.Scene);
             game.WaitForInput();

@@ -52,7 +52,7 @@ public class SavedProgressTests
         WinWithThreeStars(game);
         Assert.Equal(3, game.Store.GetInt("LevelStarCount_7"));
 
-        game.Host.LoadScene(GameScene.Name);
+        game.Host.LoadScene(GameScene.c_Name);
         game.Frames(1);
         game.WaitForInput();
         game.Move(s_Left);

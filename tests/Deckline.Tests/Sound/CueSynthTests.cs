@@ -16,7 +16,7 @@ public sealed class CueSynthTests(ITestOutputHelper output)
     public void Each_cue_is_as_long_as_its_data_asks_audible_below_full_scale_and_starts_and_ends_at_rest(GameEvent e)
     {
         var cue = s_Shipped.CueOf(e);
-        Assert.True(cue != null, $"{e} has no cue in {CueTable.c_File}");
+        Assert.True(cue != null, $"{e} has no cue in {CueTable.FileName}");
         var rate = s_Shipped.SampleRate;
         var pcm = CueSynth.Render(cue!, rate);
 
@@ -52,7 +52,7 @@ public sealed class CueSynthTests(ITestOutputHelper output)
         Directory.CreateDirectory(Path.Combine(root, "Sounds"));
         try
         {
-            File.WriteAllText(Path.Combine(root, CueTable.c_File), "{ \"cues\": { " + cues + " } }");
+            File.WriteAllText(Path.Combine(root, CueTable.FileName), "{ \"cues\": { " + cues + " } }");
             using var log = Log.Capture();
             var table = CueTable.Load(new ResourceCatalogue(root));
             var error = Assert.Single(log.Errors);

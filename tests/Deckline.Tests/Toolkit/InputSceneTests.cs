@@ -13,7 +13,7 @@ public class InputSceneTests(ITestOutputHelper output)
         var pointer = new ScriptedPointer();
         var resources = assetsRoot == null ? null : new ResourceCatalogue(assetsRoot);
         var errors = new StringWriter();
-        var host = GameStartup.CreateScene(InputScene.Name, new MemoryKeyValueStore(), pointer, 540, 960, errors, resources)
+        var host = GameStartup.CreateScene(InputScene.c_Name, new MemoryKeyValueStore(), pointer, 540, 960, errors, resources)
                    ?? throw new Xunit.Sdk.XunitException("the input scene did not start: " + errors);
         host.Step(TestScenes.Step);
         return (host, pointer);
@@ -86,7 +86,7 @@ public class InputSceneTests(ITestOutputHelper output)
         File.WriteAllText(Path.Combine(root, "Scenes", "Input.json"), values.Replace("\"m_Sensitivity\": 1", "\"m_Sensitivity\": \"high\""));
         var errors = new StringWriter();
 
-        var host = GameStartup.CreateScene(InputScene.Name, new MemoryKeyValueStore(), new ScriptedPointer(), 540, 960, errors,
+        var host = GameStartup.CreateScene(InputScene.c_Name, new MemoryKeyValueStore(), new ScriptedPointer(), 540, 960, errors,
             new ResourceCatalogue(root));
 
         Assert.Null(host);

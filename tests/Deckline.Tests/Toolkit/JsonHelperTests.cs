@@ -25,10 +25,10 @@ public sealed class JsonHelperTests : IDisposable
     public void A_record_saved_is_loaded_back_and_overwriting_replaces_it()
     {
         var path = _temp.File("nested/score.json");
-        JsonHelper.Save(path, S("ada", 3), append: false);
+        JsonHelper.Save(path, S("ada", 3), _Append: false);
         Assert.Equal(S("ada", 3), JsonHelper.Load<Score>(path));
 
-        JsonHelper.Save(path, S("bob", 5), append: false);
+        JsonHelper.Save(path, S("bob", 5), _Append: false);
         Assert.Equal(S("bob", 5), JsonHelper.Load<Score>(path));
         Assert.Contains("\n", File.ReadAllText(path));
     }
@@ -38,7 +38,7 @@ public sealed class JsonHelperTests : IDisposable
     {
         var path = _temp.File("scores.json");
         var scores = new[] { S("ada", 3), S("bob", 5), S("cy", 1) };
-        JsonHelper.SaveArray(path, scores, append: false);
+        JsonHelper.SaveArray(path, scores, _Append: false);
 
         using (var document = JsonDocument.Parse(File.ReadAllText(path)))
             Assert.Equal(new[] { "array" }, document.RootElement.EnumerateObject().Select(p => p.Name));
@@ -56,9 +56,9 @@ public sealed class JsonHelperTests : IDisposable
     public void Appended_records_and_arrays_are_read_back_whole_where_two_texts_one_after_the_other_could_not_be()
     {
         var path = _temp.File("log.json");
-        JsonHelper.Save(path, S("ada", 3), append: true);
-        JsonHelper.SaveArray(path, new[] { S("bob", 5), S("cy", 1) }, append: true);
-        JsonHelper.Save(path, S("dee", 8), append: true);
+        JsonHelper.Save(path, S("ada", 3), _Append: true);
+        JsonHelper.SaveArray(path, new[] { S("bob", 5), S("cy", 1) }, _Append: true);
+        JsonHelper.Save(path, S("dee", 8), _Append: true);
 
         Assert.Equal(new[] { S("ada", 3), S("bob", 5), S("cy", 1), S("dee", 8) }, JsonHelper.LoadArray<Score>(path));
         Assert.Equal(S("dee", 8), JsonHelper.Load<Score>(path));
@@ -70,8 +70,8 @@ public sealed class JsonHelperTests : IDisposable
     public void Appending_to_a_file_of_one_record_keeps_that_record_first()
     {
         var path = _temp.File("one.json");
-        JsonHelper.Save(path, S("ada", 3), append: false);
-        JsonHelper.Save(path, S("bob", 5), append: true);
+        JsonHelper.Save(path, S("ada", 3), _Append: false);
+        JsonHelper.Save(path, S("bob", 5), _Append: true);
 
         Assert.Equal(new[] { S("ada", 3), S("bob", 5) }, JsonHelper.LoadArray<Score>(path));
     }

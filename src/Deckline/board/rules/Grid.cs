@@ -8,14 +8,14 @@ namespace Deckline.Board.Rules;
 /// </summary>
 public sealed class Grid : IEquatable<Grid>
 {
-    private readonly Cell[] _cells;
+    private readonly Cell[] m_Cells;
 
     public Grid(int _Columns, int _Rows, Int2 _BoardSize)
     {
         Columns = _Columns;
         Rows = _Rows;
         BoardSize = _BoardSize;
-        _cells = new Cell[_Columns * _Rows];
+        m_Cells = new Cell[_Columns * _Rows];
     }
 
     private Grid(Grid _Other)
@@ -23,7 +23,7 @@ public sealed class Grid : IEquatable<Grid>
         Columns = _Other.Columns;
         Rows = _Other.Rows;
         BoardSize = _Other.BoardSize;
-        _cells = (Cell[])_Other._cells.Clone();
+        m_Cells = (Cell[])_Other.m_Cells.Clone();
     }
 
     public int Columns { get; }
@@ -32,8 +32,8 @@ public sealed class Grid : IEquatable<Grid>
 
     public Cell this[int _X, int _Y]
     {
-        get => _cells[_Y * Columns + _X];
-        set => _cells[_Y * Columns + _X] = value;
+        get => m_Cells[_Y * Columns + _X];
+        set => m_Cells[_Y * Columns + _X] = value;
     }
 
     public Cell this[Int2 _At]
@@ -81,7 +81,7 @@ public sealed class Grid : IEquatable<Grid>
     public int CardCount()
     {
         var n = 0;
-        foreach (var cell in _cells)
+        foreach (var cell in m_Cells)
             if (!cell.IsEmpty) n++;
         return n;
     }
@@ -97,18 +97,18 @@ public sealed class Grid : IEquatable<Grid>
     }
 
     public bool Equals(Grid? _Other) =>
-        _Other != null && Columns == _Other.Columns && Rows == _Other.Rows && _cells.AsSpan().SequenceEqual(_Other._cells);
+        _Other != null && Columns == _Other.Columns && Rows == _Other.Rows && m_Cells.AsSpan().SequenceEqual(_Other.m_Cells);
 
     public override bool Equals(object? _Obj) => _Obj is Grid g && Equals(g);
 
     public override int GetHashCode()
     {
         var hash = new HashCode();
-        foreach (var cell in _cells) hash.Add(cell);
+        foreach (var cell in m_Cells) hash.Add(cell);
         return hash.ToHashCode();
     }
 
-    internal ReadOnlySpan<Cell> AllCells => _cells;
+    internal ReadOnlySpan<Cell> AllCells => m_Cells;
 
     /// <summary>The grid in the level file's notation, rows top first, for messages and tests.</summary>
     public string ToText(string _Letters)

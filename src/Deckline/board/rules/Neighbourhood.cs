@@ -16,15 +16,15 @@ public static class Neighbourhood
     /// <summary>Walks the neighbours without allocating, for the board's per-move code.</summary>
     public struct Enumerator
     {
-        private readonly Int2 _cell;
-        private readonly Int2 _area;
-        private int _step;
+        private readonly Int2 m_Cell;
+        private readonly Int2 m_Area;
+        private int m_Step;
 
         internal Enumerator(Int2 _Cell, Int2 _Area)
         {
-            _cell = _Cell;
-            _area = _Area;
-            _step = -1;
+            m_Cell = _Cell;
+            m_Area = _Area;
+            m_Step = -1;
             Current = default;
         }
 
@@ -34,12 +34,12 @@ public static class Neighbourhood
 
         public bool MoveNext()
         {
-            while (++_step < 9)
+            while (++m_Step < 9)
             {
-                if (_step == 4) continue;
-                var x = _cell.x + _step / 3 - 1;
-                var y = _cell.y + _step % 3 - 1;
-                if (x < 0 || y < 0 || x >= _area.x || y >= _area.y) continue;
+                if (m_Step == 4) continue;
+                var x = m_Cell.x + m_Step / 3 - 1;
+                var y = m_Cell.y + m_Step % 3 - 1;
+                if (x < 0 || y < 0 || x >= m_Area.x || y >= m_Area.y) continue;
                 Current = new Int2(x, y);
                 return true;
             }

@@ -10,15 +10,15 @@ namespace Deckline.Board.Solver;
 /// </summary>
 internal sealed class ChainEnumerator
 {
-    private readonly int _budget;
-    private readonly HashSet<(ulong Mask, int Last)> _seen = new();
-    private readonly List<Int2> _path = new();
-    private Grid _grid = null!;
-    private Action<List<Int2>> _emit = null!;
-    private int _stopAt = int.MaxValue;
-    private bool _stopped;
+    private readonly int m_Budget;
+    private readonly HashSet<(ulong Mask, int Last)> m_Seen = new();
+    private readonly List<Int2> m_Path = new();
+    private Grid m_Grid = null!;
+    private Action<List<Int2>> m_Emit = null!;
+    private int m_StopAt = int.MaxValue;
+    private bool m_Stopped;
 
-    public ChainEnumerator(int _Budget) => _budget = _Budget;
+    public ChainEnumerator(int _Budget) => m_Budget = _Budget;
 
     /// <summary>Whether the last enumeration stopped at the budget.</summary>
     public bool WasCut { get; private set; }
@@ -26,43 +26,43 @@ internal sealed class ChainEnumerator
     /// <summary>Calls back once per different chain; stops at the first chain of <paramref name="_StopAt"/> cards.</summary>
     public void Enumerate(Position _Position, Action<List<Int2>> _Emit, int _StopAt = int.MaxValue)
     {
-        _stopAt = _StopAt;
-        _grid = _Position.Grid;
-        _emit = _Emit;
-        _seen.Clear();
+        m_StopAt = _StopAt;
+        m_Grid = _Position.Grid;
+        m_Emit = _Emit;
+        m_Seen.Clear();
         WasCut = false;
-        _stopped = false;
-        var board = _grid.BoardSize;
+        m_Stopped = false;
+        var board = m_Grid.BoardSize;
         for (var y = 0; y < board.y; y++)
             for (var x = 0; x < board.x; x++)
             {
-                if (!ChainRules.Matches(_Position.Deck, _grid[x, y])) continue;
-                _path.Clear();
+                if (!ChainRules.Matches(_Position.Deck, m_Grid[x, y])) continue;
+                m_Path.Clear();
                 Walk(new Int2(x, y), 0);
             }
     }
 
-    private int Bit(Int2 _At) => _At.y * _grid.BoardSize.x + _At.x;
+    private int Bit(Int2 _At) => _At.y * m_Grid.BoardSize.x + _At.x;
 
     private void Walk(Int2 _At, ulong _Mask)
     {
-        if (_stopped) return;
+        if (m_Stopped) return;
         var mask = _Mask | (1UL << Bit(_At));
-        if (!_seen.Add((mask, Bit(_At)))) return;
-        if (_seen.Count > _budget)
+        if (!m_Seen.Add((mask, Bit(_At)))) return;
+        if (m_Seen.Count > m_Budget)
         {
             WasCut = true;
             return;
         }
-        _path.Add(_At);
-        _emit(_path);
-        if (_path.Count >= _stopAt) _stopped = true;
-        var from = _grid[_At];
-        foreach (var next in Neighbourhood.Of(_At, _grid.BoardSize))
+        m_Path.Add(_At);
+        m_Emit(m_Path);
+        if (m_Path.Count >= m_StopAt) m_Stopped = true;
+        var from = m_Grid[_At];
+        foreach (var next in Neighbourhood.Of(_At, m_Grid.BoardSize))
         {
-            if ((mask & (1UL << Bit(next))) != 0 || !ChainRules.Matches(from, _grid[next])) continue;
+            if ((mask & (1UL << Bit(next))) != 0 || !ChainRules.Matches(from, m_Grid[next])) continue;
             Walk(next, mask);
         }
-        _path.RemoveAt(_path.Count - 1);
+        m_Path.RemoveAt(m_Path.Count - 1);
     }
 }

@@ -15,18 +15,18 @@ public sealed class LevelSolver
     private const int c_ChainBudget = 4_000;
     private const int c_MoveCap = 400;
 
-    private readonly RuleSettings _settings;
-    private readonly long _budget;
-    private readonly ChainEnumerator _chains = new(c_ChainBudget);
-    private readonly Dictionary<PositionKey, int> _refuted = new();
-    private readonly List<SolutionMove> _line = new();
-    private long _nodes;
-    private bool _cut;
+    private readonly RuleSettings m_Settings;
+    private readonly long m_Budget;
+    private readonly ChainEnumerator m_Chains = new(c_ChainBudget);
+    private readonly Dictionary<PositionKey, int> m_Refuted = new();
+    private readonly List<SolutionMove> m_Line = new();
+    private long m_Nodes;
+    private bool m_Cut;
 
     public LevelSolver(RuleSettings _Settings, long _Budget = c_DefaultBudget)
     {
-        _settings = _Settings;
-        _budget = _Budget;
+        m_Settings = _Settings;
+        m_Budget = _Budget;
     }
 
     public SolveResult Solve(Position _Start, IReadOnlyList<SolutionMove>? _Known = null)
@@ -36,7 +36,7 @@ public sealed class LevelSolver
         if (_Start.IsWon) return new SolveResult(0, Array.Empty<SolutionMove>(), true, 0, 0);
 
         List<SolutionMove>? best = Beam(_Start);
-        if (_Known != null && _Start.Replays(_Known, _settings, out _) && (best == null || _Known.Count < best.Count)) best = _Known.ToList();
+        if (_Known != null && _Start.Replays(_Known, m_Settings, out _) && (best == null || _Known.Count < best.Count)) best = _Known.ToList();
 
         // The beam's cut chain lists do not matter: only the deepening search's refutations prove anything.
         var lower = 1;
@@ -44,45 +44,45 @@ public sealed class LevelSolver
         var ceiling = best?.Count ?? c_MoveCap;
         for (var depth = 1; depth < ceiling; depth++)
         {
-            _line.Clear();
-            _cut = false;
+            m_Line.Clear();
+            m_Cut = false;
             if (Search(_Start, depth))
             {
-                _line.Reverse();
-                return new SolveResult(depth, _line.ToList(), sound && lower == depth, lower, _nodes);
+                m_Line.Reverse();
+                return new SolveResult(depth, m_Line.ToList(), sound && lower == depth, lower, m_Nodes);
             }
-            if (_nodes >= _budget) break;
+            if (m_Nodes >= m_Budget) break;
             // A depth searched over cut chain lists is not ruled out, and the table it filled proves nothing after it.
-            sound &= !_cut;
+            sound &= !m_Cut;
             if (sound) lower = depth + 1;
         }
         return best == null
-            ? new SolveResult(-1, Array.Empty<SolutionMove>(), false, lower, _nodes)
-            : new SolveResult(best.Count, best, lower >= best.Count, Math.Min(lower, best.Count), _nodes);
+            ? new SolveResult(-1, Array.Empty<SolutionMove>(), false, lower, m_Nodes)
+            : new SolveResult(best.Count, best, lower >= best.Count, Math.Min(lower, best.Count), m_Nodes);
     }
 
     /// <summary>True when a solution of exactly _Depth moves or fewer exists; its moves are left in _line, last first.</summary>
     private bool Search(Position _Position, int _Depth)
     {
         if (_Position.IsWon) return true;
-        if (_Depth == 0 || _nodes >= _budget) return false;
+        if (_Depth == 0 || m_Nodes >= m_Budget) return false;
         var key = PositionKey.Of(_Position);
-        if (_refuted.TryGetValue(key, out var refutedAt) && refutedAt >= _Depth) return false;
-        _nodes++;
+        if (m_Refuted.TryGetValue(key, out var refutedAt) && refutedAt >= _Depth) return false;
+        m_Nodes++;
         if (_Depth == 1)
         {
             var path = LastChain(_Position);
             if (path == null) return false;
-            _line.Add(path);
+            m_Line.Add(path);
             return true;
         }
         foreach (var (move, next) in Children(_Position))
         {
             if (!Search(next, _Depth - 1)) continue;
-            _line.Add(move);
+            m_Line.Add(move);
             return true;
         }
-        if (_nodes < _budget) _refuted[key] = _Depth;
+        if (m_Nodes < m_Budget) m_Refuted[key] = _Depth;
         return false;
     }
 
@@ -99,11 +99,11 @@ public sealed class LevelSolver
                 onBoard++;
             }
         SolutionMove? found = null;
-        _chains.Enumerate(_Position, p =>
+        m_Chains.Enumerate(_Position, _P =>
         {
-            if (found == null && p.Count == onBoard) found = new SolutionMove(p.ToArray());
+            if (found == null && _P.Count == onBoard) found = new SolutionMove(_P.ToArray());
         }, onBoard);
-        if (_chains.WasCut) _cut = true;
+        if (m_Chains.WasCut) m_Cut = true;
         return found;
     }
 
@@ -112,17 +112,17 @@ public sealed class LevelSolver
     {
         var seen = new HashSet<PositionKey>();
         var found = new List<(SolutionMove Move, Position Next, int Left)>();
-        _chains.Enumerate(_Position, path =>
+        m_Chains.Enumerate(_Position, _Path =>
         {
             var grid = _Position.Grid.Clone();
-            var deck = MoveRules.ApplyChain(grid, path, _settings, out _);
+            var deck = MoveRules.ApplyChain(grid, _Path, m_Settings, out _);
             var next = new Position(grid, deck);
-            if (seen.Add(PositionKey.Of(next))) found.Add((new SolutionMove(path.ToArray()), next, grid.CardCount()));
+            if (seen.Add(PositionKey.Of(next))) found.Add((new SolutionMove(_Path.ToArray()), next, grid.CardCount()));
         });
-        if (_chains.WasCut) _cut = true;
-        found.Sort((a, b) => a.Left.CompareTo(b.Left));
-        var children = found.Select(f => (f.Move, f.Next)).ToList();
-        var drawn = _Position.Play(SolutionMove.Draw, _settings);
+        if (m_Chains.WasCut) m_Cut = true;
+        found.Sort((_A, _B) => _A.Left.CompareTo(_B.Left));
+        var children = found.Select(_F => (_F.Move, _F.Next)).ToList();
+        var drawn = _Position.Play(SolutionMove.Draw, m_Settings);
         if (drawn != null && seen.Add(PositionKey.Of(drawn))) children.Add((SolutionMove.Draw, drawn));
         return children;
     }
@@ -143,8 +143,8 @@ public sealed class LevelSolver
                     if (child.IsWon) return childLine;
                     next.Add((child, childLine, child.Grid.CardCount()));
                 }
-            next.Sort((a, b) => a.Score.CompareTo(b.Score));
-            layer = next.Take(c_BeamWidth).Select(n => (n.P, n.Line)).ToList();
+            next.Sort((_A, _B) => _A.Score.CompareTo(_B.Score));
+            layer = next.Take(c_BeamWidth).Select(_N => (_N.P, _N.Line)).ToList();
         }
         return null;
     }

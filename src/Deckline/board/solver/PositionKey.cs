@@ -9,9 +9,9 @@ internal readonly record struct PositionKey(ulong A, ulong B)
     {
         var a = 14695981039346656037UL;
         var b = 0x9E3779B97F4A7C15UL;
-        void Add(Cell c)
+        void Add(Cell _C)
         {
-            var v = (ulong)((int)c.Type | (c.Number << 2) | (c.Color << 10)) + 1;
+            var v = (ulong)((int)_C.Type | (_C.Number << 2) | (_C.Color << 10)) + 1;
             a = (a ^ v) * 1099511628211UL;
             b = (b + v) * 0xBF58476D1CE4E5B9UL;
             b ^= b >> 31;

@@ -10,9 +10,9 @@ namespace Deckline.Flow.Levels;
 /// </summary>
 public static class DailyPlay
 {
-    private static readonly Dictionary<int, LevelData> s_made = new();
-    private static readonly object s_lock = new();
-    private static readonly HashSet<int> s_preparing = new();
+    private static readonly Dictionary<int, LevelData> s_Made = new();
+    private static readonly object s_Lock = new();
+    private static readonly HashSet<int> s_Preparing = new();
 
     public static int TodayKey(GameHost _Host) => DailyLevel.DateKey(_Host.Today());
 
@@ -23,8 +23,8 @@ public static class DailyPlay
     public static void Prepare(GameHost _Host, RuleSettings _Settings)
     {
         var key = TodayKey(_Host);
-        lock (s_lock)
-            if (s_made.ContainsKey(key) || s_preparing.Contains(key) || !s_preparing.Add(key)) return;
+        lock (s_Lock)
+            if (s_Made.ContainsKey(key) || s_Preparing.Contains(key) || !s_Preparing.Add(key)) return;
         Task.Run(() =>
         {
             try
@@ -42,16 +42,16 @@ public static class DailyPlay
     {
         var date = _Host.Today();
         var key = DailyLevel.DateKey(date);
-        lock (s_lock)
+        lock (s_Lock)
         {
-            if (s_made.TryGetValue(key, out var made)) return made;
+            if (s_Made.TryGetValue(key, out var made)) return made;
             var recipes = _Host.Resources.Load<DailyRecipes>(DailyRecipes.c_File);
             if (recipes == null || !recipes.IsUsable)
             {
                 Log.Error($"{DailyRecipes.c_File}: no usable recipe for the level of the day");
                 return null;
             }
-            var letters = string.Concat(LevelAssets.LoadPalette(_Host.Resources).Select(p => p.letter));
+            var letters = string.Concat(LevelAssets.LoadPalette(_Host.Resources).Select(_P => _P.letter));
             try
             {
                 made = DailyLevel.Make(date, recipes, letters, _Settings, out _);
@@ -61,7 +61,7 @@ public static class DailyPlay
                 Log.Error(ex.Message);
                 return null;
             }
-            s_made[key] = made;
+            s_Made[key] = made;
             return made;
         }
     }

@@ -13,5 +13,5 @@ public sealed class DailyRecipes
     public string[][] shapes { get; set; } = Array.Empty<string[]>();
 
     public bool IsUsable => budget > 0 && attempts > 0 && numbers.Length == 2 && numbers[0] >= 1 && numbers[1] >= numbers[0]
-        && palettes.Length > 0 && palettes.All(p => p.Length > 0) && shapes.Length > 0;
+        && palettes.Length > 0 && palettes.All(_P => _P.Length > 0) && shapes.Length > 0;
 }

@@ -26,20 +26,20 @@ public static class LevelCheck
         var folder = Path.Combine(_Resources.Root, LevelAssets.c_Folder);
         if (!Directory.Exists(folder)) return new List<string>();
         var files = Directory.GetFiles(folder, "*.json").ToList();
-        files.Sort((a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
+        files.Sort((_A, _B) => string.CompareOrdinal(Path.GetFileName(_A), Path.GetFileName(_B)));
         return files;
     }
 
     public static List<LevelCheckLine> Run(ResourceCatalogue _Resources, RuleSettings _Settings, IReadOnlyList<string> _Files,
         long _Budget = LevelSolver.c_DefaultBudget)
     {
-        var letters = string.Concat(_Resources.Load<List<PaletteColor>>(LevelAssets.c_PaletteFile)?.Select(p => p.letter) ?? Array.Empty<string>());
+        var letters = string.Concat(_Resources.Load<List<PaletteColor>>(LevelAssets.c_PaletteFile)?.Select(_P => _P.letter) ?? Array.Empty<string>());
         var lines = new LevelCheckLine[_Files.Count];
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
         // One level at a time per core, the biggest files first, so that no core is left with a run of big boards.
-        var biggestFirst = Enumerable.Range(0, _Files.Count).OrderByDescending(i => SizeOf(_Files[i])).ToList();
+        var biggestFirst = Enumerable.Range(0, _Files.Count).OrderByDescending(_I => SizeOf(_Files[_I])).ToList();
         Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), parallel,
-            i => lines[i] = CheckOne(_Resources, _Settings, letters, _Files[i], _Budget));
+            _I => lines[_I] = CheckOne(_Resources, _Settings, letters, _Files[_I], _Budget));
         return lines.ToList();
     }
 

@@ -20,13 +20,13 @@ public static class LevelFileWriter
             var goals = LevelGoals.From(_Result.Best);
             file.goals = new[] { goals.x, goals.y, goals.z };
         }
-        file.solution = _Result.Moves.Select(m => m.ToString()).ToArray();
+        file.solution = _Result.Moves.Select(_M => _M.ToString()).ToArray();
         File.WriteAllText(_Path, Format(file));
     }
 
     public static string Format(LevelFile _File)
     {
-        static string Quote(string? s) => JsonSerializer.Serialize(s);
+        static string Quote(string? _S) => JsonSerializer.Serialize(_S);
         var sb = new StringBuilder("{\n");
         sb.Append("  \"order\": ").Append(_File.order).Append(",\n");
         sb.Append("  \"loopable\": ").Append(_File.loopable ? "true" : "false").Append(",\n");

@@ -11,13 +11,13 @@ public static class LevelGenerator
         var rows = new string[_Recipe.Shape.Length];
         for (var r = 0; r < rows.Length; r++)
         {
-            var tokens = _Recipe.Shape[r].Select(c => c switch
+            var tokens = _Recipe.Shape[r].Select(_C => _C switch
             {
                 '#' => Card(_Recipe, random),
                 'J' => "J",
                 _ => ".",
             });
-            rows[r] = string.Join(' ', tokens.Select(t => t.PadRight(2))).TrimEnd();
+            rows[r] = string.Join(' ', tokens.Select(_T => _T.PadRight(2))).TrimEnd();
         }
         return new LevelFile { order = _Order, deck = Card(_Recipe, random), goals = new[] { 1, 2, 3 }, rows = rows };
     }
@@ -37,7 +37,7 @@ public static class LevelGenerator
             case RecipeLinks.Number:
                 // Number n owns the colours whose index is n - 1 modulo the number count.
                 number = 1 + _Random.Next(_Recipe.Numbers);
-                var owned = Enumerable.Range(0, colours.Length).Where(i => i % _Recipe.Numbers == number - 1).ToList();
+                var owned = Enumerable.Range(0, colours.Length).Where(_I => _I % _Recipe.Numbers == number - 1).ToList();
                 colour = owned.Count > 0 ? owned[_Random.Next(owned.Count)] : (number - 1) % colours.Length;
                 break;
             default:

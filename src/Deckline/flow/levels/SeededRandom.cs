@@ -6,13 +6,13 @@ namespace Deckline.Flow.Levels;
 /// </summary>
 public sealed class SeededRandom
 {
-    private ulong _state;
+    private ulong m_State;
 
-    public SeededRandom(ulong _Seed) => _state = _Seed;
+    public SeededRandom(ulong _Seed) => m_State = _Seed;
 
     public ulong NextULong()
     {
-        var z = _state += 0x9E3779B97F4A7C15UL;
+        var z = m_State += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);

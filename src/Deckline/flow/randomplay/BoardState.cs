@@ -9,12 +9,12 @@ namespace Deckline.Flow;
 /// </summary>
 internal sealed class BoardState
 {
-    private readonly int[] _cells;
+    private readonly int[] m_Cells;
 
-    private BoardState(int[] cells, int cardCount)
+    private BoardState(int[] _Cells, int _CardCount)
     {
-        _cells = cells;
-        CardCount = cardCount;
+        m_Cells = _Cells;
+        CardCount = _CardCount;
     }
 
     /// <summary>Cards in the level's grid, board and reserve rows together (the deck card not counted).</summary>
@@ -43,5 +43,5 @@ internal sealed class BoardState
         return new BoardState(cells, count);
     }
 
-    public bool SameAs(BoardState _Other) => _cells.AsSpan().SequenceEqual(_Other._cells);
+    public bool SameAs(BoardState _Other) => m_Cells.AsSpan().SequenceEqual(_Other.m_Cells);
 }

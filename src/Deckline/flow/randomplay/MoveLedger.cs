@@ -9,70 +9,70 @@ namespace Deckline.Flow;
 /// </summary>
 internal sealed class MoveLedger
 {
-    private readonly Stack<BoardState> _history = new();
-    private readonly Stack<BoardState> _undone = new();
-    private GameManager? _game;
-    private int _chains, _draws, _undos, _redos;
-    private int _snapshots;
-    private int _lastCount;
-    private int _chainCards, _drawnCards;
-    private int _startedChain = -1;
-    private bool _wasSettled;
-    private bool _gravityRan;
+    private readonly Stack<BoardState> m_History = new();
+    private readonly Stack<BoardState> m_Undone = new();
+    private GameManager? m_Game;
+    private int m_Chains, m_Draws, m_Undos, m_Redos;
+    private int m_Snapshots;
+    private int m_LastCount;
+    private int m_ChainCards, m_DrawnCards;
+    private int m_StartedChain = -1;
+    private bool m_WasSettled;
+    private bool m_GravityRan;
 
     /// <summary>Chains and draws seen since the ledger was made, over every board it watched.</summary>
     public long Moves { get; private set; }
 
-    public void Reset() => _game = null;
+    public void Reset() => m_Game = null;
 
     /// <summary>The first broken rule after this frame, or null.</summary>
     public string? AfterFrame(GameManager _Game, Scene _Scene, bool _Won)
     {
-        if (_Game != _game) Attach(_Game);
+        if (_Game != m_Game) Attach(_Game);
         var settled = _Game.IsInteractable || _Won;
         var state = BoardState.Read(_Game);
 
-        var undone = _game!.SnapshotCount < _snapshots ? _snapshots - _game.SnapshotCount : 0;
+        var undone = m_Game!.SnapshotCount < m_Snapshots ? m_Snapshots - m_Game.SnapshotCount : 0;
         // a redo takes its record back at once, the board taking input all along; a move's record comes at its end
-        var redone = _wasSettled && settled && _game.SnapshotCount > _snapshots && _startedChain < 0 ? _game.SnapshotCount - _snapshots : 0;
-        _snapshots = _game.SnapshotCount;
+        var redone = m_WasSettled && settled && m_Game.SnapshotCount > m_Snapshots && m_StartedChain < 0 ? m_Game.SnapshotCount - m_Snapshots : 0;
+        m_Snapshots = m_Game.SnapshotCount;
         for (var i = 0; i < undone; i++)
         {
-            if (_history.Count <= 1) return "undo went back past the level's first board";
-            _undone.Push(_history.Pop());
+            if (m_History.Count <= 1) return "undo went back past the level's first board";
+            m_Undone.Push(m_History.Pop());
         }
         for (var i = 0; i < redone; i++)
         {
-            if (_undone.Count == 0) return "redo brought back a move that was never undone";
-            _history.Push(_undone.Pop());
+            if (m_Undone.Count == 0) return "redo brought back a move that was never undone";
+            m_History.Push(m_Undone.Pop());
         }
-        _undos += undone;
-        _redos += redone;
-        var before = undone > 0 || redone > 0 ? _history.Peek().CardCount : _lastCount;
-        if (state.CardCount > before && _startedChain < 0) Count(ref _draws, ref _drawnCards, state.CardCount - before);
-        _lastCount = state.CardCount;
-        if (_startedChain >= 0)
+        m_Undos += undone;
+        m_Redos += redone;
+        var before = undone > 0 || redone > 0 ? m_History.Peek().CardCount : m_LastCount;
+        if (state.CardCount > before && m_StartedChain < 0) Count(ref m_Draws, ref m_DrawnCards, state.CardCount - before);
+        m_LastCount = state.CardCount;
+        if (m_StartedChain >= 0)
         {
-            _chains++;
+            m_Chains++;
             Moves++;
-            _chainCards += _startedChain;
-            _startedChain = -1;
+            m_ChainCards += m_StartedChain;
+            m_StartedChain = -1;
         }
 
         string? problem = null;
         if (settled)
         {
-            var last = _history.Count > 0 ? _history.Peek() : null;
-            if (last == null || !_wasSettled) problem = AfterMove(state, last);
+            var last = m_History.Count > 0 ? m_History.Peek() : null;
+            if (last == null || !m_WasSettled) problem = AfterMove(state, last);
             else if (undone > 0 || redone > 0)
             {
-                _gravityRan = false;
+                m_GravityRan = false;
                 if (!state.SameAs(last)) problem = $"{(undone > 0 ? "undo" : "redo")} did not bring back the board and deck as they were";
             }
             else if (!state.SameAs(last)) problem = "the board changed while no move was made";
             problem ??= CheckSettled(_Scene);
         }
-        _wasSettled = settled;
+        m_WasSettled = settled;
         return problem;
     }
 
@@ -88,38 +88,38 @@ internal sealed class MoveLedger
         string? problem = null;
         if (_Last != null)
         {
-            var expected = _Last.CardCount - _chainCards + _drawnCards;
+            var expected = _Last.CardCount - m_ChainCards + m_DrawnCards;
             if (_State.CardCount != expected)
                 problem = $"{_State.CardCount} cards on the board after the move, where the rules leave {expected}";
-            if (_chainCards > 0) _gravityRan = true;
+            if (m_ChainCards > 0) m_GravityRan = true;
         }
-        _chainCards = 0;
-        _drawnCards = 0;
-        _history.Push(_State);
-        _undone.Clear();
+        m_ChainCards = 0;
+        m_DrawnCards = 0;
+        m_History.Push(_State);
+        m_Undone.Clear();
         return problem;
     }
 
     private string? CheckSettled(Scene _Scene)
     {
-        var game = _game!;
-        if (game.MoveCount != _chains + _draws - _undos + _redos)
-            return $"the move counter reads {game.MoveCount} after {_chains} chains, {_draws} draws, {_undos} undos and {_redos} redos";
-        return BoardInvariants.CardsMatchSlots(game, _Scene) ?? (_gravityRan ? BoardInvariants.GravitySettled(game) : null);
+        var game = m_Game!;
+        if (game.MoveCount != m_Chains + m_Draws - m_Undos + m_Redos)
+            return $"the move counter reads {game.MoveCount} after {m_Chains} chains, {m_Draws} draws, {m_Undos} undos and {m_Redos} redos";
+        return BoardInvariants.CardsMatchSlots(game, _Scene) ?? (m_GravityRan ? BoardInvariants.GravitySettled(game) : null);
     }
 
     private void Attach(GameManager _Game)
     {
-        _game = _Game;
-        _game.onMoveEnded += _ => _startedChain = _Game.CardChain.Count;
-        _history.Clear();
-        _undone.Clear();
-        _chains = _draws = _undos = _redos = 0;
-        _chainCards = _drawnCards = 0;
-        _startedChain = -1;
-        _snapshots = _Game.SnapshotCount;
-        _lastCount = BoardState.Read(_Game).CardCount;
-        _wasSettled = false;
-        _gravityRan = false;
+        m_Game = _Game;
+        m_Game.onMoveEnded += _ => m_StartedChain = _Game.CardChain.Count;
+        m_History.Clear();
+        m_Undone.Clear();
+        m_Chains = m_Draws = m_Undos = m_Redos = 0;
+        m_ChainCards = m_DrawnCards = 0;
+        m_StartedChain = -1;
+        m_Snapshots = _Game.SnapshotCount;
+        m_LastCount = BoardState.Read(_Game).CardCount;
+        m_WasSettled = false;
+        m_GravityRan = false;
     }
 }

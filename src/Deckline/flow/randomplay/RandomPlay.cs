@@ -15,28 +15,28 @@ public sealed class RandomPlay
     private const float c_Step = 1f / 60f;
     private const int c_ReportedFailures = 20;
 
-    private readonly GameHost _host;
-    private readonly int _seed;
-    private readonly Action<string> _report;
-    private readonly RandomInput _input;
-    private readonly MoveLedger _ledger = new();
-    private readonly HashSet<string> _reached = new();
-    private int _levelCount;
+    private readonly GameHost m_Host;
+    private readonly int m_Seed;
+    private readonly Action<string> m_Report;
+    private readonly RandomInput m_Input;
+    private readonly MoveLedger m_Ledger = new();
+    private readonly HashSet<string> m_Reached = new();
+    private int m_LevelCount;
 
     public RandomPlay(GameHost _Host, ScriptedPointer _Pointer, int _Seed, Action<string> _Report)
     {
-        _host = _Host;
-        _seed = _Seed;
-        _report = _Report;
-        _input = new RandomInput(_Host, _Pointer, new Random(_Seed));
+        m_Host = _Host;
+        m_Seed = _Seed;
+        m_Report = _Report;
+        m_Input = new RandomInput(_Host, _Pointer, new Random(_Seed));
     }
 
     public long Frames { get; private set; }
-    public long Moves => _ledger.Moves;
+    public long Moves => m_Ledger.Moves;
     public int Exceptions { get; private set; }
     public int InvariantFailures { get; private set; }
-    public int LevelsReached => _reached.Count;
-    public int LevelCount => _levelCount;
+    public int LevelsReached => m_Reached.Count;
+    public int LevelCount => m_LevelCount;
     public bool Clean => Exceptions == 0 && InvariantFailures == 0;
 
     /// <summary>Plays until the wall clock has run for the given time.</summary>
@@ -63,18 +63,18 @@ public sealed class RandomPlay
             {
                 var entry = log.Entries[seen];
                 if (entry.Level == LogLevel.Error) Fail("logged error: " + entry.Message);
-                else _report("log: " + entry.Message);
+                else m_Report("log: " + entry.Message);
             }
         }
     }
 
     private void Frame()
     {
-        _input.BeforeFrame();
+        m_Input.BeforeFrame();
         string? problem;
         try
         {
-            _host.Step(c_Step);
+            m_Host.Step(c_Step);
             Frames++;
             problem = Check();
         }
@@ -93,11 +93,11 @@ public sealed class RandomPlay
 
     private string? Check()
     {
-        if (_host.Scene is not { } scene || !GameManager.HasInstance) return null;
+        if (m_Host.Scene is not { } scene || !GameManager.HasInstance) return null;
         var game = GameManager.Instance;
-        _levelCount = game.Levels.Count;
-        if (game.CurrentLevelIndex < _levelCount) _reached.Add(game.CurrentLevel.m_Source);
-        return _ledger.AfterFrame(game, scene, FSMManager.Instance.CurrentPhase == GamePhase.SUCCESS);
+        m_LevelCount = game.Levels.Count;
+        if (game.CurrentLevelIndex < m_LevelCount) m_Reached.Add(game.CurrentLevel.m_Source);
+        return m_Ledger.AfterFrame(game, scene, FSMManager.Instance.CurrentPhase == GamePhase.SUCCESS);
     }
 
     private void Fail(string _Problem)
@@ -110,16 +110,16 @@ public sealed class RandomPlay
     {
         if (Exceptions + InvariantFailures > c_ReportedFailures) return;
         var level = GameManager.HasInstance ? (GameManager.Instance.CurrentLevelIndex + 1).ToString(CultureInfo.InvariantCulture) : "?";
-        _report(string.Format(CultureInfo.InvariantCulture, "monkey: failure at frame {0} (seed {1}, level {2}): {3}", Frames, _seed, level, _Problem));
+        m_Report(string.Format(CultureInfo.InvariantCulture, "monkey: failure at frame {0} (seed {1}, level {2}): {3}", Frames, m_Seed, level, _Problem));
     }
 
     // A failed frame leaves the scene half-done: start the level again from the saved progress.
     private void Recover()
     {
-        _ledger.Reset();
+        m_Ledger.Reset();
         try
         {
-            _host.LoadSceneNow(GameScene.Name);
+            m_Host.LoadSceneNow(GameScene.c_Name);
         }
         catch (Exception ex)
         {
@@ -130,5 +130,5 @@ public sealed class RandomPlay
 
     public string Summary() => string.Format(CultureInfo.InvariantCulture,
         "monkey: seed {0}, {1} frames, {2} moves, levels reached {3} of {4}, {5} exceptions, {6} invariant failures",
-        _seed, Frames, Moves, LevelsReached, LevelCount, Exceptions, InvariantFailures);
+        m_Seed, Frames, Moves, LevelsReached, LevelCount, Exceptions, InvariantFailures);
 }

@@ -15,8 +15,8 @@ public sealed class BoardTemplates
 
     public static BoardTemplates Build(SceneValues _Values) => new()
     {
-        CardNormal = BuildCard(_Values, joker: false),
-        CardJoker = BuildCard(_Values, joker: true),
+        CardNormal = BuildCard(_Values, _Joker: false),
+        CardJoker = BuildCard(_Values, _Joker: true),
         Link = BuildLink(_Values),
         ComboEffect = BuildComboEffect(_Values),
         JokerComboEffect = BuildJokerComboEffect(_Values),
@@ -40,12 +40,12 @@ public sealed class BoardTemplates
         return image;
     }
 
-    private static Template BuildCard(SceneValues _Values, bool joker)
+    private static Template BuildCard(SceneValues _Values, bool _Joker)
     {
-        T V<T>(string key) => _Values.Get<T>("Card", key);
+        T V<T>(string _Key) => _Values.Get<T>("Card", _Key);
         var size = V<Vec2>("Size");
-        var root = new SceneObject(joker ? "CardJoker" : "CardNormal") { Layer = Layers.NameToLayer("Card") };
-        Card card = joker ? root.AddComponent<CardJoker>() : root.AddComponent<CardNormal>();
+        var root = new SceneObject(_Joker ? "CardJoker" : "CardNormal") { Layer = Layers.NameToLayer("Card") };
+        Card card = _Joker ? root.AddComponent<CardJoker>() : root.AddComponent<CardNormal>();
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = new Vec3(size.x, size.y, 0.1f);
 
@@ -69,7 +69,7 @@ public sealed class BoardTemplates
         visual.BorderColor = V<Rgba>("BorderColor");
         visual.BackSprite = new Sprite(SpriteNames.CardBack);
 
-        var bg = AddImage(Child("Bg", face), joker ? SpriteNames.CardJoker : SpriteNames.CardFace, size, joker ? V<Rgba>("JokerColor") : Rgba.White);
+        var bg = AddImage(Child("Bg", face), _Joker ? SpriteNames.CardJoker : SpriteNames.CardFace, size, _Joker ? V<Rgba>("JokerColor") : Rgba.White);
         card.m_BgImage = bg;
         card.m_NormalColor = bg.Color;
         if (card is CardNormal normal)
@@ -78,7 +78,7 @@ public sealed class BoardTemplates
             var symbolSize = V<float>("SymbolSize");
             normal.m_SymbolImage = AddImage(Child("Symbol", face, new Vec3(0, -size.y * 0.27f, 0)), SpriteNames.SymbolCircle,
                 new Vec2(symbolSize, symbolSize), ink);
-            normal.m_SymbolSprites = _Values.Palette.Select(p => new Sprite(p.symbol)).ToList();
+            normal.m_SymbolSprites = _Values.Palette.Select(_P => new Sprite(_P.symbol)).ToList();
             normal.m_NumberTexts = new List<TextLabel>
             {
                 Number(Child("Number", face, new Vec3(0, size.y * 0.06f, 0)), V<float>("NumberSize"), new Vec2(size.x, size.y * 0.5f), ink),

@@ -9,22 +9,18 @@ namespace Deckline.Flow;
 /// </summary>
 public static class EffectsScene
 {
-    public const string Name = "Effects";
+    public const string c_Name = "Effects";
 
     public static string Register(GameHost _Host)
     {
-        var values = SceneValues.Load(_Host.Resources, Name);
-        _Host.Scenes.Register(Name, scene => Build(scene, values));
-        return Name;
+        var values = SceneValues.Load(_Host.Resources, c_Name);
+        _Host.Scenes.Register(c_Name, _Scene => Build(_Scene, values));
+        return c_Name;
     }
 
     private static void Build(Scene _Scene, SceneValues _Values)
     {
-        var cameraObject = _Scene.CreateObject("Main Camera");
-        cameraObject.Transform.Position = _Values.GetSection<Vec3>("CameraPosition");
-        var camera = cameraObject.AddComponent<Camera>();
-        _Values.Apply(camera, "Camera");
-        cameraObject.AddComponent<MainCamera>().m_Camera = camera;
+        SceneCamera.Create(_Scene, _Values);
 
         var backdrop = _Scene.CreateObject("Backdrop");
         backdrop.Transform.Position = _Values.Get<Vec3>("Backdrop", "Position");

@@ -10,27 +10,24 @@ namespace Deckline.Flow;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = LevelsManager.c_GameSceneName;
+    public const string c_Name = LevelsManager.c_GameSceneName;
 
     /// <summary>Reads the designer values once and registers the scene; bad values stop here with a clear message.</summary>
     public static SceneValues Register(GameHost _Host, bool _DevButtons = false)
     {
-        var values = SceneValues.Load(_Host.Resources, Name);
+        var values = SceneValues.Load(_Host.Resources, c_Name);
         SceneValuesCheck.Validate(values);
         var templates = BoardTemplates.Build(values);
         if (values.Has("KeyRepeat")) values.Apply(_Host.Keyboard.Repeat, "KeyRepeat");
         _Host.Sound.Cues = CueTable.Load(_Host.Resources);
-        _Host.Scenes.Register(Name, scene => Build(scene, values, templates, _DevButtons));
+        _Host.Scenes.Register(c_Name, _Scene => Build(_Scene, values, templates, _DevButtons));
         return values;
     }
 
     private static void Build(Scene _Scene, SceneValues _Values, BoardTemplates _Templates, bool _DevButtons)
     {
-        var cameraObject = _Scene.CreateObject("Main Camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        _Values.Apply(camera, "Camera");
-        cameraObject.AddComponent<MainCamera>().m_Camera = camera;
-        var fit = cameraObject.AddComponent<CameraFit>();
+        var camera = SceneCamera.Create(_Scene, _Values);
+        var fit = camera.Owner.AddComponent<CameraFit>();
         _Values.Apply(fit, "CameraFit");
         fit.m_Camera = camera;
 
@@ -41,7 +38,7 @@ public static class GameScene
         var managers = _Scene.CreateObject("Managers");
         var game = managers.AddComponent<GameManager>();
         _Values.Apply(game, "GameManager");
-        game.m_CardColors = _Values.Palette.Select(p => p.color).ToList();
+        game.m_CardColors = _Values.Palette.Select(_P => _P.color).ToList();
         game.m_CardNormalPrefab = _Templates.CardNormal;
         game.m_CardJokerPrefab = _Templates.CardJoker;
         game.m_LinkPrefab = _Templates.Link;
@@ -90,7 +87,7 @@ public static class GameScene
     private static void BindShortcuts(KeyboardShortcuts _Shortcuts, ProgressionView _Hud)
     {
         Button Named(Component _View, string _Name) =>
-            _View.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == _Name)
+            _View.Owner.GetComponentInChildren<Button>(_B => _B.Owner.Name == _Name)
             ?? throw new InvalidOperationException($"{_View.Owner.Name} has no {_Name}");
         void Bind(GameKey _Key, Button _Button, bool? _Shift = null) =>
             _Shortcuts.m_Bindings.Add(new KeyboardShortcuts.Binding { m_Key = _Key, m_Button = _Button, m_Shift = _Shift });

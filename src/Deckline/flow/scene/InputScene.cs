@@ -11,23 +11,19 @@ namespace Deckline.Flow;
 /// </summary>
 public static class InputScene
 {
-    public const string Name = "input";
+    public const string c_Name = "input";
     private const string c_ValuesFile = "Input";
 
     public static string Register(GameHost _Host)
     {
         var values = SceneValues.Load(_Host.Resources, c_ValuesFile);
-        _Host.Scenes.Register(Name, scene => Build(scene, values));
-        return Name;
+        _Host.Scenes.Register(c_Name, _Scene => Build(_Scene, values));
+        return c_Name;
     }
 
     private static void Build(Scene _Scene, SceneValues _Values)
     {
-        var cameraObject = _Scene.CreateObject("Main Camera");
-        cameraObject.Transform.Position = _Values.GetSection<Vec3>("CameraPosition");
-        var camera = cameraObject.AddComponent<Camera>();
-        _Values.Apply(camera, "Camera");
-        camera.IsMain = true;
+        var camera = SceneCamera.Create(_Scene, _Values);
 
         _Scene.CreateObject("Input").AddComponent<InputManager>();
 

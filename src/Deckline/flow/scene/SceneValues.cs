@@ -7,13 +7,13 @@ namespace Deckline.Flow;
 /// <summary>The designer values of a scene, read once from its JSON file and handed out by section.</summary>
 public sealed class SceneValues
 {
-    private readonly JsonElement _root;
+    private readonly JsonElement m_Root;
 
-    private SceneValues(JsonElement root, string source, List<PaletteColor> palette)
+    private SceneValues(JsonElement _Root, string _Source, List<PaletteColor> _Palette)
     {
-        _root = root;
-        Source = source;
-        Palette = palette;
+        m_Root = _Root;
+        Source = _Source;
+        Palette = _Palette;
     }
 
     public string Source { get; }
@@ -33,10 +33,10 @@ public sealed class SceneValues
         return new SceneValues(root, relative, palette);
     }
 
-    public bool Has(string _Section) => _root.TryGetProperty(_Section, out _);
+    public bool Has(string _Section) => m_Root.TryGetProperty(_Section, out _);
 
     public JsonElement Section(string _Name) =>
-        _root.TryGetProperty(_Name, out var section)
+        m_Root.TryGetProperty(_Name, out var section)
             ? section
             : throw new DesignerDataException(new AssetError(Source, 0, _Name, "section is missing"));
 
@@ -61,7 +61,7 @@ public sealed class SceneValues
     public bool TryGet<T>(string _Section, string _Key, out T _Value)
     {
         _Value = default!;
-        if (!_root.TryGetProperty(_Section, out var section) || section.ValueKind != JsonValueKind.Object ||
+        if (!m_Root.TryGetProperty(_Section, out var section) || section.ValueKind != JsonValueKind.Object ||
             !section.TryGetProperty(_Key, out var value)) return false;
         _Value = Read<T>(value, _Section + "." + _Key);
         return true;

@@ -8,13 +8,13 @@ namespace Deckline.Flow;
 /// </summary>
 internal static class SceneValuesCheck
 {
-    private static readonly string[] s_gameDurations =
+    private static readonly string[] s_GameDurations =
     {
         "m_CardStartDuration", "m_CardStartDelay", "m_CardFallDuration", "m_CardDeckDuration",
         "m_ComboEffectNormalDelay", "m_ComboEffectLastDelay", "m_DelayToHint",
     };
 
-    private static readonly string[] s_viewDurations = { "m_FadeInDuration", "m_FadeOutDuration" };
+    private static readonly string[] s_ViewDurations = { "m_FadeInDuration", "m_FadeOutDuration" };
 
     public static void Validate(SceneValues _Values)
     {
@@ -26,8 +26,8 @@ internal static class SceneValuesCheck
             Fail("GameManager.m_CardSize", "a card's width and height must be above 0");
         if (_Values.TryGet<Int2>("GameManager", "m_MinMaxCardValue", out var values) && (values.x < 1 || values.x >= values.y))
             Fail("GameManager.m_MinMaxCardValue", $"needs 1 <= smallest < largest, found {values.x} and {values.y}");
-        foreach (var field in s_gameDurations) NotNegative("GameManager", field);
-        foreach (var field in s_viewDurations) NotNegative("Views", field);
+        foreach (var field in s_GameDurations) NotNegative("GameManager", field);
+        foreach (var field in s_ViewDurations) NotNegative("Views", field);
         NotNegative("KeyRepeat", "Delay");
         // no time between repeats would move a held arrow every frame, as fast as the machine draws
         if (_Values.TryGet<float>("KeyRepeat", "Interval", out var interval) && !(interval > 0))

@@ -6,42 +6,42 @@ namespace Deckline.Flow;
 /// <summary>Builds UI elements placed and styled from the scene's layout, theme and texts.</summary>
 public sealed class UiFactory
 {
-    private readonly SceneValues _values;
-    private readonly Dictionary<string, UiPlacement> _layout;
-    private readonly Dictionary<string, string> _texts;
-    private readonly Dictionary<string, Rgba> _theme;
-    private readonly Dictionary<string, UiPlacement> _wideLayout;
-    private readonly List<ScreenLayout.Placed> _placed = new();
+    private readonly SceneValues m_Values;
+    private readonly Dictionary<string, UiPlacement> m_Layout;
+    private readonly Dictionary<string, string> m_Texts;
+    private readonly Dictionary<string, Rgba> m_Theme;
+    private readonly Dictionary<string, UiPlacement> m_WideLayout;
+    private readonly List<ScreenLayout.Placed> m_Placed = new();
 
     public UiFactory(SceneValues _Values)
     {
-        _values = _Values;
-        _layout = _Values.GetSection<Dictionary<string, UiPlacement>>("Layout");
-        _texts = _Values.GetSection<Dictionary<string, string>>("Texts");
-        _theme = _Values.GetSection<Dictionary<string, Rgba>>("Theme");
+        m_Values = _Values;
+        m_Layout = _Values.GetSection<Dictionary<string, UiPlacement>>("Layout");
+        m_Texts = _Values.GetSection<Dictionary<string, string>>("Texts");
+        m_Theme = _Values.GetSection<Dictionary<string, Rgba>>("Theme");
         // scenes with no landscape arrangement of their own keep their tall layout in a wide window
-        _wideLayout = _Values.Has("WideLayout") ? _Values.GetSection<Dictionary<string, UiPlacement>>("WideLayout") : new();
-        foreach (var key in _wideLayout.Keys)
-            if (!_layout.ContainsKey(key)) throw new DesignerDataException(new AssetError(_Values.Source, 0, "WideLayout." + key, "has no Layout entry of that name"));
+        m_WideLayout = _Values.Has("WideLayout") ? _Values.GetSection<Dictionary<string, UiPlacement>>("WideLayout") : new();
+        foreach (var key in m_WideLayout.Keys)
+            if (!m_Layout.ContainsKey(key)) throw new DesignerDataException(new AssetError(_Values.Source, 0, "WideLayout." + key, "has no Layout entry of that name"));
     }
 
     /// <summary>Every object placed so far with its placement for a tall and for a wide window.</summary>
-    public IReadOnlyList<ScreenLayout.Placed> Placed => _placed;
+    public IReadOnlyList<ScreenLayout.Placed> Placed => m_Placed;
 
     /// <summary>A number of the UI's section of designer values.</summary>
-    public T Value<T>(string _Name) => _values.Get<T>("Ui", _Name);
+    public T Value<T>(string _Name) => m_Values.Get<T>("Ui", _Name);
 
     public Rgba Color(string _Name) =>
-        _theme.TryGetValue(_Name, out var c) ? c : throw Missing("Theme", _Name);
+        m_Theme.TryGetValue(_Name, out var c) ? c : throw Missing("Theme", _Name);
 
     public string Text(string _Name) =>
-        _texts.TryGetValue(_Name, out var t) ? t : throw Missing("Texts", _Name);
+        m_Texts.TryGetValue(_Name, out var t) ? t : throw Missing("Texts", _Name);
 
     public UiPlacement Placement(string _Key) =>
-        _layout.TryGetValue(_Key, out var p) ? p : throw Missing("Layout", _Key);
+        m_Layout.TryGetValue(_Key, out var p) ? p : throw Missing("Layout", _Key);
 
     private DesignerDataException Missing(string _Section, string _Key) =>
-        new(new AssetError(_values.Source, 0, _Section + "." + _Key, "value is missing"));
+        new(new AssetError(m_Values.Source, 0, _Section + "." + _Key, "value is missing"));
 
     /// <summary>A UI object placed by its layout key. It joins the scene only if its parent is in it, so templates stay apart.</summary>
     public SceneObject Create(string _Key, Transform? _Parent, string? _Name = null)
@@ -50,8 +50,8 @@ public sealed class UiFactory
         var tall = Placement(_Key);
         Place(o.Rect!, tall);
         // templates (no parent) are cloned, so only objects of the scene itself switch with the window's shape
-        if (_Parent != null && _wideLayout.TryGetValue(_Key, out var wide))
-            _placed.Add(new ScreenLayout.Placed(o.Rect!, tall, wide));
+        if (_Parent != null && m_WideLayout.TryGetValue(_Key, out var wide))
+            m_Placed.Add(new ScreenLayout.Placed(o.Rect!, tall, wide));
         return o;
     }
 

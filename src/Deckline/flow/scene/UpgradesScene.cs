@@ -10,13 +10,13 @@ namespace Deckline.Flow;
 /// </summary>
 public static class UpgradesScene
 {
-    public const string Name = "Upgrades";
+    public const string c_Name = "Upgrades";
 
     public static string Register(GameHost _Host)
     {
-        var values = SceneValues.Load(_Host.Resources, Name);
-        _Host.Scenes.Register(Name, scene => Build(scene, values));
-        return Name;
+        var values = SceneValues.Load(_Host.Resources, c_Name);
+        _Host.Scenes.Register(c_Name, _Scene => Build(_Scene, values));
+        return c_Name;
     }
 
     private static void Build(Scene _Scene, SceneValues _Values)

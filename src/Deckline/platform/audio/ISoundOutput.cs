@@ -4,5 +4,5 @@ namespace Deckline.Platform;
 public interface ISoundOutput
 {
     /// <summary>Plays the event's cue at the pitch ratio and volume (0..1) given; called on the game's thread.</summary>
-    void Play(GameEvent _Event, SoundCue _Cue, float _PitchRatio, float _Volume);
+    void Play(GameEvent gameEvent, SoundCue cue, float pitchRatio, float volume);
 }

@@ -8,18 +8,18 @@ public sealed class SoundBoard
 {
     private readonly GameSettings _settings;
 
-    public SoundBoard(GameSettings _Settings) => _settings = _Settings;
+    public SoundBoard(GameSettings settings) => _settings = settings;
 
     public CueTable Cues { get; set; } = CueTable.Empty;
     public ISoundOutput? Output { get; set; }
 
-    /// <summary>Plays the event's cue; <paramref name="_Step"/> raises its pitch (a chain's length).</summary>
-    public void Raise(GameEvent _Event, int _Step = 0)
+    /// <summary>Plays the event's cue; <paramref name="step"/> raises its pitch (a chain's length).</summary>
+    public void Raise(GameEvent gameEvent, int step = 0)
     {
         var output = Output;
         if (output == null || _settings.Muted) return;
-        var cue = Cues.CueOf(_Event);
+        var cue = Cues.CueOf(gameEvent);
         if (cue == null) return;
-        output.Play(_Event, cue, cue.PitchRatio(_Step), _settings.Volume / 100f);
+        output.Play(gameEvent, cue, cue.PitchRatio(step), _settings.Volume / 100f);
     }
 }

@@ -22,7 +22,7 @@ public sealed class SoundCue
     public float EndPitch => endPitch ?? pitch;
 
     /// <summary>The playback rate for an event's step: equal temperament, capped at <see cref="maxSteps"/>.</summary>
-    public float PitchRatio(int _Step) => MathF.Pow(2f, step * Math.Clamp(_Step, 0, maxSteps) / 12f);
+    public float PitchRatio(int step) => MathF.Pow(2f, this.step * Math.Clamp(step, 0, maxSteps) / 12f);
 
     /// <summary>What is wrong with the values, with the field's name; none when they can be played.</summary>
     public IEnumerable<(string Field, string Message)> Problems()

@@ -21,13 +21,13 @@ public sealed class ResourceCatalogue
     /// Whatever was made from these assets under this key, made once: the files are read, and their problems
     /// reported, once per run rather than at every scene load.
     /// </summary>
-    public T Remember<T>(object _Key, Func<T> _Make)
+    public T Remember<T>(object key, Func<T> make)
     {
         lock (_remembered)
         {
-            if (_remembered.TryGetValue(_Key, out var known)) return (T)known;
-            var made = _Make();
-            _remembered[_Key] = made!;
+            if (_remembered.TryGetValue(key, out var known)) return (T)known;
+            var made = make();
+            _remembered[key] = made!;
             return made;
         }
     }

@@ -50,8 +50,8 @@ public readonly record struct Quat(float x, float y, float z, float w)
             ey = MathF.Atan2(-2f * (x * z - w * y), 1f - 2f * (y * y + z * z));
             ez = 0f;
         }
-        const float toDeg = 180f / MathF.PI;
-        return new Vec3(Wrap360(ex * toDeg), Wrap360(ey * toDeg), Wrap360(ez * toDeg));
+        const float ToDeg = 180f / MathF.PI;
+        return new Vec3(Wrap360(ex * ToDeg), Wrap360(ey * ToDeg), Wrap360(ez * ToDeg));
     }
 
     public static float Wrap360(float degrees)

@@ -8,5 +8,5 @@ public static class MeshTextures
 
     public static IReadOnlyList<string> Names { get; } = [Stripes];
 
-    public static bool IsKnown(string? _Name) => _Name == null || Names.Contains(_Name);
+    public static bool IsKnown(string? name) => name == null || Names.Contains(name);
 }

@@ -47,12 +47,12 @@ public static class SpriteNames
     /// <summary>The chain's count pop-ups: "combo_N" reads "xN", for a chain of any length.</summary>
     public const string ComboCountPrefix = "combo_";
 
-    public static string ComboCount(int _Count) => ComboCountPrefix + _Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string ComboCount(int count) => ComboCountPrefix + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The chain length a count sprite stands for ("combo_12" is 12), or null when the name is not one.</summary>
-    public static int? CountOf(string _Name) =>
-        _Name.StartsWith(ComboCountPrefix, StringComparison.Ordinal)
-        && int.TryParse(_Name.AsSpan(ComboCountPrefix.Length), System.Globalization.NumberStyles.None,
+    public static int? CountOf(string name) =>
+        name.StartsWith(ComboCountPrefix, StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(ComboCountPrefix.Length), System.Globalization.NumberStyles.None,
             System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : null;
 
     // the counts a warm-up paints; every other count is painted the same way
@@ -76,5 +76,5 @@ public static class SpriteNames
     public static IReadOnlySet<string> All { get; } = new HashSet<string>(
         s_board.Concat(s_someCounts).Concat(s_interface).Concat(Icons).Concat(SpinnerFrames).Concat(SealFrames), StringComparer.Ordinal);
 
-    public static bool IsKnown(string? _Name) => _Name != null && (All.Contains(_Name) || CountOf(_Name) != null);
+    public static bool IsKnown(string? name) => name != null && (All.Contains(name) || CountOf(name) != null);
 }

@@ -13,7 +13,7 @@ public sealed class SettingsFileTests
         using var dir = new TempFolder();
         using var log = Log.Capture();
         var fresh = Open(dir.Path);
-        Assert.Equal((GameSettings.c_DefaultVolume, false, false, false), (fresh.Volume, fresh.Muted, fresh.Fullscreen, fresh.HasFullscreen));
+        Assert.Equal((GameSettings.DefaultVolume, false, false, false), (fresh.Volume, fresh.Muted, fresh.Fullscreen, fresh.HasFullscreen));
 
         fresh.Volume = 35;
         fresh.Muted = true;

@@ -11,12 +11,12 @@ namespace Deckline.Flow;
 /// </summary>
 public static class LineScene
 {
-    public const string Name = "line";
+    public const string c_Name = "line";
 
     /// <summary>The values' file in assets/Scenes, without its extension.</summary>
     public const string c_ValuesFile = "Line";
 
-    public static SceneDirectory.Entry Entry { get; } = new(Name, "thick lines drawn as striped strips, and a polygon that knows where the pointer is", Register);
+    public static SceneDirectory.Entry Entry { get; } = new(c_Name, "thick lines drawn as striped strips, and a polygon that knows where the pointer is", Register);
 
     /// <summary>Reads and checks the designer values once and registers the scene; bad values stop here with where and why.</summary>
     public static string Register(GameHost _Host)
@@ -35,8 +35,8 @@ public static class LineScene
             throw Bad(values, "Spiral.m_PointsPerTurn", "must be at least 1");
         if (spiral.TryGetProperty("m_GrowSeconds", out var grow) && grow.TryGetSingle(out var seconds) && seconds <= 0f)
             throw Bad(values, "Spiral.m_GrowSeconds", "must be above 0");
-        _Host.Scenes.Register(Name, scene => Build(scene, values, texture, lines, polygon));
-        return Name;
+        _Host.Scenes.Register(c_Name, _Scene => Build(_Scene, values, texture, lines, polygon));
+        return c_Name;
     }
 
     private static DesignerDataException Bad(SceneValues _Values, string _Field, string _Why) =>
@@ -44,11 +44,8 @@ public static class LineScene
 
     private static void Build(Scene _Scene, SceneValues _Values, string? _Texture, List<LineValues> _Lines, LineValues _Polygon)
     {
-        var cameraObject = _Scene.CreateObject("Main Camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        _Values.Apply(camera, "Camera");
-        cameraObject.AddComponent<MainCamera>().m_Camera = camera;
-        var fit = cameraObject.AddComponent<CameraFit>();
+        var camera = SceneCamera.Create(_Scene, _Values);
+        var fit = camera.Owner.AddComponent<CameraFit>();
         _Values.Apply(fit, "CameraFit");
         fit.m_Camera = camera;
 

@@ -20,7 +20,7 @@ public sealed class LineValues
     /// </summary>
     public List<Vec3> Positions()
     {
-        var positions = Points.Select(p => (Vec3)p).ToList();
+        var positions = Points.Select(_P => (Vec3)_P).ToList();
         if (!Closed || positions.Count < 2) return positions;
         var join = Vec3.Lerp(positions[^1], positions[0], 0.5f);
         positions.Insert(0, join);

@@ -96,7 +96,8 @@ public sealed class RandomPlay
         if (m_Host.Scene is not { } scene || !GameManager.HasInstance) return null;
         var game = GameManager.Instance;
         m_LevelCount = game.Levels.Count;
-        if (game.CurrentLevelIndex < m_LevelCount) m_Reached.Add(game.CurrentLevel.m_Source);
+        // the level of the day is played too, but it is not one of the levels counted
+        if (game.CurrentLevelIndex < m_LevelCount && !Levels.DailyPlay.IsActive(m_Host)) m_Reached.Add(game.CurrentLevel.m_Source);
         return m_Ledger.AfterFrame(game, scene, FSMManager.Instance.CurrentPhase == GamePhase.SUCCESS);
     }
 

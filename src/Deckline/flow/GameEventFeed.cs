@@ -23,6 +23,7 @@ public sealed class GameEventFeed : IDisposable
         m_Write = _Write;
         m_Host.SceneLoaded += OnSceneLoaded;
         PanelTransitions.Finished += OnPanelFinished;
+        KeyFocus.Moved += OnKeyFocusMoved;
         if (m_Host.Scene != null) OnSceneLoaded(m_Host.Scene);
     }
 
@@ -69,6 +70,15 @@ public sealed class GameEventFeed : IDisposable
         if (IsMine) Report(_Visible ? "panel-shown" : "panel-hidden", $"name={_Panel}");
     }
 
+    // a level button by its level, any other button by its name
+    private void OnKeyFocusMoved(Button _Button)
+    {
+        if (!IsMine) return;
+        Report("key-focus", _Button.Owner.GetComponent<LevelUI>() is { } level
+            ? "level=" + level.m_LevelText.Text
+            : "name=" + _Button.Owner.Name);
+    }
+
     private void Unhook()
     {
         if (m_Board == null) return;
@@ -83,5 +93,6 @@ public sealed class GameEventFeed : IDisposable
         m_Host.SceneLoaded -= OnSceneLoaded;
         FSMManager.onGamePhaseChanged -= OnPhaseChanged;
         PanelTransitions.Finished -= OnPanelFinished;
+        KeyFocus.Moved -= OnKeyFocusMoved;
     }
 }

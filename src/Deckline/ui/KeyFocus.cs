@@ -28,10 +28,15 @@ public sealed class KeyFocus
 
     public Button? Selected => m_Selected;
 
+    /// <summary>The frame of some panel moved onto this button, on the thread of its scene.</summary>
+    public static event Action<Button>? Moved;
+
     public void Select(Button _Button)
     {
+        if (m_Selected == _Button) return;
         m_Selected = _Button;
         m_Frame.Transform.SetParent(_Button.Transform, keepWorld: false);
+        Moved?.Invoke(_Button);
     }
 
     /// <summary>

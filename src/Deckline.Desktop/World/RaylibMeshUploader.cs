@@ -20,25 +20,8 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader
         var order = _splitter.PartVertices;
         var indices = _splitter.PartIndices;
         var mesh = new RayMesh { VertexCount = order.Length, TriangleCount = indices.Length / 3 };
-        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(order.Length * 3 * sizeof(float)));
-        for (var i = 0; i < order.Length; i++)
-        {
-            var v = RaylibConvert.ToRaylib(source.Vertices[order[i]]);
-            mesh.Vertices[3 * i] = v.X;
-            mesh.Vertices[3 * i + 1] = v.Y;
-            mesh.Vertices[3 * i + 2] = v.Z;
-        }
-        if (source.Normals.Length == source.Vertices.Length)
-        {
-            mesh.Normals = (float*)Raylib.MemAlloc((uint)(order.Length * 3 * sizeof(float)));
-            for (var i = 0; i < order.Length; i++)
-            {
-                var n = RaylibConvert.ToRaylib(source.Normals[order[i]]);
-                mesh.Normals[3 * i] = n.X;
-                mesh.Normals[3 * i + 1] = n.Y;
-                mesh.Normals[3 * i + 2] = n.Z;
-            }
-        }
+        mesh.Vertices = Points(source.Vertices, order);
+        if (source.Normals.Length == source.Vertices.Length) mesh.Normals = Points(source.Normals, order);
         if (source.Uv.Length == source.Vertices.Length)
         {
             mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(order.Length * 2 * sizeof(float)));
@@ -52,6 +35,20 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader
         indices.CopyTo(new Span<ushort>(mesh.Indices, indices.Length));
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    // Raylib frees these buffers itself when the mesh is unloaded
+    private static float* Points(Deckline.Platform.Vec3[] points, ReadOnlySpan<int> order)
+    {
+        var copy = (float*)Raylib.MemAlloc((uint)(order.Length * 3 * sizeof(float)));
+        for (var i = 0; i < order.Length; i++)
+        {
+            var p = RaylibConvert.ToRaylib(points[order[i]]);
+            copy[3 * i] = p.X;
+            copy[3 * i + 1] = p.Y;
+            copy[3 * i + 2] = p.Z;
+        }
+        return copy;
     }
 
     /// <summary>Frees the GPU buffers and the CPU copy Raylib keeps.</summary>

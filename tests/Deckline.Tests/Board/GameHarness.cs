@@ -29,6 +29,14 @@ internal sealed class GameHarness
     public MemoryKeyValueStore Store { get; }
     public GameManager Game => GameManager.Instance;
 
+    /// <summary>The game started as <see cref="Start"/> does, with the errors its start logged.</summary>
+    public static (GameHarness Game, List<string> Errors) StartLogging(IDictionary<string, int>? store, string? assetsRoot)
+    {
+        using var log = Log.Capture();
+        var game = Start(store, assetsRoot);
+        return (game, log.Errors.ToList());
+    }
+
     /// <summary>
     /// Loads the game scene on a store that starts as given (tutorial done and level 1 unless told otherwise; the
     /// first tips seen unless the store names them).

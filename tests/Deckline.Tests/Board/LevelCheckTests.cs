@@ -33,13 +33,7 @@ public class LevelCheckTests
     {
         using var assets = FixtureAssets.Create(new Int2(3, 2), ("bad.json", bad), ("good.json", c_Good));
 
-        GameHarness game;
-        List<string> errors;
-        using (var log = Log.Capture())
-        {
-            game = GameHarness.Start(s_Store, assets.Root);
-            errors = log.Errors.ToList();
-        }
+        var (game, errors) = GameHarness.StartLogging(s_Store, assets.Root);
 
         var error = Assert.Single(errors);
         Assert.Contains("Levels/bad.json", error);
@@ -58,13 +52,7 @@ public class LevelCheckTests
             ("b.json", Level("\"1R 2R 3R\", \"4R 5R 6R\"", _Order: "\"order\": 2, ")),
             ("good.json", c_Good));
 
-        List<string> errors;
-        GameHarness game;
-        using (var log = Log.Capture())
-        {
-            game = GameHarness.Start(s_Store, assets.Root);
-            errors = log.Errors.ToList();
-        }
+        var (game, errors) = GameHarness.StartLogging(s_Store, assets.Root);
 
         Assert.Equal(2, errors.Count);
         Assert.Contains(errors, e => e.StartsWith("Levels/a.json") && e.Contains("order 2") && e.Contains("Levels/b.json"));

@@ -22,13 +22,7 @@ public class MalformedLevelTests
             ("bad.json", FixtureAssets.Level(0, deck, new[] { 1, 2, barEnd }, BoardText.Rows(rows))),
             ("good.json", BoardText.Level(c_Good, order: 1)));
 
-        GameHarness game;
-        List<string> errors;
-        using (var log = Log.Capture())
-        {
-            game = GameHarness.Start(s_Store, assets.Root);
-            errors = log.Errors.ToList();
-        }
+        var (game, errors) = GameHarness.StartLogging(s_Store, assets.Root);
 
         var error = Assert.Single(errors);
         Assert.Contains("Levels/bad.json", error);

@@ -5,14 +5,14 @@ using Deckline.Platform;
 namespace Deckline.Flow.Levels;
 
 /// <summary>
-/// Whether the game scene plays today's level of the day, and that level: made once per date and kept, since a
-/// retry reloads the scene.
+/// Whether the game scene plays today's level of the day, and that level: made once per date and designer data,
+/// and kept, since a retry reloads the scene.
 /// </summary>
 public static class DailyPlay
 {
-    private static readonly Dictionary<int, LevelData> s_Made = new();
+    private static readonly Dictionary<(string Assets, int Date), LevelData> s_Made = new();
     private static readonly object s_Lock = new();
-    private static readonly HashSet<int> s_Preparing = new();
+    private static readonly HashSet<(string Assets, int Date)> s_Preparing = new();
 
     public static int TodayKey(GameHost _Host) => DailyLevel.DateKey(_Host.Today());
 
@@ -22,7 +22,9 @@ public static class DailyPlay
     /// <summary>Starts making today's level off the frame loop, so that pressing its button does not wait for the solver.</summary>
     public static void Prepare(GameHost _Host, RuleSettings _Settings)
     {
-        var key = TodayKey(_Host);
+        // with no recipes there is nothing to make ahead; pressing the button says what is missing
+        if (!File.Exists(Path.Combine(_Host.Resources.Root, DailyRecipes.c_File))) return;
+        var key = (_Host.Resources.Root, TodayKey(_Host));
         lock (s_Lock)
             if (s_Made.ContainsKey(key) || s_Preparing.Contains(key) || !s_Preparing.Add(key)) return;
         Task.Run(() =>
@@ -41,7 +43,7 @@ public static class DailyPlay
     public static LevelData? Today(GameHost _Host, RuleSettings _Settings)
     {
         var date = _Host.Today();
-        var key = DailyLevel.DateKey(date);
+        var key = (_Host.Resources.Root, DailyLevel.DateKey(date));
         lock (s_Lock)
         {
             if (s_Made.TryGetValue(key, out var made)) return made;

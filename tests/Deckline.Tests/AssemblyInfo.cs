@@ -1,3 +1,3 @@
-// Scenes reach their host through a per-thread current host, but the game's class-level events are shared:
-// tests that run scenes must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: each game keeps its own host, class-level events, log capture and X server. The
+// few tests that change the whole process (environment variables, measured process memory) run alone.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -1,3 +1,4 @@
+using Deckline.Platform;
 using Deckline.UI;
 
 namespace Deckline.Flow;
@@ -7,8 +8,14 @@ public sealed class FSMManager : SingletonMB<FSMManager>
 {
     public delegate void OnGamePhaseChanged(GamePhase _OldPhase, GamePhase _NewPhase);
 
+    private static readonly HostEvent<OnGamePhaseChanged> s_PhaseChanged = new();
+
     // Class-level so that it outlives scene loads; every subscriber leaves at its own destruction.
-    public static event OnGamePhaseChanged? onGamePhaseChanged;
+    public static event OnGamePhaseChanged? onGamePhaseChanged
+    {
+        add => s_PhaseChanged.Add(value);
+        remove => s_PhaseChanged.Remove(value);
+    }
 
     public GamePhase CurrentPhase { get; private set; }
 
@@ -16,7 +23,7 @@ public sealed class FSMManager : SingletonMB<FSMManager>
 
     public void ChangePhase(GamePhase _GamePhase)
     {
-        onGamePhaseChanged?.Invoke(CurrentPhase, _GamePhase);
+        s_PhaseChanged.Of(Scene.Host)?.Invoke(CurrentPhase, _GamePhase);
         CurrentPhase = _GamePhase;
     }
 }

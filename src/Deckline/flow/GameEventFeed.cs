@@ -22,8 +22,6 @@ public sealed class GameEventFeed : IDisposable
         m_Host = _Host;
         m_Write = _Write;
         m_Host.SceneLoaded += OnSceneLoaded;
-        PanelTransitions.Finished += OnPanelFinished;
-        KeyFocus.Moved += OnKeyFocusMoved;
         if (m_Host.Scene != null) OnSceneLoaded(m_Host.Scene);
     }
 
@@ -31,15 +29,18 @@ public sealed class GameEventFeed : IDisposable
     public void Report(string _Name, string _Values = "") =>
         m_Write(_Values.Length == 0 ? c_Prefix + _Name : c_Prefix + _Name + " " + _Values);
 
-    private bool IsMine => GameHost.Current == m_Host;
-
     private void OnSceneLoaded(Scene _Scene)
     {
         Unhook();
         m_Dealt = false;
-        // after the scene's own listeners: a phase is reported once the game has acted on it (saved a win, say)
+        // The class-level events are heard per game, and this game's load runs here. After the scene's own
+        // listeners: a phase is reported once the game has acted on it (saved a win, say).
         FSMManager.onGamePhaseChanged -= OnPhaseChanged;
         FSMManager.onGamePhaseChanged += OnPhaseChanged;
+        PanelTransitions.Finished -= OnPanelFinished;
+        PanelTransitions.Finished += OnPanelFinished;
+        KeyFocus.Moved -= OnKeyFocusMoved;
+        KeyFocus.Moved += OnKeyFocusMoved;
         m_Board = _Scene.FindFirst<GameManager>();
         if (m_Board == null) return;
         m_Board.onMoveStarted += OnBoardReady;
@@ -60,20 +61,14 @@ public sealed class GameEventFeed : IDisposable
 
     private void OnChainReleased(int _MoveIndex) => Report("move-started", $"moves={_MoveIndex + 1}");
 
-    private void OnPhaseChanged(GamePhase _Old, GamePhase _New)
-    {
-        if (IsMine) Report("phase", $"name={_New}");
-    }
+    private void OnPhaseChanged(GamePhase _Old, GamePhase _New) => Report("phase", $"name={_New}");
 
-    private void OnPanelFinished(string _Panel, bool _Visible)
-    {
-        if (IsMine) Report(_Visible ? "panel-shown" : "panel-hidden", $"name={_Panel}");
-    }
+    private void OnPanelFinished(string _Panel, bool _Visible) =>
+        Report(_Visible ? "panel-shown" : "panel-hidden", $"name={_Panel}");
 
     // a level button by its level, any other button by its name
     private void OnKeyFocusMoved(Button _Button)
     {
-        if (!IsMine) return;
         Report("key-focus", _Button.Owner.GetComponent<LevelUI>() is { } level
             ? "level=" + level.m_LevelText.Text
             : "name=" + _Button.Owner.Name);

@@ -4,12 +4,13 @@ public enum LogLevel { Info, Warning, Error }
 
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
-/// <summary>The game's error and warning log. Writes to stderr; tests capture it.</summary>
+/// <summary>
+/// The game's error and warning log. Writes to stderr; tests capture it. A capture holds what is logged in its own
+/// flow of work (the code after it, and the tasks that code starts), so games run side by side each keep their own.
+/// </summary>
 public static class Log
 {
-    private static readonly object s_gate = new();
-    private static List<LogEntry>? s_capture;
-    private static bool s_quiet;
+    private static readonly AsyncLocal<LogCapture?> s_capture = new();
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -17,11 +18,7 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        lock (s_gate)
-        {
-            s_capture?.Add(new LogEntry(level, message));
-            if (s_quiet) return;
-        }
+        if (s_capture.Value is { } capture && capture.Add(new LogEntry(level, message))) return;
         var prefix = level switch { LogLevel.Error => "error: ", LogLevel.Warning => "warning: ", _ => "" };
         var stream = level == LogLevel.Info ? Console.Out : Console.Error;
         stream.WriteLine(prefix + message);
@@ -30,39 +27,45 @@ public static class Log
     /// <summary>Collects every entry until disposed; the entries are not printed meanwhile.</summary>
     public static LogCapture Capture()
     {
-        lock (s_gate)
-        {
-            var capture = new LogCapture(s_capture, s_quiet);
-            s_capture = capture.Entries;
-            s_quiet = true;
-            return capture;
-        }
+        var capture = new LogCapture(s_capture.Value);
+        s_capture.Value = capture;
+        return capture;
     }
 
-    internal static void Restore(List<LogEntry>? previous, bool quiet)
-    {
-        lock (s_gate)
-        {
-            s_capture = previous;
-            s_quiet = quiet;
-        }
-    }
+    internal static void Restore(LogCapture? previous) => s_capture.Value = previous;
 }
 
 public sealed class LogCapture : IDisposable
 {
-    private readonly List<LogEntry>? _previous;
-    private readonly bool _previousQuiet;
+    private readonly LogCapture? _previous;
+    private readonly List<LogEntry> _entries = new();
+    private bool _closed;
 
-    internal LogCapture(List<LogEntry>? previous, bool previousQuiet)
+    internal LogCapture(LogCapture? previous) => _previous = previous;
+
+    /// <summary>What was logged so far, in order.</summary>
+    public List<LogEntry> Entries
     {
-        _previous = previous;
-        _previousQuiet = previousQuiet;
+        get { lock (_entries) return new List<LogEntry>(_entries); }
     }
 
-    public List<LogEntry> Entries { get; } = new();
     public IEnumerable<string> Errors => Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
     public IEnumerable<string> Warnings => Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
 
-    public void Dispose() => Log.Restore(_previous, _previousQuiet);
+    /// <summary>Keeps the entry; false once closed, when a task started under it outlives it.</summary>
+    internal bool Add(LogEntry entry)
+    {
+        lock (_entries)
+        {
+            if (_closed) return _previous?.Add(entry) ?? false;
+            _entries.Add(entry);
+            return true;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_entries) _closed = true;
+        Log.Restore(_previous);
+    }
 }

@@ -29,14 +29,16 @@ public sealed class KeyFocus
     public Button? Selected => m_Selected;
 
     /// <summary>The frame of some panel moved onto this button, on the thread of its scene.</summary>
-    public static event Action<Button>? Moved;
+    public static event Action<Button>? Moved { add => s_Moved.Add(value); remove => s_Moved.Remove(value); }
+
+    private static readonly HostEvent<Action<Button>> s_Moved = new();
 
     public void Select(Button _Button)
     {
         if (m_Selected == _Button) return;
         m_Selected = _Button;
         m_Frame.Transform.SetParent(_Button.Transform, keepWorld: false);
-        Moved?.Invoke(_Button);
+        s_Moved.Of(_Button.Owner.Scene?.Host)?.Invoke(_Button);
     }
 
     /// <summary>

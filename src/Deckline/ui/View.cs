@@ -19,9 +19,17 @@ public abstract class View<T> : SingletonMB<T>, IChangesOverTime where T : View<
     private float m_Duration;
     private bool m_InTransition;
 
-    public static event StateEvent? OnShow;
-    public static event StateEvent? OnHide;
-    public static event StateEvent? OnTransitionFinished;
+    private static readonly HostEvent<StateEvent> s_OnShow = new();
+    private static readonly HostEvent<StateEvent> s_OnHide = new();
+    private static readonly HostEvent<StateEvent> s_OnTransitionFinished = new();
+
+    public static event StateEvent? OnShow { add => s_OnShow.Add(value); remove => s_OnShow.Remove(value); }
+    public static event StateEvent? OnHide { add => s_OnHide.Add(value); remove => s_OnHide.Remove(value); }
+    public static event StateEvent? OnTransitionFinished
+    {
+        add => s_OnTransitionFinished.Add(value);
+        remove => s_OnTransitionFinished.Remove(value);
+    }
 
     protected internal override void OnCreate() => Init();
 
@@ -37,13 +45,13 @@ public abstract class View<T> : SingletonMB<T>, IChangesOverTime where T : View<
     public virtual void Show()
     {
         Transition(true);
-        OnShow?.Invoke();
+        s_OnShow.Of(Scene.Host)?.Invoke();
     }
 
     public virtual void Hide()
     {
         if (m_Visible) Transition(false);
-        OnHide?.Invoke();
+        s_OnHide.Of(Scene.Host)?.Invoke();
     }
 
     public void Transition(bool _Visible)
@@ -69,8 +77,8 @@ public abstract class View<T> : SingletonMB<T>, IChangesOverTime where T : View<
         m_Group.Alpha = m_Visible ? 1f : 0f;
         m_Group.Interactable = m_Visible;
         m_Group.BlocksRays = m_Visible;
-        OnTransitionFinished?.Invoke();
-        PanelTransitions.Report(typeof(T).Name, m_Visible);
+        s_OnTransitionFinished.Of(Scene.Host)?.Invoke();
+        PanelTransitions.Report(Scene.Host, typeof(T).Name, m_Visible);
     }
 
     public double NextChangeAt(double _Now) => m_InTransition ? _Now : double.PositiveInfinity;

@@ -13,10 +13,6 @@ internal sealed class GameHarness
 {
     public const float Step = 1f / 60f;
 
-    // The phase event is class-level: a scene left running by the previous test would still hear it and act on
-    // the next test's scene through its singletons.
-    private static GameHost? s_previous;
-
     private GameHarness(GameHost host, ScriptedPointer pointer, MemoryKeyValueStore store)
     {
         Host = host;
@@ -44,7 +40,6 @@ internal sealed class GameHarness
     public static GameHarness Start(IDictionary<string, int>? store = null, string? assetsRoot = null, Random? shuffle = null,
         bool devButtons = false, Func<DateOnly>? today = null)
     {
-        s_previous?.Scene?.DestroyAll();
         var memory = new MemoryKeyValueStore();
         var initial = store ?? new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = 1, ["Level"] = 1 };
         foreach (var (key, value) in initial) memory.SetInt(key, value);
@@ -56,7 +51,6 @@ internal sealed class GameHarness
         host.Random.Seed(1234);
         if (today != null) host.Today = today;
         GameScene.Register(host, devButtons);
-        s_previous = host;
         host.LoadSceneNow(GameScene.c_Name);
         return new GameHarness(host, pointer, memory);
     }

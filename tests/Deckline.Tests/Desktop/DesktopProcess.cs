@@ -15,7 +15,8 @@ internal static class DesktopProcess
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     /// <summary>
-    /// Runs deckline with the arguments. With a window, under xvfb-run when present, else on the current display;
+    /// Runs deckline with the arguments. With a window, on an X server of its own when Xvfb is installed (so runs side
+    /// by side never share a screen, a pointer or a display number), else on the current display;
     /// Mesa's shader cache goes to the given folder so runs do not share ~/.cache. Unset variables: value null.
     /// </summary>
     public static Result Run(IReadOnlyList<string> args, bool window, string cacheFolder, TimeSpan timeout,
@@ -33,18 +34,15 @@ internal static class DesktopProcess
         {
             RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
         };
-        if (window && WindowEnvironment.XvfbRun is { } xvfb)
-        {
-            psi.FileName = xvfb;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", Dotnet }) psi.ArgumentList.Add(a);
-        }
-        else if (defaultSignals)
+        var server = window && XvfbServer.XvfbPath != null ? XvfbServer.Start() : null;
+        if (server != null) psi.Environment["DISPLAY"] = server.Display;
+        if (defaultSignals)
         {
             // a runner started in the background ignores Ctrl-C, and its children inherit that: a terminal's game does not
             psi.FileName = "env";
             foreach (var a in new[] { "--default-signal=INT", Dotnet }) psi.ArgumentList.Add(a);
         }
-        else if (window && !WindowEnvironment.HasDisplay)
+        else if (window && server == null && !WindowEnvironment.HasDisplay)
         {
             throw new InvalidOperationException("window test cannot run: " + WindowEnvironment.Missing);
         }
@@ -63,8 +61,16 @@ internal static class DesktopProcess
                 else psi.Environment[key] = value;
             }
 
-        var process = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
-        return new Running(process);
+        try
+        {
+            var process = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
+            return new Running(process, server);
+        }
+        catch
+        {
+            server?.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
@@ -77,11 +83,14 @@ internal static class DesktopProcess
         private readonly List<string> _lines = new();
         private readonly Task _stdout;
         private readonly Task<string> _stderr;
+        private readonly XvfbServer? _server;
 
-        internal Running(Process process)
+        internal Running(Process process, XvfbServer? server)
         {
             _process = process;
-            _stdout = Task.Run(() =>
+            _server = server;
+            // a thread of its own: many games run side by side, each with a reader blocked on its output
+            _stdout = Task.Factory.StartNew(() =>
             {
                 for (var line = process.StandardOutput.ReadLine(); line != null; line = process.StandardOutput.ReadLine())
                     lock (_lines)
@@ -90,7 +99,7 @@ internal static class DesktopProcess
                         Monitor.PulseAll(_lines);
                     }
                 lock (_lines) Monitor.PulseAll(_lines);
-            });
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             _stderr = process.StandardError.ReadToEndAsync();
         }
 
@@ -187,6 +196,7 @@ internal static class DesktopProcess
             }
             catch (InvalidOperationException) { }
             _process.Dispose();
+            _server?.Dispose();
         }
     }
 }

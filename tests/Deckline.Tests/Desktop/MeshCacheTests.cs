@@ -7,6 +7,7 @@ using RayMesh = Raylib_cs.Mesh;
 namespace Deckline.Tests.Desktop;
 
 /// <summary>What the renderer keeps on the GPU, with the GPU replaced by a counter: no window needed.</summary>
+[Collection(WholeProcess.Name)]
 public class MeshCacheTests(ITestOutputHelper output)
 {
     /// <summary>Splits as the window's uploader does and counts the parts alive.</summary>

@@ -30,7 +30,7 @@ internal sealed class XvfbServer : IDisposable
 
     public static XvfbServer Start()
     {
-        if (Missing is { } missing) throw new InvalidOperationException("real-input test cannot run: " + missing);
+        if (XvfbPath == null) throw new InvalidOperationException("window test cannot run: Xvfb is not installed (apt-get install -y xvfb)");
         var psi = new ProcessStartInfo(XvfbPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
         var process = Process.Start(psi) ?? throw new InvalidOperationException("could not start Xvfb");

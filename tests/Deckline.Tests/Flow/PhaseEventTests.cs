@@ -9,11 +9,12 @@ public class PhaseEventTests
 {
     private static readonly Dictionary<string, int> s_Store = new() { ["TutoDone"] = 1, ["ActiveLevel"] = 0, ["Level"] = 0 };
 
-    /// <summary>Who is subscribed to the phase event right now.</summary>
-    private static Delegate[] Subscribers()
+    /// <summary>Who is subscribed to the game's phase event right now.</summary>
+    private static Delegate[] Subscribers(GameHost host)
     {
-        var field = typeof(FSMManager).GetField(nameof(FSMManager.onGamePhaseChanged), BindingFlags.Static | BindingFlags.NonPublic)!;
-        return (field.GetValue(null) as Delegate)?.GetInvocationList() ?? Array.Empty<Delegate>();
+        var field = typeof(FSMManager).GetField("s_PhaseChanged", BindingFlags.Static | BindingFlags.NonPublic)!;
+        var listeners = ((HostEvent<FSMManager.OnGamePhaseChanged>)field.GetValue(null)!).Of(host);
+        return listeners?.GetInvocationList() ?? Array.Empty<Delegate>();
     }
 
     [Fact]
@@ -23,10 +24,11 @@ public class PhaseEventTests
         var phases = new List<(GamePhase Old, GamePhase New)>();
         void Record(GamePhase oldPhase, GamePhase newPhase) => phases.Add((oldPhase, newPhase));
         FSMManager.OnGamePhaseChanged handler = Record;
+        // the phase is heard per game: the listener joins once the game's scene has loaded, before its first frame
+        var game = GameHarness.Start(s_Store, assets.Root);
         FSMManager.onGamePhaseChanged += handler;
         try
         {
-            var game = GameHarness.Start(s_Store, assets.Root);
             game.WaitForInput();
             Assert.Equal(new[] { (GamePhase.GAME, GamePhase.GAME) }, phases);
 
@@ -42,7 +44,7 @@ public class PhaseEventTests
             game.WaitForInput();
 
             Assert.Equal(new[] { (GamePhase.GAME, GamePhase.GAME) }, phases);
-            var listeners = Subscribers().Where(d => !d.Equals(handler)).Select(d => d.Target).ToList();
+            var listeners = Subscribers(game.Host).Where(d => !d.Equals(handler)).Select(d => d.Target).ToList();
             Assert.All(listeners, target =>
             {
                 var component = Assert.IsAssignableFrom<Component>(target);

@@ -3,6 +3,7 @@ using Deckline.Platform;
 
 namespace Deckline.Tests.Platform.Store;
 
+[Collection(WholeProcess.Name)]
 public class DataFolderTests
 {
     [Fact]

@@ -23,6 +23,7 @@ internal sealed class WindowGame : IDisposable
     private readonly DesktopProcess.Running _game;
     private readonly string[] _args;
     private int _read;
+    private readonly HashSet<int> _answers = new();
 
     private WindowGame(XvfbServer x, DesktopProcess.Running game, string[] args, string dataFolder)
     {
@@ -90,9 +91,16 @@ internal sealed class WindowGame : IDisposable
     /// </summary>
     public int WaitForLine(Func<string, bool> match, string what, bool fromStart = false)
     {
-        var at = _game.WaitForLine(match, fromStart ? 0 : _read, Timeout, what);
+        var at = NextUnanswered(match, fromStart ? 0 : _read, what);
         _read = Math.Max(_read, at + 1);
         return at;
+    }
+
+    // a sync's answer is taken out of the lines without reading the ones before it
+    private int NextUnanswered(Func<string, bool> match, int from, string what)
+    {
+        for (var at = _game.WaitForLine(match, from, Timeout, what); ; at = _game.WaitForLine(match, at + 1, Timeout, what))
+            if (!_answers.Contains(at)) return at;
     }
 
     /// <summary>The game's stdout line of that index.</summary>
@@ -109,18 +117,24 @@ internal sealed class WindowGame : IDisposable
             && (with == null || l.Contains(with, StringComparison.Ordinal)));
     }
 
-    /// <summary>Returns once the game has taken every input sent so far into a frame.</summary>
-    public void Sync()
+    /// <summary>
+    /// Returns once the game has taken every input sent so far into a frame. On a busy machine what the input did may
+    /// be printed before the answer: the lines before it stay unread, for the waits that follow. Returns the answer's index.
+    /// </summary>
+    public int Sync()
     {
         _game.Send("sync");
-        WaitFor("synced");
+        var at = NextUnanswered(l => l == "event synced", _read, "\"event synced\"");
+        _answers.Add(at);
+        return at;
     }
 
     /// <summary>Returns once the game has taken every input sent so far and then come to rest: nothing moves.</summary>
     public void Settle()
     {
-        Sync();
-        WaitFor("rest");
+        var synced = Sync();
+        var rest = NextUnanswered(l => l == "event rest", synced + 1, "\"event rest\" after the sync");
+        _read = Math.Max(_read, rest + 1);
     }
 
     /// <summary>Saves the next frame as a PNG and reads it.</summary>

@@ -25,22 +25,26 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    private static string Shot(string name)
+    internal static string Shot(string name)
     {
         var folder = Path.Combine(Path.GetTempPath(), "deckline-screens");
         Directory.CreateDirectory(folder);
         return Path.Combine(folder, name);
     }
 
+    private PngImage Finish(WindowPlay play, string shot) => Finish(play, shot, output);
+
+    private PngImage Finish(WindowGame game, string shot) => Finish(game, shot, output);
+
     /// <summary>The window's picture once nothing moves; then the game is ended as a desktop session does, cleanly.</summary>
-    private PngImage Finish(WindowPlay play, string shot)
+    internal static PngImage Finish(WindowPlay play, string shot, ITestOutputHelper output)
     {
         play.Game.Settle();
-        return Finish(play.Game, shot);
+        return Finish(play.Game, shot, output);
     }
 
     /// <summary>The window's next picture; then the game is ended as a desktop session does, cleanly.</summary>
-    private PngImage Finish(WindowGame game, string shot)
+    internal static PngImage Finish(WindowGame game, string shot, ITestOutputHelper output)
     {
         var image = game.Screenshot(shot);
         var result = game.Terminate();
@@ -50,7 +54,7 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
         return image;
     }
 
-    private static (int X, int Y) Pixel(DealtBoard board, Button button)
+    internal static (int X, int Y) Pixel(DealtBoard board, Button button)
     {
         var canvas = board.Game.Host.Scene!.FindFirst<Canvas>()!;
         var r = button.Owner.Rect!.Rect;
@@ -115,26 +119,6 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
             var image = Finish(game, shot);
             Assert.Equal((width, height), (image.Width, image.Height));
         }
-    }
-
-    [RealInputTheory]
-    [MemberData(nameof(Sizes))]
-    public void The_success_panel_says_what_happened(int width, int height)
-    {
-        var shot = Shot($"panel-success-{width}x{height}.png");
-        using var play = new WindowPlay(_temp, 1, width, height);
-        var game = play.Board.Game;
-        for (var moves = 0; game.Phase != GamePhase.SUCCESS; moves++)
-        {
-            Assert.True(moves < 30, "the level is not won");
-            play.Move(game.PlanChain());
-        }
-        // the win's move returns once the game rests, after the panel faded in
-        Assert.True(play.Game.Reported("panel-shown", "name=SuccessView"), "the success panel did not show");
-        var image = Finish(play, shot);
-        var continueButton = SuccessView.Instance.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "ContinueButton")!;
-        var seen = Pixels.Around(image, Pixel(play.Board, continueButton));
-        Assert.True(Pixels.Distance(seen, Pixels.Bytes(Rgba.FromHex("#2F5D9E"))) <= 20, $"the Continue button shows {seen}");
     }
 
     [RealInputFact]

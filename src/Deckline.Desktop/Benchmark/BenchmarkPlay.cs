@@ -59,6 +59,12 @@ internal sealed class BenchmarkPlay
         Frames(2, null);
 
         Drag(DragFrames, SteadyDrag);
+        if (!Board.IsChaining || ChainChanges.Count == 0)
+        {
+            // timing a board that takes no chain would measure the easy frames and call them the hard ones
+            Console.Error.WriteLine("deckline: benchmark: the dragged chain never took hold of the board");
+            return false;
+        }
         while (Resolve.Count < ResolveFrames && Moves < MaxMoves && FSMManager.Instance.CurrentPhase == GamePhase.GAME)
         {
             if (Moves > 0 && !QuickChain()) break;
@@ -66,6 +72,11 @@ internal sealed class BenchmarkPlay
             Frame(MoveStarts);
             Moves++;
             Until(() => Board.IsInteractable || FSMManager.Instance.CurrentPhase != GamePhase.GAME, 900, Resolve);
+        }
+        if (Resolve.Count == 0)
+        {
+            Console.Error.WriteLine("deckline: benchmark: no chain was played onto the deck");
+            return false;
         }
         return true;
     }

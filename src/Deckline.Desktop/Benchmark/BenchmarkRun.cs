@@ -48,7 +48,9 @@ public static class BenchmarkRun
 
             var level = BenchmarkLevel.Fullest(new ResourceCatalogue(AssetsFolder.Root));
             var store = new MemoryKeyValueStore();
+            // a returning player's: the lesson and the first tips, which would cover the board, are behind them
             store.SetInt(SaveManager.c_TutoDoneSaveKey, 1);
+            store.SetInt(SaveManager.c_TipsSeenSaveKey, 1);
             store.SetInt(SaveManager.c_ActiveLevelSaveKey, level);
             store.SetInt(SaveManager.c_LevelSaveKey, level);
             var pointer = new ScriptedPointer();

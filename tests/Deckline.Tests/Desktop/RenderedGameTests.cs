@@ -155,5 +155,13 @@ public sealed class RenderedGameTests(ITestOutputHelper output) : IDisposable
         Assert.True(figures["update_ms_p50"] <= figures["update_ms_p99"], last);
         Assert.True(figures["alloc_bytes_per_frame"] <= figures["alloc_bytes_max"], last);
         Assert.True(figures["bare_ms_p50"] > 0 && figures["first_frame_ms"] > 0 && figures["bare_window_first_frame_ms"] > 0, last);
+
+        // the frames it times are the hard ones: a chain held that cards join and leave, then chains resolving
+        var played = Regex.Match(string.Join('\n', lines), @"with a chain held \((?<steady>\d+) steady, (?<changes>\d+) where a card joins or leaves\), "
+            + @"(?<moves>\d+) moves started, (?<resolving>\d+) frames of chains resolving");
+        Assert.True(played.Success, result.StdOut);
+        Assert.All(new[] { "steady", "changes", "resolving" }, g => Assert.True(int.Parse(played.Groups[g].Value) > 0, played.Value));
+        Assert.True(int.Parse(played.Groups["moves"].Value) >= 2, played.Value);
+        Assert.True(figures["resolve_draw_ms_p50"] > 0, last);
     }
 }

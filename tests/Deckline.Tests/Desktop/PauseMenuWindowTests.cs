@@ -13,15 +13,15 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    private static string ShotFolder => Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "deckline-screens")).FullName;
+    internal static string ShotFolder => Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "deckline-screens")).FullName;
 
     private static Button Named(Component view, string name) =>
         view.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == name) ?? throw new Xunit.Sdk.XunitException("no " + name);
 
-    private static Button PauseButton(string name) => Named(PauseView.Instance, name);
+    internal static Button PauseButton(string name) => Named(PauseView.Instance, name);
 
     /// <summary>Esc, and returns once the pause menu has faded in and takes clicks.</summary>
-    private static void OpenMenu(GameSession session)
+    internal static void OpenMenu(GameSession session)
     {
         session.Key("Escape");
         session.Game.WaitFor("panel-shown", "name=PauseView");
@@ -36,7 +36,7 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Clicks Sound in the open pause menu; the game writes the mute it leads to at once.</summary>
-    private static void ToggleSoundInMenu(GameSession session, bool muted)
+    internal static void ToggleSoundInMenu(GameSession session, bool muted)
     {
         session.Click(PauseButton("SoundButton"));
         Assert.True(session.Settings().Muted == muted, $"the pause menu's sound switch did not turn the sound {(muted ? "off" : "on")}");
@@ -100,52 +100,5 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(session.Settings().Muted);
         Assert.True(File.Exists(Path.Combine(data, Deckline.Desktop.WindowPlacementFile.FileName)), "the window's placement was not kept");
         Assert.Empty(log.Entries);
-    }
-
-    [RealInputTheory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void Mute_by_M_is_kept_after_a_restart_and_the_pause_menu_reads_well(int width, int height)
-    {
-        var data = _temp.File("data");
-        var shot = Path.Combine(ShotFolder, $"pause-{width}x{height}.png");
-        using (var first = new GameSession(_temp, data, 1, width, height, shot))
-        {
-            first.MuteWith_M(true);
-            OpenMenu(first);
-            ToggleSoundInMenu(first, muted: false);
-            ToggleSoundInMenu(first, muted: true);
-            first.Click(PauseButton("QuitButton"), endsGame: true);
-            var result = first.Finish();
-            Assert.True(result.ExitCode == 0, result.ToString());
-        }
-
-        using (var second = new GameSession(_temp, data, 1, width, height))
-        {
-            // kept muted, M now turns the sound back on
-            second.MuteWith_M(false);
-            OpenMenu(second);
-            ToggleSoundInMenu(second, muted: true);
-            second.Click(PauseButton("QuitButton"), endsGame: true);
-            var result = second.Finish();
-            Assert.True(result.ExitCode == 0, result.ToString());
-        }
-
-        output.WriteLine(shot);
-        var image = PngReader.Read(shot);
-        var copy = DealtBoard.Deal(1, width, height).Game;
-        var canvas = copy.Host.Scene!.FindFirst<Canvas>()!;
-        var resume = canvas.CanvasToScreen(PauseButton("ResumeButton").Owner.Rect!.Rect.Center);
-        var quit = canvas.CanvasToScreen(PauseButton("QuitButton").Owner.Rect!.Rect.Center);
-        // the buttons' faces, left of their captions
-        (int, int) Face(Vec2 c, float dx) => ((int)(c.x - dx), (int)(height - c.y));
-        var accent = Pixels.Bytes(Rgba.FromHex("#FFD166"));
-        var button = Pixels.Bytes(Rgba.FromHex("#2F5D9E"));
-        var scale = Math.Min(width / 540f, height / 960f);
-        var resumeSeen = Pixels.Around(image, Face(resume, 110 * scale));
-        var quitSeen = Pixels.Around(image, Face(quit, 110 * scale));
-        output.WriteLine($"resume face {resumeSeen}, quit face {quitSeen}");
-        Assert.True(Pixels.Distance(resumeSeen, accent) <= 16, $"Resume shows {resumeSeen}");
-        Assert.True(Pixels.Distance(quitSeen, button) <= 16, $"Quit shows {quitSeen}");
     }
 }

@@ -13,7 +13,9 @@ namespace Deckline.Desktop;
 /// <para>
 /// Start-up, in this order, is the one place it is written down:
 /// 1. <see cref="Program"/> reads the command line and checks for a display (<see cref="DisplayCheck"/>).
-/// 2. A worker finds and reads the font, runs the painting code once and builds the renderer (<see cref="ArtWarmup"/>).
+/// 2. On X11 the window's input method is given an empty compose table (<see cref="ComposeTable"/>), before any
+///    thread of ours starts; a worker finds and reads the font, runs the painting code once and builds the
+///    renderer (<see cref="ArtWarmup"/>).
 /// 3. The main thread reads the window's remembered placement, for its size; two more workers start: one builds
 ///    the game (<see cref="GameLoad"/>: settings, designer data, levels, saved progress, the scene), one opens the
 ///    X connection that counts clicks (<see cref="X11ButtonWatch"/>).
@@ -57,6 +59,7 @@ public sealed class DesktopHost
     /// <summary>Opens the window and runs until it closes; the process exit code.</summary>
     public int Run()
     {
+        ComposeTable.SkipUnlessChosen();
         // the painting code and the font need neither the window nor the game: they warm up from the very start
         var art = Worker.Start(() => SceneRenderer.CreateStandard(ArtWarmup.Run()));
         using var signals = new CloseSignals();

@@ -17,8 +17,9 @@ namespace Deckline.Desktop;
 ///    thread of ours starts; a worker finds and reads the font, runs the painting code once and builds the
 ///    renderer (<see cref="ArtWarmup"/>).
 /// 3. The main thread reads the window's remembered placement, for its size; two more workers start: one builds
-///    the game (<see cref="GameLoad"/>: settings, designer data, levels, saved progress, the scene), one opens the
-///    X connection that counts clicks (<see cref="X11ButtonWatch"/>).
+///    the game (<see cref="GameLoad"/>: settings, designer data, saved progress, the scene; the sound cues and the
+///    levels on threads of their own meanwhile), one opens the X connection that counts clicks
+///    (<see cref="X11ButtonWatch"/>).
 /// 4. Meanwhile the main thread opens the window, which takes about as long as the game's load.
 /// 5. The main thread makes the atlas texture, waits for the workers, sets fullscreen and starts the sound, then
 ///    the frame loop draws the first frame; after it, a worker rasterises the font sizes the scene's labels use.

@@ -17,7 +17,14 @@ internal static partial class ComposeTable
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(FileVariable) != null) return;
         // the window library reads the process's own environment, which Environment.SetEnvironmentVariable leaves alone
-        SetEnv(FileVariable, "/dev/null", 0);
+        try
+        {
+            SetEnv(FileVariable, "/dev/null", 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // a C library under another name: the table is read as it always was
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]

@@ -13,17 +13,24 @@ namespace Deckline.Desktop;
 /// <para>
 /// Start-up, in this order, is the one place it is written down:
 /// 1. <see cref="Program"/> reads the command line and checks for a display (<see cref="DisplayCheck"/>).
-/// 2. Two workers start: one builds the game (<see cref="GameLoad"/>: designer data, levels, saved progress, the
-///    scene); one finds and reads the font and runs the painting code once (<see cref="ArtWarmup"/>).
-/// 3. Meanwhile the main thread opens the window, which takes about as long.
-/// 4. The main thread makes the atlas texture, waits for both workers, then the frame loop draws the first
-///    frame; after it, a worker rasterises the font sizes the scene's labels use.
+/// 2. On X11 the window's input method is given an empty compose table (<see cref="ComposeTable"/>), before any
+///    thread of ours starts; a worker finds and reads the font, runs the painting code once and builds the
+///    renderer (<see cref="ArtWarmup"/>).
+/// 3. The main thread reads the window's remembered placement, for its size; two more workers start: one builds
+///    the game (<see cref="GameLoad"/>: settings, designer data, saved progress, the scene; the sound cues and the
+///    levels on threads of their own meanwhile), one opens the X connection that counts clicks
+///    (<see cref="X11ButtonWatch"/>).
+/// 4. Meanwhile the main thread opens the window, which takes about as long as the game's load.
+/// 5. The main thread makes the atlas texture, waits for the workers, sets fullscreen and starts the sound, then
+///    the frame loop draws the first frame; after it, a worker rasterises the font sizes the scene's labels use.
+/// The game's code is compiled ahead of time by the build (Directory.Build.targets): what is still compiled on the
+/// way is the framework's generic code made for the game's types (the designer data's reader above all).
 /// </para>
 /// <para>
 /// Threads: the main thread owns the window and runs every frame, and every scene load after start-up. The game's
 /// scene is built on the loader's worker, which has finished before the main thread touches the scene, so scene
-/// code never runs on two threads at once. Other workers never touch the scene: the art warm-up, font sizes, and
-/// the --events stdin reader.
+/// code never runs on two threads at once. Other workers never touch the scene: the art warm-up, the click watch,
+/// font sizes, and the --events stdin reader.
 /// </para>
 /// </summary>
 public sealed class DesktopHost
@@ -53,18 +60,18 @@ public sealed class DesktopHost
     /// <summary>Opens the window and runs until it closes; the process exit code.</summary>
     public int Run()
     {
+        ComposeTable.SkipUnlessChosen();
+        // the painting code and the font need neither the window nor the game: they warm up from the very start
+        var art = Worker.Start(() => SceneRenderer.CreateStandard(ArtWarmup.Run()));
         using var signals = new CloseSignals();
         _signals = signals;
         var remembered = WindowPlacementFile.Load(_dataFolder);
         var width = _options.RequestedWidth ?? remembered?.Width ?? _options.Width;
         var height = _options.RequestedHeight ?? remembered?.Height ?? _options.Height;
         var scripted = _options.Autoplay ? new ScriptedPointer() : null;
-        IPointerSource pointer = scripted != null ? scripted : new MousePointerSource();
-        // the game and the font are found on worker threads while the window opens
-        var settings = FileKeyValueStore.Open(_dataFolder, FileKeyValueStore.SettingsFileName);
-        var load = GameLoad.Start(() => FileKeyValueStore.Open(_dataFolder), pointer, width, height, _options.Dev, _options.Events,
-            settings, _options.Scene);
-        var fonts = Task.Run(ArtWarmup.Run);
+        IPointerSource pointer = scripted ?? (IPointerSource)OpenMouse();
+        // the game is built on a worker while the window opens
+        var load = GameLoad.Start(_dataFolder, pointer, width, height, _options.Dev, _options.Events, _options.Scene);
 
         if (!DesktopWindow.Open(width, height, vsync: true))
         {
@@ -74,14 +81,14 @@ public sealed class DesktopHost
         try
         {
             if (remembered != null) DesktopWindow.MoveTo(remembered.X, remembered.Y, width);
-            var fullscreen = FullscreenSetting.AtStart(_options.Mode, new GameSettings(settings), remembered);
-            if (fullscreen) DesktopWindow.ToggleFullscreen();
-            _renderer = SceneRenderer.CreateStandard(fonts.GetAwaiter().GetResult());
+            _renderer = art.GetAwaiter().GetResult();
             // the atlas's texture needs only the window: made while the loader may still be at work
             _renderer.Kit?.Atlas.Create();
-            var (game, levels, events) = load.Wait();
+            var (game, levels, events, settings) = load.Wait();
             if (game == null) return 1;
             Game = game;
+            var fullscreen = FullscreenSetting.AtStart(_options.Mode, new GameSettings(settings), remembered);
+            if (fullscreen) DesktopWindow.ToggleFullscreen();
             game.Settings.Fullscreen = fullscreen;
             _audio = DesktopAudio.Start(game.Sound.Cues);
             game.Sound.Output = _audio;
@@ -96,6 +103,13 @@ public sealed class DesktopHost
             _audio?.Dispose();
             DesktopWindow.Close();
         }
+    }
+
+    private static MousePointerSource OpenMouse()
+    {
+        var mouse = new MousePointerSource();
+        mouse.OpenWatchAhead();
+        return mouse;
     }
 
     private void Remember()

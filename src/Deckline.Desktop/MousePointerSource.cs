@@ -18,10 +18,17 @@ public sealed class MousePointerSource : IPointerSource
 {
     private X11ButtonWatch? _watch;
     private bool _watchTried;
+    private Task<X11ButtonWatch?>? _watchOpening;
 
     // what the X server reported that raylib has not (yet) shown as an edge; raylib polls a little earlier
     private int _unseenPresses;
     private int _unseenReleases;
+
+    /// <summary>
+    /// Opens the button watch on a worker (it has its own connection, and takes a few milliseconds) instead of
+    /// in the first frame; the first sample waits for it.
+    /// </summary>
+    public void OpenWatchAhead() => _watchOpening ??= Worker.Start(X11ButtonWatch.Open);
 
     public PointerSample Sample()
     {
@@ -50,7 +57,7 @@ public sealed class MousePointerSource : IPointerSource
         if (!_watchTried)
         {
             _watchTried = true;
-            _watch = X11ButtonWatch.Open();
+            _watch = _watchOpening != null ? _watchOpening.GetAwaiter().GetResult() : X11ButtonWatch.Open();
         }
         if (_watch == null) return;
         int p = 0, r = 0;

@@ -16,13 +16,20 @@ public static class GameStartup
     {
         _PlayableLevels = 0;
         GameHost host;
+        Task<int>? levels = null;
         try
         {
             host = new GameHost(_Store, _Pointer, _Width, _Height, _Resources);
             if (_Settings != null) host.UseSettings(_Settings);
             if (_Today != null) host.Today = _Today;
-            var board = GameScene.Register(host, _Dev).Get<Int2>("GameManager", "m_MatrixSize");
-            _PlayableLevels = LevelAssets.LoadAll(host.Resources, board).Count;
+            // the levels need only the board's size: they are read while the rest of the scene's data is
+            var resources = host.Resources;
+            GameScene.Register(host, _Dev, _Values =>
+            {
+                var board = _Values.Get<Int2>("GameManager", "m_MatrixSize");
+                levels = Task.Run(() => LevelAssets.LoadAll(resources, board).Count);
+            });
+            _PlayableLevels = levels!.GetAwaiter().GetResult();
             if (_PlayableLevels == 0)
             {
                 _Errors.WriteLine($"deckline: no playable level in {Path.Combine(host.Resources.Root, LevelAssets.c_Folder)}");
@@ -33,6 +40,15 @@ public static class GameStartup
         }
         catch (Exception ex)
         {
+            // what the levels log belongs to this start, not to whatever runs next
+            try
+            {
+                levels?.Wait();
+            }
+            catch (AggregateException)
+            {
+                // already the failure being reported, or a lesser one after it
+            }
             _Errors.WriteLine(LoadFailure(ex));
             return null;
         }

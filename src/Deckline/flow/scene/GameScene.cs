@@ -12,15 +12,29 @@ public static class GameScene
 {
     public const string c_Name = LevelsManager.c_GameSceneName;
 
-    /// <summary>Reads the designer values once and registers the scene; bad values stop here with a clear message.</summary>
-    public static SceneValues Register(GameHost _Host, bool _DevButtons = false)
+    /// <summary>
+    /// Reads the designer values once and registers the scene; bad values stop here with a clear message.
+    /// <paramref name="_Checked"/> sees the values once they are known to be good, and may start work of its own
+    /// on them while the rest is read.
+    /// </summary>
+    public static SceneValues Register(GameHost _Host, bool _DevButtons = false, Action<SceneValues>? _Checked = null)
     {
         var values = SceneValues.Load(_Host.Resources, c_Name);
         SceneValuesCheck.Validate(values);
-        var templates = BoardTemplates.Build(values);
-        if (values.Has("KeyRepeat")) values.Apply(_Host.Keyboard.Repeat, "KeyRepeat");
-        _Host.Sound.Cues = CueTable.Load(_Host.Resources);
-        _Host.Scenes.Register(c_Name, _Scene => Build(_Scene, values, templates, _DevButtons));
+        _Checked?.Invoke(values);
+        // the cues are a file of their own, with types of their own to get ready: read meanwhile
+        var cues = Task.Run(() => CueTable.Load(_Host.Resources));
+        try
+        {
+            var templates = BoardTemplates.Build(values);
+            if (values.Has("KeyRepeat")) values.Apply(_Host.Keyboard.Repeat, "KeyRepeat");
+            _Host.Scenes.Register(c_Name, _Scene => Build(_Scene, values, templates, _DevButtons));
+        }
+        finally
+        {
+            // also when the values fail: what the cues log belongs to this start, not to whatever runs next
+            _Host.Sound.Cues = cues.GetAwaiter().GetResult();
+        }
         return values;
     }
 

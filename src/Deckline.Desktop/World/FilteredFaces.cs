@@ -76,13 +76,18 @@ internal sealed class FilteredFaces
         if (_paintsLeft == 0) return false;
         _paintsLeft--;
 
+        var (w, h) = CardFaceComposer.PictureSize(visual.Size, ppu);
+        if (!Place(ref entry.Region, w, h))
+        {
+            entry.Region = default;
+            return false;
+        }
         _composer.Front(_canvas, visual, ppu);
         var pad = CardFaceComposer.Padding;
-        _top.Reset(_canvas.Width, _canvas.Height);
-        var box = new ArtBox(pad, pad, _canvas.Width - 2 * pad, _canvas.Height - 2 * pad, visual.CornerRadius * ppu);
+        _top.Reset(w, h);
+        var box = new ArtBox(pad, pad, w - 2 * pad, h - 2 * pad, visual.CornerRadius * ppu);
         _art.Paint(_top, filter.Sprite?.Name, box, filter.Color with { a = 1f });
         _canvas.LayOver(_top, color.A / 255f);
-        if (!Place(ref entry.Region)) return false;
         _atlas.Upload(entry.Region, _canvas);
         entry.Version = visual.FrontVersion;
         entry.Ppu = ppu;
@@ -96,9 +101,8 @@ internal sealed class FilteredFaces
         (uint)alpha << 24 | (uint)(Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255) << 16)
                           | (uint)(Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255) << 8) | (uint)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255);
 
-    private bool Place(ref AtlasRegion region)
+    private bool Place(ref AtlasRegion region, int w, int h)
     {
-        int w = _canvas.Width, h = _canvas.Height;
         if (region.IsValidIn(_atlas) && region.Width == w && region.Height == h) return true;
         if (region.IsValidIn(_atlas)) _free.Add(region);
         for (var i = 0; i < _free.Count; i++)
@@ -108,7 +112,8 @@ internal sealed class FilteredFaces
             _free.RemoveAt(i);
             return true;
         }
-        return _atlas.TryReserve(w, h, out region);
+        // only where there is room to spare: drawn apart, a card and its filter look the same
+        return _atlas.TryReserve(w, h, out region, spare: true);
     }
 
     /// <summary>Frees the pictures of cards not drawn filtered for a while.</summary>

@@ -93,4 +93,27 @@ public sealed class FilterFoldTests : IDisposable
 
         Assert.Equal(WorldItemKind.Quad, ItemOf(world, filter).Kind);
     }
+
+    [Fact]
+    public void A_full_atlas_leaves_filters_drawn_apart_and_does_not_start_over_for_them()
+    {
+        var board = Cards(2);
+        var world = new WorldRenderer(_kit);
+        board.Filters[1].Enabled = false;
+        Prepare(world, board);
+        var atlas = _kit.Atlas;
+        var generation = atlas.Generation;
+        // both fronts and the filter's picture are in; no room is left for another picture of a card
+        var (w, h) = CardFaceComposer.PictureSize(board.Cards[1].Size, world.PixelsPerUnit);
+        while (atlas.TryReserve(w, h, out _)) { }
+        atlas.BeginPass();
+        board.Filters[1].Enabled = true;
+
+        Prepare(world, board);
+
+        Assert.Equal(WorldItemKind.Folded, ItemOf(world, board.Filters[0]).Kind);
+        Assert.Equal(WorldItemKind.Quad, ItemOf(world, board.Filters[1]).Kind);
+        Assert.False(atlas.Overflowed);
+        Assert.Equal(generation, atlas.Generation);
+    }
 }

@@ -62,7 +62,8 @@ internal sealed class FilteredFaces
             _entries.Add(visual, entry);
         }
         entry.LastFrame = frame;
-        if (entry.Region.IsValidIn(_atlas) && entry.Version == visual.FrontVersion && entry.Ppu == ppu && entry.Filter == key)
+        var version = visual.FrontVersion;
+        if (entry.Region.IsValidIn(_atlas) && entry.Version == version && entry.Ppu == ppu && entry.Filter == key)
         {
             region = entry.Region;
             return true;
@@ -89,7 +90,7 @@ internal sealed class FilteredFaces
         _art.Paint(_top, filter.Sprite?.Name, box, filter.Color with { a = 1f });
         _canvas.LayOver(_top, color.A / 255f);
         _atlas.Upload(entry.Region, _canvas);
-        entry.Version = visual.FrontVersion;
+        entry.Version = version;
         entry.Ppu = ppu;
         entry.Filter = key;
         Painted++;

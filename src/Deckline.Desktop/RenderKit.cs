@@ -15,7 +15,9 @@ internal sealed class RenderKit : IDisposable
         Art = new SpriteArt(Text);
         Sprites = new SpriteCache(Atlas, Canvas, Art);
         Labels = new LabelCache(Atlas, Canvas, Text);
-        Faces = new FaceCache(Atlas, Canvas, new CardFaceComposer(Art, Text));
+        var composer = new CardFaceComposer(Art, Text);
+        Faces = new FaceCache(Atlas, Canvas, composer);
+        FilteredFaces = new FilteredFaces(Atlas, Canvas, composer, Art);
     }
 
     public FontLibrary Fonts { get; }
@@ -26,6 +28,7 @@ internal sealed class RenderKit : IDisposable
     public SpriteCache Sprites { get; }
     public LabelCache Labels { get; }
     public FaceCache Faces { get; }
+    public FilteredFaces FilteredFaces { get; }
 
     /// <summary>Counts prepared frames; caches use it to forget what has not been drawn for a while.</summary>
     public int Frame { get; private set; }
@@ -37,6 +40,7 @@ internal sealed class RenderKit : IDisposable
         {
             Faces.Sweep(Frame);
             Labels.Sweep(Frame);
+            FilteredFaces.Sweep(Frame);
         }
     }
 

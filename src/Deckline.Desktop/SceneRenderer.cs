@@ -41,7 +41,7 @@ public sealed class SceneRenderer
         Camera? camera = Camera.MainOf(scene);
         _kit?.Atlas.Create();
         if (scene != null) Prepare(scene, camera, screen);
-        Raylib.ClearBackground(RaylibConvert.ToColor(camera?.Background ?? NoCameraBackground));
+        ScreenClear.Clear(RaylibConvert.ToColor(camera?.Background ?? NoCameraBackground));
         if (scene == null) return;
 
         if (camera != null && _world != null)

@@ -211,6 +211,26 @@ internal sealed class PixelCanvas
         _pixels[i + 3] = a + _pixels[i + 3] * keep;
     }
 
+    /// <summary>
+    /// Lays a picture of the same size over this one with its alpha scaled, as drawing it on top would: both at the
+    /// byte precision the atlas keeps them in, so a flat area comes out as the blend of the two drawn apart.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void LayOver(PixelCanvas top, float alpha)
+    {
+        var n = 4 * Width * Height;
+        var over = top._pixels;
+        for (var i = 0; i < n; i += 4)
+        {
+            var a = Stored(over[i + 3]) * alpha;
+            var keep = 1f - a;
+            for (var k = 0; k < 3; k++) _pixels[i + k] = Stored(over[i + k]) * alpha + Stored(_pixels[i + k]) * keep;
+            _pixels[i + 3] = a + Stored(_pixels[i + 3]) * keep;
+        }
+    }
+
+    private static float Stored(float v) => MathF.Round(Math.Clamp(v, 0f, 1f) * 255f) / 255f;
+
     /// <summary>The premultiplied colour at a pixel, for tests and checks.</summary>
     public Rgba Get(int x, int y)
     {

@@ -57,13 +57,16 @@ internal sealed class Atlas : IDisposable
     /// <summary>Uploads the canvas's picture into a new region; false (and <see cref="Overflowed"/>) when it is full.</summary>
     public bool TryAdd(PixelCanvas canvas, out AtlasRegion region) => TryAdd(canvas.Width, canvas.Height, canvas.ToBytes(), out region);
 
-    /// <summary>Reserves a region without uploading, for a picture uploaded later with <see cref="Upload"/>.</summary>
-    public bool TryReserve(int width, int height, out AtlasRegion region)
+    /// <summary>
+    /// Reserves a region without uploading, for a picture uploaded later with <see cref="Upload"/>. A picture the
+    /// frame can do without (<paramref name="spare"/>) only takes room that is left: it never makes the atlas start over.
+    /// </summary>
+    public bool TryReserve(int width, int height, out AtlasRegion region, bool spare = false)
     {
         region = default;
         if (!_packer.TryPlace(width + Gap, height + Gap, out var x, out var y))
         {
-            Overflowed = true;
+            if (!spare) Overflowed = true;
             return false;
         }
         region = new AtlasRegion(x, y, width, height, Generation);

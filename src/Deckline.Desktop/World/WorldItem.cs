@@ -14,4 +14,10 @@ internal struct WorldItem
     public UvRect Uv;
     public Color Color;
     public Component Source;
+
+    /// <summary>Where the quad lands on screen, in pixels; particles and meshes are taken to cover everything.</summary>
+    public float MinX, MinY, MaxX, MaxY;
+
+    /// <summary>For a card's front, the card; for a card-shaped fill lying on a card (a filter), that card.</summary>
+    public CardVisual? Card;
 }

@@ -31,6 +31,7 @@ internal sealed class WorldRenderer
     private Vec3 _cameraForward;
     private float _ppu;
     private Camera _camera = null!;
+    private ScreenProjector _screen;
 
     public WorldRenderer(RenderKit kit)
     {
@@ -52,6 +53,7 @@ internal sealed class WorldRenderer
         _cameraPosition = ct.Position;
         _cameraForward = ct.Forward;
         _camera = camera;
+        _screen.Begin(camera);
         _ppu = Resolution.Quantize(Resolution.PixelsPerUnitAtOrigin(camera)) * Oversample;
         _particles.Begin(ct, _ppu);
 
@@ -83,6 +85,7 @@ internal sealed class WorldRenderer
             }
         }
         _items.AsSpan(0, _count).Sort(WorldItemOrder.Compare);
+        FilterFold.Apply(_items.AsSpan(0, _count), _screen, _kit.FilteredFaces, _ppu, _kit.Atlas.Size, _kit.Frame);
     }
 
     public void Draw(Scene scene, Camera camera)
@@ -144,8 +147,9 @@ internal sealed class WorldRenderer
         var uv = UvRect.Inside(region, _kit.Atlas.Size);
         // seen from behind, the card's right is on the viewer's left: mirror the back so it reads the right way
         if (!front) uv = uv.FlipU();
-        AddQuad(position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y,
+        ref var item = ref AddQuad(position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y,
             region.Width * 0.5f / _ppu, region.Height * 0.5f / _ppu, uv, new Color(255, 255, 255, 255), visual);
+        if (front) item.Card = visual;
     }
 
     private void AddImage(Image image)
@@ -161,14 +165,17 @@ internal sealed class WorldRenderer
         // a line is painted a few texels long and stretched: across it the pixels count, along it it is all the same
         var w = isLine ? 4 : (int)MathF.Ceiling(image.Size.x * ppu);
         var h = (int)MathF.Ceiling(image.Size.y * ppu);
-        var radius = name is SpriteNames.CardFace or SpriteNames.CardGlow or SpriteNames.CardCursor ? CornerRadiusNear(t) * ppu : 0f;
+        var card = name is SpriteNames.CardFace or SpriteNames.CardGlow or SpriteNames.CardCursor ? CardBeside(t) : null;
+        var radius = card != null ? card.CornerRadius * ppu : 0f;
         var padX = isLine ? 0 : SpritePad;
         if (!_kit.Sprites.TryGet(name, w, h, radius, padX, SpritePad, image.Color, out var region)) return;
         var rotation = t.Rotation;
         var hx = isLine ? image.Size.x * 0.5f : (w * 0.5f + padX) / ppu;
         var hy = (h * 0.5f + SpritePad) / ppu;
-        AddQuad(t.Position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y, hx, hy,
+        ref var item = ref AddQuad(t.Position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y, hx, hy,
             UvRect.Inside(region, _kit.Atlas.Size), QuadWriter.Premultiplied(Rgba.White, image.Color.a), image);
+        // a card-shaped fill painted as the card's front is can be folded into it
+        if (name == SpriteNames.CardFace && grow == 1f && card != null && card.Size == image.Size) item.Card = card;
     }
 
     /// <summary>An image painted texel for pixel at the size it covers at its depth, so even a backdrop stays sharp.</summary>
@@ -201,7 +208,7 @@ internal sealed class WorldRenderer
             QuadWriter.Premultiplied(label.Color), label);
     }
 
-    private void AddQuad(Vec3 center, Vec3 axisX, Vec3 axisY, float hx, float hy, UvRect uv, Color color, Component source)
+    private ref WorldItem AddQuad(Vec3 center, Vec3 axisX, Vec3 axisY, float hx, float hy, UvRect uv, Color color, Component source)
     {
         ref var item = ref Add(WorldItemKind.Quad, center, source);
         var x = axisX * hx;
@@ -212,6 +219,26 @@ internal sealed class WorldRenderer
         item.TopRight = RaylibConvert.ToRaylib(center + x + y);
         item.Uv = uv;
         item.Color = color;
+        Bound(ref item, item.TopLeft);
+        Bound(ref item, item.BottomLeft);
+        Bound(ref item, item.BottomRight);
+        Bound(ref item, item.TopRight);
+        return ref item;
+    }
+
+    private void Bound(ref WorldItem item, Vector3 corner)
+    {
+        var p = _screen.Project(corner);
+        if (item.MinX > item.MaxX)
+        {
+            item.MinX = item.MaxX = p.X;
+            item.MinY = item.MaxY = p.Y;
+            return;
+        }
+        item.MinX = MathF.Min(item.MinX, p.X);
+        item.MaxX = MathF.Max(item.MaxX, p.X);
+        item.MinY = MathF.Min(item.MinY, p.Y);
+        item.MaxY = MathF.Max(item.MaxY, p.Y);
     }
 
     private ref WorldItem Add(WorldItemKind kind, Vec3 position, Component source)
@@ -222,6 +249,11 @@ internal sealed class WorldRenderer
         item.Depth = Vec3.Dot(position - _cameraPosition, _cameraForward);
         item.Order = _count;
         item.Source = source;
+        item.Card = null;
+        // particles and meshes are not bounded: taken to cover the screen; a quad narrows this from its corners
+        item.MinX = item.MinY = float.NegativeInfinity;
+        item.MaxX = item.MaxY = float.PositiveInfinity;
+        if (kind == WorldItemKind.Quad) (item.MinX, item.MaxX) = (1f, 0f);
         _count++;
         return ref item;
     }
@@ -234,15 +266,15 @@ internal sealed class WorldRenderer
         return false;
     }
 
-    /// <summary>The corner radius of a card beside this image (a glow behind it, a filter over it); 0 when there is none.</summary>
-    private static float CornerRadiusNear(Transform t)
+    /// <summary>The card beside this image (a glow behind it, a filter over it), if any.</summary>
+    private static CardVisual? CardBeside(Transform t)
     {
         var parent = t.Parent;
-        if (parent == null) return 0f;
+        if (parent == null) return null;
         var siblings = parent.Children;
         for (var i = 0; i < siblings.Count; i++)
-            if (siblings[i].Owner.GetComponent<CardVisual>() is { } card) return card.CornerRadius;
-        return 0f;
+            if (siblings[i].Owner.GetComponent<CardVisual>() is { } card) return card;
+        return null;
     }
 
     /// <summary>Frees GPU resources; called before the window closes.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Platform;
@@ -17,6 +18,8 @@ internal sealed class BenchmarkPlay
     public const int DragFrames = 900;
     public const int ResolveFrames = 600;
     private const int WarmupDragFrames = 120;
+    private const double WarmupQuietSeconds = 1.0;
+    private const double WarmupMaxSeconds = 20.0;
     private const int FramesPerCard = 6;
     private const int MaxMoves = 12;
     private const float Step = 1f / 60f;
@@ -51,12 +54,7 @@ internal sealed class BenchmarkPlay
             return false;
         }
         CardsOnBoard = CountCards();
-        // once through untimed, cancelled off the board: the drag's code is compiled before it counts
-        Drag(WarmupDragFrames, null);
-        var cancel = Board.TopRightCorner + new Vec3(5f, 5f, 0f);
-        _pointer.Hold(ScreenOf(cancel));
-        _pointer.Release(ScreenOf(cancel));
-        Frames(2, null);
+        WarmUp();
 
         Drag(DragFrames, SteadyDrag);
         if (!Board.IsChaining || ChainChanges.Count == 0)
@@ -82,6 +80,36 @@ internal sealed class BenchmarkPlay
     }
 
     private Vec2 LastScreenPoint { get; set; }
+
+    /// <summary>Untimed frames before the timed drag.</summary>
+    public int WarmupFrames { get; private set; }
+
+    /// <summary>
+    /// Untimed drags, each cancelled off the board, until the runtime has compiled no code for a while: it compiles
+    /// the frame's code first quickly, then again optimised once it runs often, and the timed frames are to measure
+    /// the game's steady cost, not that.
+    /// </summary>
+    private void WarmUp()
+    {
+        var started = Stopwatch.GetTimestamp();
+        var quietSince = started;
+        var compiled = JitInfo.GetCompiledMethodCount();
+        do
+        {
+            Drag(WarmupDragFrames, null);
+            var cancel = Board.TopRightCorner + new Vec3(5f, 5f, 0f);
+            _pointer.Hold(ScreenOf(cancel));
+            _pointer.Release(ScreenOf(cancel));
+            Frames(2, null);
+            WarmupFrames += WarmupDragFrames + 2;
+            if (JitInfo.GetCompiledMethodCount() is var now && now != compiled)
+            {
+                compiled = now;
+                quietSince = Stopwatch.GetTimestamp();
+            }
+        } while (Stopwatch.GetElapsedTime(quietSince).TotalSeconds < WarmupQuietSeconds
+                 && Stopwatch.GetElapsedTime(started).TotalSeconds < WarmupMaxSeconds);
+    }
 
     /// <summary>Presses the planned chain's first card and drags through it, then wanders over the whole board.</summary>
     private void Drag(int frames, PlaySamples? steady)

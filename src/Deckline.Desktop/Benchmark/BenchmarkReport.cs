@@ -24,9 +24,11 @@ internal static class BenchmarkReport
 
         Console.WriteLine(string.Format(inv,
             "benchmark: {0}x{1}, level {2} with {3} cards dealt; {4} bare frames; {5} drag frames with a chain held ({6} steady, "
-            + "{7} where a card joins or leaves), {8} moves started, {9} frames of chains resolving",
+            + "{7} where a card joins or leaves), {8} moves started, {9} frames of chains resolving; before them {10} untimed "
+            + "drag frames, until no code was being compiled",
             BenchmarkRun.Width, BenchmarkRun.Height, f.Level + 1, f.Play.CardsOnBoard, f.Bare.Count,
-            drag.Count + f.Play.ChainChanges.Count, drag.Count, f.Play.ChainChanges.Count, f.Play.Moves, f.Play.Resolve.Count));
+            drag.Count + f.Play.ChainChanges.Count, drag.Count, f.Play.ChainChanges.Count, f.Play.Moves, f.Play.Resolve.Count,
+            f.Play.WarmupFrames));
         Console.WriteLine(string.Format(inv,
             "benchmark: drag draw_ms p50={0:F3} p99={1:F3} max={2:F3}; resolve draw_ms p50={3:F3} p99={4:F3} max={5:F3}; "
             + "update_ms drag p99={6:F3} resolve p99={7:F3} max={8:F3}",

@@ -9,12 +9,10 @@ namespace Deckline.Desktop;
 /// </summary>
 internal sealed class FaceCache
 {
-    private sealed class Entry
+    private sealed class Entry : CardPicture
     {
-        public AtlasRegion Region;
         public int Version;
         public float Ppu;
-        public int LastFrame;
     }
 
     private readonly record struct BackKey(string? Sprite, Rgba Back, Rgba Border, Vec2 Size, float Radius, float Ppu);
@@ -22,18 +20,15 @@ internal sealed class FaceCache
     private readonly Atlas _atlas;
     private readonly PixelCanvas _canvas;
     private readonly CardFaceComposer _composer;
-    private readonly Dictionary<CardVisual, Entry> _fronts = new();
+    private readonly CardPictures<Entry> _fronts;
     private readonly Dictionary<BackKey, AtlasRegion> _backs = new();
-    private readonly Stack<Entry> _pool = new();
-    private readonly List<AtlasRegion> _free = new();
-    private readonly List<CardVisual> _gone = new();
-    private int _generation;
 
     public FaceCache(Atlas atlas, PixelCanvas canvas, CardFaceComposer composer)
     {
         _atlas = atlas;
         _canvas = canvas;
         _composer = composer;
+        _fronts = new CardPictures<Entry>(atlas);
     }
 
     /// <summary>Fronts painted since start; a test can see that a still card is not painted again.</summary>
@@ -44,13 +39,7 @@ internal sealed class FaceCache
     public bool TryFront(CardVisual visual, float ppu, int frame, out AtlasRegion region)
     {
         Sync();
-        if (!_fronts.TryGetValue(visual, out var entry))
-        {
-            entry = _pool.Count > 0 ? _pool.Pop() : new Entry();
-            entry.Region = default;
-            _fronts.Add(visual, entry);
-        }
-        entry.LastFrame = frame;
+        var entry = _fronts.For(visual, frame);
         var version = visual.FrontVersion;
         if (entry.Region.IsValidIn(_atlas) && entry.Version == version && entry.Ppu == ppu)
         {
@@ -58,7 +47,7 @@ internal sealed class FaceCache
             return true;
         }
         _composer.Front(_canvas, visual, ppu);
-        if (!Place(ref entry.Region))
+        if (!_fronts.Place(entry, _canvas.Width, _canvas.Height))
         {
             region = default;
             return false;
@@ -82,42 +71,11 @@ internal sealed class FaceCache
         return true;
     }
 
-    /// <summary>Keeps the region if it has the picture's size, else takes a free one of that size or a new one.</summary>
-    private bool Place(ref AtlasRegion region)
-    {
-        int w = _canvas.Width, h = _canvas.Height;
-        if (region.IsValidIn(_atlas) && region.Width == w && region.Height == h) return true;
-        if (region.IsValidIn(_atlas)) _free.Add(region);
-        for (var i = 0; i < _free.Count; i++)
-        {
-            if (_free[i].Width != w || _free[i].Height != h) continue;
-            region = _free[i];
-            _free.RemoveAt(i);
-            return true;
-        }
-        return _atlas.TryReserve(w, h, out region);
-    }
-
     /// <summary>Frees the fronts of cards not drawn for a while (gone or hidden); called once a frame.</summary>
-    public void Sweep(int frame)
-    {
-        foreach (var (visual, entry) in _fronts)
-            if (frame - entry.LastFrame > 30) _gone.Add(visual);
-        foreach (var visual in _gone)
-        {
-            var entry = _fronts[visual];
-            _fronts.Remove(visual);
-            if (entry.Region.IsValidIn(_atlas)) _free.Add(entry.Region);
-            _pool.Push(entry);
-        }
-        _gone.Clear();
-    }
+    public void Sweep(int frame) => _fronts.Sweep(frame);
 
     private void Sync()
     {
-        if (_generation == _atlas.Generation) return;
-        _generation = _atlas.Generation;
-        _backs.Clear();
-        _free.Clear();
+        if (_fronts.StartedOver()) _backs.Clear();
     }
 }

@@ -11,15 +11,12 @@ namespace Deckline.Desktop;
 internal sealed class FilteredFaces
 {
     private const int PaintsPerFrame = 4;
-    private const int FramesKept = 30;
 
-    private sealed class Entry
+    private sealed class Entry : CardPicture
     {
-        public AtlasRegion Region;
         public int Version;
         public float Ppu;
         public uint Filter;
-        public int LastFrame;
     }
 
     private readonly Atlas _atlas;
@@ -27,11 +24,7 @@ internal sealed class FilteredFaces
     private readonly PixelCanvas _top = new(128 * 160);
     private readonly CardFaceComposer _composer;
     private readonly SpriteArt _art;
-    private readonly Dictionary<CardVisual, Entry> _entries = new();
-    private readonly Stack<Entry> _pool = new();
-    private readonly List<AtlasRegion> _free = new();
-    private readonly List<CardVisual> _gone = new();
-    private int _generation;
+    private readonly CardPictures<Entry> _entries;
     private int _paintFrame = -1;
     private int _paintsLeft;
 
@@ -41,6 +34,7 @@ internal sealed class FilteredFaces
         _canvas = canvas;
         _composer = composer;
         _art = art;
+        _entries = new CardPictures<Entry>(atlas);
     }
 
     /// <summary>Pictures painted since start; a test can see that a still card is not painted again.</summary>
@@ -52,16 +46,10 @@ internal sealed class FilteredFaces
     /// </summary>
     public bool TryGet(CardVisual visual, Image filter, float ppu, int frame, out AtlasRegion region)
     {
-        Sync();
+        _entries.StartedOver();
         var color = QuadWriter.Premultiplied(Rgba.White, filter.Color.a);
         var key = Key(filter.Color, color.A);
-        if (!_entries.TryGetValue(visual, out var entry))
-        {
-            entry = _pool.Count > 0 ? _pool.Pop() : new Entry();
-            entry.Region = default;
-            _entries.Add(visual, entry);
-        }
-        entry.LastFrame = frame;
+        var entry = _entries.For(visual, frame);
         var version = visual.FrontVersion;
         if (entry.Region.IsValidIn(_atlas) && entry.Version == version && entry.Ppu == ppu && entry.Filter == key)
         {
@@ -78,11 +66,8 @@ internal sealed class FilteredFaces
         _paintsLeft--;
 
         var (w, h) = CardFaceComposer.PictureSize(visual.Size, ppu);
-        if (!Place(ref entry.Region, w, h))
-        {
-            entry.Region = default;
-            return false;
-        }
+        // only where there is room to spare: drawn apart, a card and its filter look the same
+        if (!_entries.Place(entry, w, h, spare: true)) return false;
         _composer.Front(_canvas, visual, ppu);
         var pad = CardFaceComposer.Padding;
         _top.Reset(w, h);
@@ -98,44 +83,8 @@ internal sealed class FilteredFaces
         return true;
     }
 
-    private static uint Key(Rgba c, byte alpha) =>
-        (uint)alpha << 24 | (uint)(Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255) << 16)
-                          | (uint)(Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255) << 8) | (uint)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255);
-
-    private bool Place(ref AtlasRegion region, int w, int h)
-    {
-        if (region.IsValidIn(_atlas) && region.Width == w && region.Height == h) return true;
-        if (region.IsValidIn(_atlas)) _free.Add(region);
-        for (var i = 0; i < _free.Count; i++)
-        {
-            if (_free[i].Width != w || _free[i].Height != h) continue;
-            region = _free[i];
-            _free.RemoveAt(i);
-            return true;
-        }
-        // only where there is room to spare: drawn apart, a card and its filter look the same
-        return _atlas.TryReserve(w, h, out region, spare: true);
-    }
+    private static uint Key(Rgba c, byte alpha) => (uint)alpha << 24 | SpriteCache.Rgb(c);
 
     /// <summary>Frees the pictures of cards not drawn filtered for a while.</summary>
-    public void Sweep(int frame)
-    {
-        foreach (var (visual, entry) in _entries)
-            if (frame - entry.LastFrame > FramesKept) _gone.Add(visual);
-        foreach (var visual in _gone)
-        {
-            var entry = _entries[visual];
-            _entries.Remove(visual);
-            if (entry.Region.IsValidIn(_atlas)) _free.Add(entry.Region);
-            _pool.Push(entry);
-        }
-        _gone.Clear();
-    }
-
-    private void Sync()
-    {
-        if (_generation == _atlas.Generation) return;
-        _generation = _atlas.Generation;
-        _free.Clear();
-    }
+    public void Sweep(int frame) => _entries.Sweep(frame);
 }

@@ -45,7 +45,8 @@ internal sealed class SpriteCache
         return true;
     }
 
-    private static uint Rgb(Rgba c) =>
+    /// <summary>The colour as the cache keys it: 8-bit red, green and blue, alpha left out.</summary>
+    internal static uint Rgb(Rgba c) =>
         (uint)(Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255) << 16 | Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255) << 8
                | Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255));
 }

@@ -48,20 +48,21 @@ internal sealed class PulseServer : IDisposable
         psi.Environment["XDG_RUNTIME_DIR"] = folder;
         psi.Environment["HOME"] = folder;
         psi.Environment.Remove("DISPLAY");
-        var server = Process.Start(psi) ?? throw new InvalidOperationException("could not start pulseaudio");
+        // the server is up once its socket exists: woken by the socket's creation or by the server's end
+        using var changed = new ManualResetEventSlim();
+        using var watcher = new FileSystemWatcher(folder, "native") { EnableRaisingEvents = true };
+        watcher.Created += (_, _) => changed.Set();
+        var server = new Process { StartInfo = psi, EnableRaisingEvents = true };
+        server.Exited += (_, _) => changed.Set();
+        if (!server.Start()) throw new InvalidOperationException("could not start pulseaudio");
         _ = server.StandardOutput.ReadToEndAsync();
         _ = server.StandardError.ReadToEndAsync();
         var pulse = new PulseServer(server, folder, socket);
-        // the server is up once its socket exists
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!File.Exists(socket))
+        if (!File.Exists(socket) && !server.HasExited) changed.Wait(TimeSpan.FromSeconds(60));
+        if (!File.Exists(socket))
         {
-            if (server.HasExited || DateTime.UtcNow > deadline)
-            {
-                pulse.Dispose();
-                throw new InvalidOperationException("pulseaudio did not open its socket");
-            }
-            Thread.Sleep(20);
+            pulse.Dispose();
+            throw new InvalidOperationException("pulseaudio did not open its socket");
         }
         return pulse;
     }

@@ -13,13 +13,18 @@ public class StoreProcessTests
         for (var round = 0; round < 6; round++)
         {
             using var dir = new TempFolder();
+            // killed as it writes on past a pair it has reported: the pair is chosen at random, the moment within
+            // the next write is the machine's
+            var pairs = Random.Shared.Next(1, 40);
             using (var writer = StoreWriterProcess.Start(dir.Path))
             {
                 try
                 {
-                    var ready = await writer.StandardOutput.ReadLineAsync().WaitAsync(s_processTimeout);
-                    Assert.Equal("written", ready);
-                    await Task.Delay(Random.Shared.Next(0, 60));
+                    for (var written = 0; written < pairs; written++)
+                    {
+                        var line = await writer.StandardOutput.ReadLineAsync().WaitAsync(s_processTimeout);
+                        Assert.Equal($"written {written + 1}", line);
+                    }
                 }
                 finally
                 {
@@ -36,7 +41,8 @@ public class StoreProcessTests
             var a = onDisk["a"];
             var b = onDisk["b"];
             // "a" is written before "b", so the file holds the pair (i, i) or (i, i - 1).
-            Assert.True(a >= 1 && (a - b == 0 || a - b == 1), $"round {round}: a={a} b={b}");
+            // and no pair it reported written is lost
+            Assert.True(a >= pairs && (a - b == 0 || a - b == 1), $"round {round}: a={a} b={b} after {pairs} pairs reported");
 
             var store = FileKeyValueStore.Open(dir.Path);
             Assert.Equal(a, store.GetInt("a"));
@@ -51,10 +57,13 @@ public class StoreProcessTests
     {
         using var dir = new TempFolder();
         const int count = 100;
-        using var first = StoreWriterProcess.Start(dir.Path, "p", count.ToString());
-        using var second = StoreWriterProcess.Start(dir.Path, "q", count.ToString());
+        // each goes on writing its last pair until the other's keys are in the file: the two overlap for sure
+        using var first = StoreWriterProcess.Start(dir.Path, "p", count.ToString(), "q");
+        using var second = StoreWriterProcess.Start(dir.Path, "q", count.ToString(), "p");
         var firstErrors = first.StandardError.ReadToEndAsync();
         var secondErrors = second.StandardError.ReadToEndAsync();
+        _ = first.StandardOutput.ReadToEndAsync();
+        _ = second.StandardOutput.ReadToEndAsync();
 
         try
         {

@@ -102,11 +102,10 @@ internal sealed class BenchmarkPlay
             _pointer.Release(ScreenOf(cancel));
             Frames(2, null);
             WarmupFrames += WarmupDragFrames + 2;
-            if (JitInfo.GetCompiledMethodCount() is var now && now != compiled)
-            {
-                compiled = now;
-                quietSince = Stopwatch.GetTimestamp();
-            }
+            var now = JitInfo.GetCompiledMethodCount();
+            if (now == compiled) continue;
+            compiled = now;
+            quietSince = Stopwatch.GetTimestamp();
         } while (Stopwatch.GetElapsedTime(quietSince).TotalSeconds < WarmupQuietSeconds
                  && Stopwatch.GetElapsedTime(started).TotalSeconds < WarmupMaxSeconds);
     }

@@ -140,7 +140,7 @@ public sealed class BoardTemplates
         var root = new SceneObject("ComboEffect");
         var effect = root.AddComponent<ComboEffect>();
         var values = _Values.Section("ComboEffect");
-        DesignerValues.Apply(effect, Only(values, "m_Duration", "m_ScaleFactor", "m_ScaleCurve"), _Values.Source + " ComboEffect");
+        DesignerValues.Apply(effect, values, _Values.Source + " ComboEffect", ["m_Duration", "m_ScaleFactor", "m_ScaleCurve"]);
         effect.m_ComboCountImage = AddImage(Child("Count", root), SpriteNames.ComboCount(1), _Values.Get<Vec2>("ComboEffect", "CountSize"), Rgba.White);
         effect.m_ComboWordingImage = AddImage(Child("Wording", root, _Values.Get<Vec3>("ComboEffect", "WordingOffset")), SpriteNames.ComboWord,
             _Values.Get<Vec2>("ComboEffect", "WordingSize"), Rgba.White);
@@ -154,21 +154,12 @@ public sealed class BoardTemplates
         var root = new SceneObject("JokerComboEffect");
         var effect = root.AddComponent<JokerComboEffect>();
         var values = _Values.Section("JokerComboEffect");
-        DesignerValues.Apply(effect, Only(values, "m_Duration", "m_Curve", "m_BackOffset", "m_BackOffsetCurve"), _Values.Source + " JokerComboEffect");
+        DesignerValues.Apply(effect, values, _Values.Source + " JokerComboEffect", ["m_Duration", "m_Curve", "m_BackOffset", "m_BackOffsetCurve"]);
         var color = _Values.Get<Rgba>("JokerComboEffect", "Color");
         AddImage(root, SpriteNames.Spark, _Values.Get<Vec2>("JokerComboEffect", "Size"), color);
         var trail = root.AddComponent<ParticleSystem>();
         trail.StartColor = color;
         DesignerValues.Apply(trail, values.GetProperty("Trail"), _Values.Source + " JokerComboEffect.Trail");
         return new Template(root);
-    }
-
-    /// <summary>The section's members of those names: the rest of the section describes the template's art.</summary>
-    private static System.Text.Json.JsonElement Only(System.Text.Json.JsonElement _Section, params string[] _Names)
-    {
-        var picked = new Dictionary<string, System.Text.Json.JsonElement>();
-        foreach (var p in _Section.EnumerateObject())
-            if (_Names.Contains(p.Name)) picked[p.Name] = p.Value;
-        return System.Text.Json.JsonSerializer.SerializeToElement(picked);
     }
 }

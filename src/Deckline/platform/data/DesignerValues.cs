@@ -70,10 +70,11 @@ public static class DesignerValues
     }
 
     /// <summary>
-    /// Sets each member of <paramref name="target"/> (its own or inherited) named by a key of <paramref name="values"/>.
+    /// Sets each member of <paramref name="target"/> (its own or inherited) named by a key of <paramref name="values"/>,
+    /// or only those keys of them named in <paramref name="only"/>, where the rest of the object describes other things.
     /// An unknown key, a read-only member or a value of the wrong type throws a <see cref="DesignerDataException"/>.
     /// </summary>
-    public static void Apply(object target, JsonElement values, string sourceName)
+    public static void Apply(object target, JsonElement values, string sourceName, IReadOnlyCollection<string>? only = null)
     {
         var type = target.GetType();
         if (values.ValueKind != JsonValueKind.Object)
@@ -84,6 +85,7 @@ public static class DesignerValues
         foreach (var property in values.EnumerateObject())
         {
             var name = property.Name;
+            if (only != null && !only.Contains(name)) continue;
             var member = FindMember(type, name)
                 ?? throw Fail(sourceName, property.Value, name, $"{type.Name} has no public field or property named \"{name}\"");
             if (!IsWritable(member)) throw Fail(sourceName, property.Value, name, $"{type.Name}.{name} is read-only");
@@ -110,6 +112,7 @@ public static class DesignerValues
 
     private static object? Convert(JsonElement value, Type memberType, string sourceName, string name)
     {
+        if (JsonElementReader.TryRead(value, memberType, out var read)) return read;
         try
         {
             return value.Deserialize(memberType, Json.StrictOptions);

@@ -49,13 +49,7 @@ public static class Json
             options.RespectRequiredConstructorParameters = true;
             options.AllowDuplicateProperties = false;
         }
-        options.Converters.Add(VectorJsonConverters.Vec2());
-        options.Converters.Add(VectorJsonConverters.Vec3());
-        options.Converters.Add(VectorJsonConverters.Int2());
-        options.Converters.Add(VectorJsonConverters.Int3());
-        options.Converters.Add(new RgbaJsonConverter());
-        options.Converters.Add(new EaseCurveJsonConverter());
-        options.Converters.Add(new SpriteJsonConverter());
+        foreach (var converter in GameJsonConverters.All) options.Converters.Add(converter);
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

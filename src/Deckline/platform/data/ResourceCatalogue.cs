@@ -89,7 +89,7 @@ public sealed class ResourceCatalogue
 
         try
         {
-            asset = Json.DeserializeStrict<T>(text);
+            if (!JsonElementReader.TryRead(text, out asset)) asset = Json.DeserializeStrict<T>(text);
         }
         catch (JsonException ex)
         {

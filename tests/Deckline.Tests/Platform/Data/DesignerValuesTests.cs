@@ -59,6 +59,20 @@ public class DesignerValuesTests
         Assert.Null(target.m_Note);
     }
 
+    [Fact]
+    public void Given_the_keys_to_use_it_leaves_the_others_and_a_bad_one_keeps_its_line()
+    {
+        using var temp = new TempFolder();
+        var root = DesignerValues.Load(temp.Write("effect.json", "{\n  \"m_Duration\": 3,\n  \"Art\": \"anything\",\n  \"m_Glow\": 1\n}"));
+        var target = new CardFader();
+
+        DesignerValues.Apply(target, root, "effect.json", ["m_Duration"]);
+        var ex = Assert.Throws<DesignerDataException>(() => DesignerValues.Apply(target, root, "effect.json", ["m_Glow", "m_Duration"]));
+
+        Assert.Equal(3f, target.m_Duration);
+        Assert.Equal(("m_Glow", 4), (ex.Error.Field, ex.Error.Line));
+    }
+
     [Theory]
     [InlineData("\"m_Duraton\": 3", "m_Duraton", "CardFader has no public field or property named \"m_Duraton\"")]
     [InlineData("\"m_duration\": 3", "m_duration", "no public field or property")]

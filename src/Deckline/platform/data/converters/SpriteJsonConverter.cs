@@ -4,9 +4,13 @@ using System.Text.Json.Serialization;
 namespace Deckline.Platform;
 
 /// <summary>A sprite is written as its name; reading rejects a name the renderer does not paint.</summary>
-internal sealed class SpriteJsonConverter : JsonConverter<Sprite>
+internal sealed class SpriteJsonConverter : JsonConverter<Sprite>, IBoxedJsonReader
 {
-    public override Sprite Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public override Sprite Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => ReadValue(ref reader);
+
+    public object ReadBoxed(ref Utf8JsonReader reader) => ReadValue(ref reader);
+
+    private static Sprite ReadValue(ref Utf8JsonReader reader)
     {
         if (reader.TokenType != JsonTokenType.String) throw new JsonException($"expected a sprite name, found {reader.TokenType}");
         var name = reader.GetString()!;

@@ -1,0 +1,13 @@
+using System.Reflection;
+
+namespace Deckline.Platform;
+
+/// <summary>A public field or property of a plain object that <see cref="JsonElementReader"/> reads.</summary>
+internal sealed record JsonMember(MemberInfo Info, Type Type, bool Writable, int Index)
+{
+    public void Set(object target, object? value)
+    {
+        if (Info is FieldInfo field) field.SetValue(target, value);
+        else ((PropertyInfo)Info).SetValue(target, value);
+    }
+}

@@ -16,6 +16,7 @@ namespace Deckline.Platform;
 public static class JsonElementReader
 {
     private static readonly ConcurrentDictionary<Type, JsonShape> s_shapes = new();
+    private static readonly Func<Type, JsonShape> s_shapeOf = JsonShape.Of;
 
     private static readonly JsonReaderOptions s_readerOptions = new()
     {
@@ -70,7 +71,7 @@ public static class JsonElementReader
         value = null;
         // whether a null is allowed depends on the member's annotations, which the serializer reads
         if (element.ValueKind == JsonValueKind.Null) return false;
-        var shape = s_shapes.GetOrAdd(type, JsonShape.Of);
+        var shape = s_shapes.GetOrAdd(type, s_shapeOf);
         switch (shape.Kind)
         {
             case JsonShapeKind.Bool:

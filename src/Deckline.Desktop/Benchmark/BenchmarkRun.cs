@@ -21,7 +21,8 @@ public static class BenchmarkRun
     /// <summary>Bare frames left out at the start, while the driver settles.</summary>
     public const int WarmupFrames = 180;
 
-    private const int StartupRounds = 3;
+    // a launch varies by several ms with what else the machine does: the medians of enough of them hold still
+    private const int StartupRounds = 9;
 
     public static int Run(DesktopOptions options)
     {

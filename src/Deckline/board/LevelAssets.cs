@@ -59,12 +59,18 @@ public static class LevelAssets
             }
     }
 
-    private static Int2? SceneCardValues(ResourceCatalogue _Resources)
+    /// <summary>The game scene's card values from its values already read, so that no level load reads the scene again.</summary>
+    public static void RememberCardValues(ResourceCatalogue _Resources, SceneValues _GameValues) =>
+        CardValues(_Resources, () => _GameValues);
+
+    private static Int2? SceneCardValues(ResourceCatalogue _Resources) =>
+        CardValues(_Resources, () => SceneValues.Load(_Resources, GameScene.c_Name));
+
+    private static Int2? CardValues(ResourceCatalogue _Resources, Func<SceneValues> _GameValues)
     {
         try
         {
-            return _Resources.Remember<Int2?>(("card values", GameScene.c_Name),
-                () => SceneValues.Load(_Resources, GameScene.c_Name).Get<Int2>("GameManager", "m_MinMaxCardValue"));
+            return _Resources.Remember<Int2?>(("card values", GameScene.c_Name), () => _GameValues().Get<Int2>("GameManager", "m_MinMaxCardValue"));
         }
         catch (DesignerDataException)
         {

@@ -27,7 +27,8 @@ public static class GameStartup
             GameScene.Register(host, _Dev, _Values =>
             {
                 var board = _Values.Get<Int2>("GameManager", "m_MatrixSize");
-                levels = Task.Run(() => LevelAssets.LoadAll(resources, board).Count);
+                LevelAssets.RememberCardValues(resources, _Values);
+                levels = Worker.Start(() => LevelAssets.LoadAll(resources, board).Count);
             });
             _PlayableLevels = levels!.GetAwaiter().GetResult();
             if (_PlayableLevels == 0)

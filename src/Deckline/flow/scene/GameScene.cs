@@ -23,7 +23,7 @@ public static class GameScene
         SceneValuesCheck.Validate(values);
         _Checked?.Invoke(values);
         // the cues are a file of their own, with types of their own to get ready: read meanwhile
-        var cues = Task.Run(() => CueTable.Load(_Host.Resources));
+        var cues = Worker.Start(() => CueTable.Load(_Host.Resources));
         try
         {
             var templates = BoardTemplates.Build(values);

@@ -71,7 +71,7 @@ public sealed class DesktopHost
         // the game is built on a worker while the window opens, the longest of the start's works: it goes first
         var load = GameLoad.Start(_dataFolder, scripted ?? (IPointerSource)mouse!, width, height, _options.Dev, _options.Events, _options.Scene);
         // the painting code and the font need neither the window nor the game
-        var art = Worker.Start(() => SceneRenderer.CreateStandard(ArtWarmup.Run()));
+        var art = Worker.Start(ArtWarmup.Run);
         mouse?.OpenWatchAhead();
         using var signals = new CloseSignals();
         _signals = signals;

@@ -33,6 +33,7 @@ internal static class ArtWarmup
         new RoundedRects(kit.Atlas, kit.Canvas).Fill(new UiQuadList(), 0f, 0f, 40f, 20f, 6f, 6f, QuadWriter.Premultiplied(Rgba.White));
         Span<WorldItem> items = [default, default];
         items.Sort(WorldItemOrder.Compare);
+        RaylibPrelink.FirstFrame();
         return renderer;
     }
 

@@ -6,8 +6,9 @@ namespace Deckline.Desktop;
 /// <summary>
 /// Builds the renderer on a worker thread while the window is being created, and paints one of everything through
 /// its caches: the font file is read, and the painting code and the framework's collections made for the
-/// renderer's own types (compiled at their first use) are ready before the first frame needs them. Needs no
-/// window: until the atlas has its texture nothing is uploaded, and making the texture starts the atlas over.
+/// renderer's own types (compiled at their first use) are ready before the first frame needs them, and so are the
+/// stubs of the first frame's calls into Raylib (<see cref="RaylibPrelink"/>). Needs no window: until the atlas
+/// has its texture nothing is uploaded, and making the texture starts the atlas over.
 /// </summary>
 internal static class ArtWarmup
 {

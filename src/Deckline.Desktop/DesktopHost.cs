@@ -18,9 +18,9 @@ namespace Deckline.Desktop;
 /// 3. The main thread reads the window's remembered placement, for its size (<see cref="PlacementJsonReader"/>:
 ///    no JSON library before the window opens), and starts three workers, the longest work first: one builds the
 ///    game (<see cref="GameLoad"/>: settings, designer data, saved progress, the scene; the sound cues and the
-///    levels on threads of their own meanwhile), one finds and reads the font, runs the painting code once and
-///    builds the renderer (<see cref="ArtWarmup"/>), one opens the X connection that counts clicks
-///    (<see cref="X11ButtonWatch"/>).
+///    levels on threads of their own meanwhile), one finds and reads the font, builds the renderer, paints once
+///    through its caches and makes the first frame's stubs into Raylib (<see cref="ArtWarmup"/>), one opens the
+///    X connection that counts clicks (<see cref="X11ButtonWatch"/>).
 /// 4. Meanwhile the main thread opens the window, which takes about as long as the game's load.
 /// 5. The main thread makes the atlas texture (a small one: the full one comes with the second frame), waits for
 ///    the workers, sets fullscreen and starts the sound, then the frame loop draws the first frame; after it, a

@@ -4,19 +4,18 @@ using Image = Deckline.Platform.Image;
 namespace Deckline.Desktop;
 
 /// <summary>
-/// Paints one of everything into a private canvas on a worker thread while the window is being created: the
-/// painting code is compiled and the font file read before the first frame needs them. Needs no window.
+/// Builds the renderer on a worker thread while the window is being created, and paints one of everything through
+/// its caches: the font file is read, and the painting code and the framework's collections made for the
+/// renderer's own types (compiled at their first use) are ready before the first frame needs them, and so are the
+/// stubs of the first frame's calls into Raylib (<see cref="RaylibPrelink"/>). Needs no window: until the atlas
+/// has its texture nothing is uploaded, and making the texture starts the atlas over.
 /// </summary>
 internal static class ArtWarmup
 {
-    /// <summary>Finds the font, warms up with it and hands it over.</summary>
-    public static FontLibrary Run()
+    public static SceneRenderer Run()
     {
-        var fonts = new FontLibrary(FontFinder.Find());
-        var canvas = new PixelCanvas();
-        var text = new TextPainter(fonts);
-        var art = new SpriteArt(text);
-        var composer = new CardFaceComposer(art, text);
+        var renderer = SceneRenderer.CreateStandard(new FontLibrary(FontFinder.Find()));
+        var kit = renderer.Kit!;
 
         var face = new SceneObject("Face");
         var visual = face.AddComponent<CardVisual>();
@@ -25,15 +24,18 @@ internal static class ArtWarmup
         number.Text = "7";
         number.FontSize = 0.6f;
         number.Size = new Vec2(1f, 0.6f);
-        composer.Front(canvas, visual, 60f);
-        composer.Back(canvas, visual, 60f);
-        foreach (var sprite in SpriteNames.All)
-        {
-            canvas.Reset(40, 40);
-            art.Paint(canvas, sprite, new ArtBox(2, 2, 36, 36, 4), Rgba.White);
-        }
-        canvas.ToBytes();
-        return fonts;
+        kit.Faces.TryFront(visual, 60f, kit.Frame, out _);
+        kit.Faces.TryBack(visual, 60f, out _);
+        foreach (var sprite in SpriteNames.All) kit.Sprites.TryGet(sprite, 36, 36, 4f, 1, 1, Rgba.White, out _);
+
+        var label = new SceneObject("Label", isUi: true).AddComponent<TextLabel>();
+        label.Text = "7";
+        kit.Labels.TryScreen(label, 24f, 100f, 30f, kit.Frame, out _);
+        new RoundedRects(kit.Atlas, kit.Canvas).Fill(new UiQuadList(), 0f, 0f, 40f, 20f, 6f, 6f, QuadWriter.Premultiplied(Rgba.White));
+        Span<WorldItem> items = [default, default];
+        items.Sort(WorldItemOrder.Compare);
+        RaylibPrelink.FirstFrame();
+        return renderer;
     }
 
     private static SceneObject Child(SceneObject parent, string name)

@@ -14,15 +14,17 @@ namespace Deckline.Desktop;
 /// Start-up, in this order, is the one place it is written down:
 /// 1. <see cref="Program"/> reads the command line and checks for a display (<see cref="DisplayCheck"/>).
 /// 2. On X11 the window's input method is given an empty compose table (<see cref="ComposeTable"/>), before any
-///    thread of ours starts; a worker finds and reads the font, runs the painting code once and builds the
-///    renderer (<see cref="ArtWarmup"/>).
-/// 3. The main thread reads the window's remembered placement, for its size; two more workers start: one builds
-///    the game (<see cref="GameLoad"/>: settings, designer data, saved progress, the scene; the sound cues and the
-///    levels on threads of their own meanwhile), one opens the X connection that counts clicks
-///    (<see cref="X11ButtonWatch"/>).
+///    thread of ours starts.
+/// 3. The main thread reads the window's remembered placement, for its size (<see cref="PlacementJsonReader"/>:
+///    no JSON library before the window opens), and starts three workers, the longest work first: one builds the
+///    game (<see cref="GameLoad"/>: settings, designer data, saved progress, the scene; the sound cues and the
+///    levels on threads of their own meanwhile), one finds and reads the font, builds the renderer, paints once
+///    through its caches and makes the first frame's stubs into Raylib (<see cref="ArtWarmup"/>), one opens the
+///    X connection that counts clicks (<see cref="X11ButtonWatch"/>).
 /// 4. Meanwhile the main thread opens the window, which takes about as long as the game's load.
-/// 5. The main thread makes the atlas texture, waits for the workers, sets fullscreen and starts the sound, then
-///    the frame loop draws the first frame; after it, a worker rasterises the font sizes the scene's labels use.
+/// 5. The main thread makes the atlas texture (a small one: the full one comes with the second frame), waits for
+///    the workers, sets fullscreen and starts the sound, then the frame loop draws the first frame; after it, a
+///    worker rasterises the font sizes the scene's labels use.
 /// The game's code is compiled ahead of time by the build (Directory.Build.targets): what is still compiled on the
 /// way is the framework's generic code made for the game's types (the designer data's reader above all).
 /// </para>
@@ -61,17 +63,18 @@ public sealed class DesktopHost
     public int Run()
     {
         ComposeTable.SkipUnlessChosen();
-        // the painting code and the font need neither the window nor the game: they warm up from the very start
-        var art = Worker.Start(() => SceneRenderer.CreateStandard(ArtWarmup.Run()));
-        using var signals = new CloseSignals();
-        _signals = signals;
         var remembered = WindowPlacementFile.Load(_dataFolder);
         var width = _options.RequestedWidth ?? remembered?.Width ?? _options.Width;
         var height = _options.RequestedHeight ?? remembered?.Height ?? _options.Height;
         var scripted = _options.Autoplay ? new ScriptedPointer() : null;
-        IPointerSource pointer = scripted ?? (IPointerSource)OpenMouse();
-        // the game is built on a worker while the window opens
-        var load = GameLoad.Start(_dataFolder, pointer, width, height, _options.Dev, _options.Events, _options.Scene);
+        var mouse = scripted == null ? new MousePointerSource() : null;
+        // the game is built on a worker while the window opens, the longest of the start's works: it goes first
+        var load = GameLoad.Start(_dataFolder, scripted ?? (IPointerSource)mouse!, width, height, _options.Dev, _options.Events, _options.Scene);
+        // the painting code and the font need neither the window nor the game
+        var art = Worker.Start(ArtWarmup.Run);
+        mouse?.OpenWatchAhead();
+        using var signals = new CloseSignals();
+        _signals = signals;
 
         if (!DesktopWindow.Open(width, height, vsync: true))
         {
@@ -103,13 +106,6 @@ public sealed class DesktopHost
             _audio?.Dispose();
             DesktopWindow.Close();
         }
-    }
-
-    private static MousePointerSource OpenMouse()
-    {
-        var mouse = new MousePointerSource();
-        mouse.OpenWatchAhead();
-        return mouse;
     }
 
     private void Remember()

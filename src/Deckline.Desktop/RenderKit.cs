@@ -5,10 +5,16 @@ internal sealed class RenderKit : IDisposable
 {
     public const int AtlasSize = 2048;
 
+    /// <summary>
+    /// The first frame's atlas: it holds what a 1080p window first shows, and a quarter of the texels is quicker to
+    /// create (a software renderer clears every one); the full size comes with the second frame.
+    /// </summary>
+    public const int FirstAtlasSize = 1024;
+
     public RenderKit(FontLibrary fonts)
     {
         Fonts = fonts;
-        Atlas = new Atlas(AtlasSize);
+        Atlas = new Atlas(FirstAtlasSize);
         // room for the largest pictures of a 1080p window (a pop-up word at four times its size)
         Canvas = new PixelCanvas(256 * 256);
         Text = new TextPainter(fonts);
@@ -36,12 +42,23 @@ internal sealed class RenderKit : IDisposable
     public void NextFrame()
     {
         Frame++;
+        // once: what the second frame shows is painted again into the full atlas
+        if (Frame > 1 && Atlas.Size < AtlasSize) Atlas.GrowTo(AtlasSize);
         if (Frame % 30 == 0)
         {
             Faces.Sweep(Frame);
             Labels.Sweep(Frame);
             FilteredFaces.Sweep(Frame);
         }
+    }
+
+    /// <summary>
+    /// After a pass whose pictures did not all fit: the atlas starts over, and if even that does not fit it grows.
+    /// An atlas still below its full size grows at once, since it would anyway.
+    /// </summary>
+    public void MakeRoom(int attempt)
+    {
+        if ((attempt == 0 && Atlas.Size >= AtlasSize) || !Atlas.Grow()) Atlas.Reset();
     }
 
     public void Dispose()

@@ -59,15 +59,14 @@ public sealed class SceneRenderer
     private void Prepare(Scene scene, Camera? camera, Screen screen)
     {
         _kit?.NextFrame();
-        // a full atlas starts over, and everything this frame shows is painted again; if even that does not fit,
-        // the atlas grows
+        // a full atlas starts over (or grows), and everything this frame shows is painted again
         for (var attempt = 0; attempt < 3; attempt++)
         {
             _kit?.Atlas.BeginPass();
             if (camera != null) _world?.Prepare(scene, camera);
             _ui?.Prepare(scene, screen);
             if (_kit == null || !_kit.Atlas.Overflowed) break;
-            if (attempt == 0 || !_kit.Atlas.Grow()) _kit.Atlas.Reset();
+            _kit.MakeRoom(attempt);
         }
     }
 

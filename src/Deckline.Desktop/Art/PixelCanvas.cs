@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Deckline.Platform;
 
 namespace Deckline.Desktop;
@@ -6,6 +5,8 @@ namespace Deckline.Desktop;
 /// <summary>
 /// A premultiplied RGBA picture painted on the CPU with analytic antialiasing, then uploaded to the atlas.
 /// Pixel (0, 0) is the top left; pixel centres sit at half coordinates. Storage is kept between pictures.
+/// Its generic painters are compiled ahead of time with the rest of the game: marked for aggressive optimisation
+/// they were not, and the start compiled them, and what they call, while the window opened.
 /// </summary>
 internal sealed class PixelCanvas
 {
@@ -44,7 +45,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Paints a shape in a straight-alpha colour, antialiased over one pixel.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill<T>(in T shape, Rgba color) where T : struct, IShape
     {
         ClipRows(shape.Bounds(), out var x0, out var x1, out var y0, out var y1);
@@ -70,7 +70,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Paints a soft halo: full strength inside the shape, fading to nothing over <paramref name="width"/> pixels outside.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Glow<T>(in T shape, Rgba color, float width) where T : struct, IShape
     {
         ClipRows(shape.Bounds().Grow(width), out var x0, out var x1, out var y0, out var y1);
@@ -93,7 +92,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Multiplies the picture by a shape's coverage: everything outside it goes.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mask<T>(in T shape) where T : struct, IShape
     {
         for (var by = 0; by < Height; by += Block)
@@ -150,7 +148,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>Paints the scratch coverage in a colour, optionally grown by a radius (an outline under the fill).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillCoverage(Rgba color, float grow = 0f)
     {
         if (_coverX1 < 0) return;
@@ -215,7 +212,6 @@ internal sealed class PixelCanvas
     /// Lays a picture of the same size over this one with its alpha scaled, as drawing it on top would: both at the
     /// byte precision the atlas keeps them in, so a flat area comes out as the blend of the two drawn apart.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LayOver(PixelCanvas top, float alpha)
     {
         var n = 4 * Width * Height;
@@ -239,7 +235,6 @@ internal sealed class PixelCanvas
     }
 
     /// <summary>The picture as premultiplied RGBA bytes, rows from the top.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ReadOnlySpan<byte> ToBytes()
     {
         var n = 4 * Width * Height;

@@ -97,13 +97,20 @@ internal sealed class Atlas : IDisposable
     public bool Grow()
     {
         if (Size >= MaxSize) return false;
+        GrowTo(Size * 2);
+        return true;
+    }
+
+    /// <summary>A bigger texture (when it was created) and an empty atlas; every region becomes invalid.</summary>
+    public void GrowTo(int size)
+    {
+        if (size <= Size) return;
         var created = _texture.Id != 0;
         Dispose();
-        Size *= 2;
+        Size = size;
         _packer = new ShelfPacker(Size);
         if (created) Create();
         else Reset();
-        return true;
     }
 
     /// <summary>Forgets every picture; regions of older generations stop being valid.</summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 using Deckline.Platform;
 
 namespace Deckline.Desktop;
@@ -36,32 +35,34 @@ public static class WindowPlacementFile
     {
         int? x = null, y = null, w = null, h = null;
         var fullscreen = false;
-        try
+        // read before the window opens: see PlacementJsonReader for why not with System.Text.Json
+        var reader = new PlacementJsonReader(json);
+        if (!reader.TryTake((byte)'{')) return null;
+        while (!reader.Sees((byte)'}'))
         {
-            var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            if (!reader.TryName(out var name)) return null;
+            int n;
+            var read = name switch
             {
-                var name = reader.GetString();
-                if (!reader.Read()) return null;
-                switch (name)
-                {
-                    case "X": x = reader.GetInt32(); break;
-                    case "Y": y = reader.GetInt32(); break;
-                    case "Width": w = reader.GetInt32(); break;
-                    case "Height": h = reader.GetInt32(); break;
-                    case "Fullscreen": fullscreen = reader.GetBoolean(); break;
-                    default: reader.Skip(); break;
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
-        {
-            return null;
+                "X" => reader.TryInt(out n) && Keep(out x, n),
+                "Y" => reader.TryInt(out n) && Keep(out y, n),
+                "Width" => reader.TryInt(out n) && Keep(out w, n),
+                "Height" => reader.TryInt(out n) && Keep(out h, n),
+                "Fullscreen" => reader.TryBool(out fullscreen),
+                _ => reader.TrySkipValue(depth: 1),
+            };
+            if (!read) return null;
+            if (!reader.TryTake((byte)',') && !reader.Sees((byte)'}')) return null;
         }
         if (x is not { } px || y is not { } py || w is not { } pw || h is not { } ph) return null;
         if (pw < MinSide || ph < MinSide || pw > MaxSide || ph > MaxSide) return null;
         return new WindowPlacement(px, py, pw, ph, fullscreen);
+    }
+
+    private static bool Keep(out int? field, int value)
+    {
+        field = value;
+        return true;
     }
 
     /// <summary>Writes the placement through a temporary file, so a crash never leaves half of it.</summary>

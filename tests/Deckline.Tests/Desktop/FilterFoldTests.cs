@@ -9,6 +9,9 @@ public sealed class FilterFoldTests : IDisposable
 {
     private readonly RenderKit _kit = new(new FontLibrary(FontTheoryAttribute.FontPath));
 
+    // the atlas as it is from the second frame on, so that it does not start over between these frames
+    public FilterFoldTests() => _kit.Atlas.GrowTo(RenderKit.AtlasSize);
+
     public void Dispose() => _kit.Dispose();
 
     private sealed record Board(GameHost Host, Camera Camera, CardVisual[] Cards, Image[] Filters);

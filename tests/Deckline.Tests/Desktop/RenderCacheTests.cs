@@ -112,6 +112,43 @@ public sealed class RenderCacheTests : IDisposable
         Assert.True(atlas.TryReserve(size + 1, 10, out _));
     }
 
+    [Fact]
+    public void The_first_frame_small_atlas_grows_to_full_size_once_and_then_keeps_its_pictures()
+    {
+        var atlas = _kit.Atlas;
+        var (visual, _, _) = Card();
+        Assert.Equal(RenderKit.FirstAtlasSize, atlas.Size);
+        _kit.NextFrame();
+        _kit.Faces.TryFront(visual, 60f, _kit.Frame, out var first);
+
+        _kit.NextFrame();
+        Assert.Equal(RenderKit.AtlasSize, atlas.Size);
+        Assert.False(first.IsValidIn(atlas));
+        _kit.Faces.TryFront(visual, 60f, _kit.Frame, out var second);
+        for (var i = 0; i < 100; i++) _kit.NextFrame();
+
+        Assert.Equal(RenderKit.AtlasSize, atlas.Size);
+        Assert.True(second.IsValidIn(atlas));
+        Assert.Equal(2, _kit.Faces.FrontsPainted);
+    }
+
+    [Theory]
+    [InlineData(RenderKit.FirstAtlasSize, 0, 2 * RenderKit.FirstAtlasSize)]
+    [InlineData(RenderKit.AtlasSize, 0, RenderKit.AtlasSize)]
+    [InlineData(RenderKit.AtlasSize, 1, 2 * RenderKit.AtlasSize)]
+    [InlineData(Atlas.MaxSize, 1, Atlas.MaxSize)]
+    public void A_pass_that_overflowed_starts_the_atlas_over_or_grows_it(int size, int attempt, int sizeAfter)
+    {
+        var atlas = _kit.Atlas;
+        atlas.GrowTo(size);
+        var generation = atlas.Generation;
+
+        _kit.MakeRoom(attempt);
+
+        Assert.Equal(sizeAfter, atlas.Size);
+        Assert.Equal(generation + 1, atlas.Generation);
+    }
+
     [Theory]
     [InlineData(100, 100, 100, true)]
     [InlineData(100, 100, 101, false)]

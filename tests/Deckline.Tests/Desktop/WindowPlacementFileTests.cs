@@ -19,11 +19,47 @@ public sealed class WindowPlacementFileTests : IDisposable
     [InlineData("{\"X\": 10, \"Y\": 20, \"Wid", false)]
     [InlineData("[]", false)]
     [InlineData("", false)]
+    [InlineData(" \t\r\n{ \"X\" \n: /* left */ -0 , \"Y\":0,\"Width\":540,\"Height\":960 // tall\r\n} trailing words", true)]
+    [InlineData("{\"\\u0058\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960, \"\\uD83D\\uDE00\": {\"a\": [[], {}, \"\\n\"],}}", true)]
+    [InlineData("{\"X\": 2147483647, \"Y\": -2147483648, \"Width\": 540, \"Height\": 960, \"X\": 3, \"Fullscreen\": true}", true)]
+    [InlineData("{\"X\": 2147483648, \"Y\": 0, \"Width\": 540, \"Height\": 960}", false)]
+    [InlineData("{\"X\": 99999999999999999999999, \"Y\": 0, \"Width\": 540, \"Height\": 960}", false)]
+    [InlineData("{\"X\": 1.0, \"Y\": 0, \"Width\": 540, \"Height\": 960}", false)]
+    [InlineData("{\"X\": 1e2, \"Y\": 0, \"Width\": 540, \"Height\": 960}", false)]
+    [InlineData("{\"X\": 01, \"Y\": 0, \"Width\": 540, \"Height\": 960}", false)]
+    [InlineData("{\"X\": +1, \"Y\": 0, \"Width\": 540, \"Height\": 960}", false)]
+    [InlineData("{\"X\": [1], \"Y\": 0, \"Width\": 540, \"Height\": 960}", false)]
+    [InlineData("{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960, \"Fullscreen\": null}", false)]
+    [InlineData("{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960, \"Fullscreen\": 1}", false)]
+    [InlineData("{\"X\" /* no */ : 1, \"Y\": 0, \"Width\": 540, \"Height\": 960}", false)]
+    [InlineData("{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960, \"Later\": [1,,2]}", false)]
+    [InlineData("{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960,,}", false)]
+    [InlineData("{,\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960}", false)]
+    [InlineData("{\"X\": 1 \"Y\": 0, \"Width\": 540, \"Height\": 960}", false)]
+    [InlineData("{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960 /* never closed }", false)]
+    [InlineData("{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960, \"\\uDE00\": 1}", false)]
+    [InlineData("{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960, \"Later\": \"\\q\"}", false)]
+    [InlineData("{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960, \"Later\": tru}", false)]
+    [InlineData("{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960\u00a0}", false)]
+    [InlineData("\uFEFF{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960}", false)]
+    [InlineData("{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960", false)]
+    [InlineData("{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960 /* a\u2028b */ }", true)]
+    [InlineData("{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960 // a\u2028b\n}", false)]
     public void Damaged_or_impossible_placements_read_as_none(string json, bool usable)
     {
         var placement = WindowPlacementFile.Parse(Encoding.UTF8.GetBytes(json));
 
         Assert.Equal(usable, placement != null);
+    }
+
+    [Theory]
+    [InlineData(63, true)]
+    [InlineData(64, false)]
+    public void Unknown_values_may_nest_as_deep_as_the_json_library_allows(int depth, bool usable)
+    {
+        var json = "{\"X\": 1, \"Y\": 0, \"Width\": 540, \"Height\": 960, \"Later\": " + new string('[', depth) + new string(']', depth) + "}";
+
+        Assert.Equal(usable, WindowPlacementFile.Parse(Encoding.UTF8.GetBytes(json)) != null);
     }
 
     [Fact]

@@ -123,7 +123,6 @@ public sealed class DesktopHost
     private int Loop(GameHost game, EventSession? events)
     {
         var frameRate = game.TargetFrameRate;
-        Raylib.SetTargetFPS(frameRate);
         // a run that counts frames, or plays by itself, never rests
         var mayRest = _options.Frames == null && _autoPlayer == null;
         var frames = 0;
@@ -161,7 +160,12 @@ public sealed class DesktopHost
             if (lastFrame && _options.ScreenshotPath != null) screenshotSaved = Screenshot.Save(_options.ScreenshotPath);
             if (events?.ShotDue is { } shot) events.AfterShot(Screenshot.Save(shot));
             Raylib.EndDrawing();
-            if (frames == 1) events?.Report("first-frame");
+            if (frames == 1)
+            {
+                // paced from the moment the window opened, the first frame would have waited out a frame's time
+                Raylib.SetTargetFPS(frameRate);
+                events?.Report("first-frame");
+            }
             if (!fontsPrepared && game.Scene != null)
             {
                 // after the first frame: sizes the coming frames will need, rasterised on a worker meanwhile

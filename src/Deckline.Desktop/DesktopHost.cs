@@ -16,17 +16,18 @@ namespace Deckline.Desktop;
 /// 2. On X11 the window's input method is given an empty compose table (<see cref="ComposeTable"/>), before any
 ///    thread of ours starts.
 /// 3. The main thread reads the window's remembered placement, for its size (<see cref="PlacementJsonReader"/>:
-///    no JSON library before the window opens), and starts three workers, the longest work first: one builds the
-///    game (<see cref="GameLoad"/>: settings, designer data, saved progress, the scene; the sound cues and the
-///    levels on threads of their own meanwhile), one finds and reads the font, builds the renderer, paints once
-///    through its caches and makes the first frame's stubs into Raylib (<see cref="ArtWarmup"/>), one opens the
-///    X connection that counts clicks (<see cref="X11ButtonWatch"/>).
+///    no JSON library before the window opens), and starts four workers, the longest work first: one builds the
+///    game (<see cref="GameLoad"/>: settings, designer data read straight from the parsed files, saved progress,
+///    the scene; the sound cues and the levels on threads of their own meanwhile), one finds and reads the font,
+///    builds the renderer, paints once through its caches and makes the first frame's stubs into Raylib
+///    (<see cref="ArtWarmup"/>), one opens the X connection that counts clicks (<see cref="X11ButtonWatch"/>), one
+///    sets up the close signals (<see cref="CloseSignals"/>).
 /// 4. Meanwhile the main thread opens the window, which takes about as long as the game's load.
 /// 5. The main thread makes the atlas texture (a small one: the full one comes with the second frame), waits for
-///    the workers, sets fullscreen and starts the sound, then the frame loop draws the first frame; after it, a
-///    worker rasterises the font sizes the scene's labels use.
+///    the workers and sets fullscreen, then the frame loop draws the first frame, shown as soon as it is drawn;
+///    after it, the sound device opens and a worker rasterises the font sizes the scene's labels use.
 /// The game's code is compiled ahead of time by the build (Directory.Build.targets): what is still compiled on the
-/// way is the framework's generic code made for the game's types (the designer data's reader above all).
+/// way is the framework's generic code made for the game's types.
 /// </para>
 /// <para>
 /// Threads: the main thread owns the window and runs every frame, and every scene load after start-up. The game's
@@ -73,14 +74,16 @@ public sealed class DesktopHost
         // the painting code and the font need neither the window nor the game
         var art = Worker.Start(ArtWarmup.Run);
         mouse?.OpenWatchAhead();
-        using var signals = new CloseSignals();
-        _signals = signals;
+        // setting up signal handling takes the main thread a few ms; a signal before it is set up ends the process
+        var signals = Worker.Start(() => new CloseSignals());
 
         if (!DesktopWindow.Open(width, height, vsync: true))
         {
             Console.Error.WriteLine("deckline: the display refused to open a window");
+            signals.GetAwaiter().GetResult().Dispose();
             return 1;
         }
+        _signals = signals.GetAwaiter().GetResult();
         try
         {
             if (remembered != null) DesktopWindow.MoveTo(remembered.X, remembered.Y, width);
@@ -93,8 +96,6 @@ public sealed class DesktopHost
             var fullscreen = FullscreenSetting.AtStart(_options.Mode, new GameSettings(settings), remembered);
             if (fullscreen) DesktopWindow.ToggleFullscreen();
             game.Settings.Fullscreen = fullscreen;
-            _audio = DesktopAudio.Start(game.Sound.Cues);
-            game.Sound.Output = _audio;
             if (scripted != null) _autoPlayer = new AutoPlayer(game, scripted, _options.Levels ?? levels, Console.WriteLine, _options.Best);
             using (events) return Loop(game, events);
         }
@@ -105,6 +106,7 @@ public sealed class DesktopHost
             _renderer.Unload();
             _audio?.Dispose();
             DesktopWindow.Close();
+            _signals?.Dispose();
         }
     }
 
@@ -165,6 +167,9 @@ public sealed class DesktopHost
                 // paced from the moment the window opened, the first frame would have waited out a frame's time
                 Raylib.SetTargetFPS(frameRate);
                 events?.Report("first-frame");
+                // the first frame does not wait for the sound device: cues raised before it is open are not heard anyway
+                _audio = DesktopAudio.Start(game.Sound.Cues);
+                game.Sound.Output = _audio;
             }
             if (!fontsPrepared && game.Scene != null)
             {

@@ -27,9 +27,6 @@ internal static class RaylibPrelink
         nameof(Raylib.BeginMode3D), nameof(Raylib.EndMode3D), nameof(Raylib.BeginBlendMode),
         nameof(Raylib.EndBlendMode), nameof(Raylib.GetWindowScaleDPI), nameof(Raylib.SetTextureFilter),
         nameof(Raylib.SetTextureWrap), nameof(Raylib.UpdateTextureRec),
-        // audio
-        nameof(Raylib.InitAudioDevice), nameof(Raylib.IsAudioDeviceReady), nameof(Raylib.LoadSoundFromWave),
-        nameof(Raylib.LoadSoundAlias),
     ];
 
     private static readonly string[] s_firstFrameRlgl =

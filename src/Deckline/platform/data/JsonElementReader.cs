@@ -110,7 +110,8 @@ public static class JsonElementReader
                 value = element.Clone();
                 return true;
             case JsonShapeKind.Array:
-                return Array(element, shape.Item!, out value);
+                return element.ValueKind == JsonValueKind.Array
+                    && Items(element, shape.Item!, System.Array.CreateInstance(shape.Item!, element.GetArrayLength()), out value);
             case JsonShapeKind.List:
                 return Items(element, shape.Item!, (IList)Activator.CreateInstance(type)!, out value);
             case JsonShapeKind.Dictionary:
@@ -134,31 +135,19 @@ public static class JsonElementReader
         return true;
     }
 
-    private static bool Array(JsonElement element, Type item, out object? value)
+    // an array comes made to the length, a list grows
+    private static bool Items(JsonElement element, Type item, IList items, out object? value)
     {
         value = null;
         if (element.ValueKind != JsonValueKind.Array) return false;
-        var array = System.Array.CreateInstance(item, element.GetArrayLength());
         var i = 0;
         foreach (var entry in element.EnumerateArray())
         {
             if (!TryReadValue(entry, item, out var read)) return false;
-            array.SetValue(read, i++);
+            if (items.IsFixedSize) items[i++] = read;
+            else items.Add(read);
         }
-        value = array;
-        return true;
-    }
-
-    private static bool Items(JsonElement element, Type item, IList list, out object? value)
-    {
-        value = null;
-        if (element.ValueKind != JsonValueKind.Array) return false;
-        foreach (var entry in element.EnumerateArray())
-        {
-            if (!TryReadValue(entry, item, out var read)) return false;
-            list.Add(read);
-        }
-        value = list;
+        value = items;
         return true;
     }
 

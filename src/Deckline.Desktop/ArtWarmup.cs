@@ -6,9 +6,9 @@ namespace Deckline.Desktop;
 /// <summary>
 /// Builds the renderer on a worker thread while the window is being created, and paints one of everything through
 /// its caches: the font file is read, and the painting code and the framework's collections made for the
-/// renderer's own types (compiled at their first use) are ready before the first frame needs them, and so are the
-/// stubs of the first frame's calls into Raylib (<see cref="RaylibPrelink"/>). Needs no window: until the atlas
-/// has its texture nothing is uploaded, and making the texture starts the atlas over.
+/// renderer's and the keyboard feed's own types (compiled at their first use) are ready before the first frame
+/// needs them, and so are the stubs of the first frame's calls into Raylib (<see cref="RaylibPrelink"/>). Needs no
+/// window: until the atlas has its texture nothing is uploaded, and making the texture starts the atlas over.
 /// </summary>
 internal static class ArtWarmup
 {
@@ -25,6 +25,8 @@ internal static class ArtWarmup
         number.FontSize = 0.6f;
         number.Size = new Vec2(1f, 0.6f);
         kit.Faces.TryFront(visual, 60f, kit.Frame, out _);
+        // twice: the second finds the first, as most of a frame's lookups do
+        kit.Faces.TryBack(visual, 60f, out _);
         kit.Faces.TryBack(visual, 60f, out _);
         foreach (var sprite in SpriteNames.All) kit.Sprites.TryGet(sprite, 36, 36, 4f, 1, 1, Rgba.White, out _);
 
@@ -32,8 +34,11 @@ internal static class ArtWarmup
         label.Text = "7";
         kit.Labels.TryScreen(label, 24f, 100f, 30f, kit.Frame, out _);
         new RoundedRects(kit.Atlas, kit.Canvas).Fill(new UiQuadList(), 0f, 0f, 40f, 20f, 6f, 6f, QuadWriter.Premultiplied(Rgba.White));
-        Span<WorldItem> items = [default, default];
-        items.Sort(WorldItemOrder.Compare);
+        // more than three: fewer are put in order without the sort's insertion pass
+        var items = new WorldItem[4];
+        items.AsSpan(0, items.Length).Sort(WorldItemOrder.Compare);
+        kit.Atlas.Reset();
+        KeyboardFeed.Warm();
         RaylibPrelink.FirstFrame();
         return renderer;
     }

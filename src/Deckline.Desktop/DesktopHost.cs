@@ -12,18 +12,21 @@ namespace Deckline.Desktop;
 /// remembered in the data folder.
 /// <para>
 /// Start-up, in this order, is the one place it is written down:
-/// 1. <see cref="Program"/> reads the command line and checks for a display (<see cref="DisplayCheck"/>).
+/// 1. <see cref="Program"/> reads the command line and looks for a display's variables (<see cref="DisplayCheck"/>).
 /// 2. On X11 the window's input method is given an empty compose table (<see cref="ComposeTable"/>), before any
 ///    thread of ours starts.
-/// 3. The main thread reads the window's remembered placement, for its size (<see cref="PlacementJsonReader"/>:
-///    no JSON library before the window opens), and starts four workers, the longest work first: one builds the
-///    game (<see cref="GameLoad"/>: settings, designer data read straight from the parsed files, saved progress,
-///    the scene; the sound cues and the levels on threads of their own meanwhile), one finds and reads the font,
-///    builds the renderer, paints once through its caches and makes the first frame's stubs into Raylib
-///    (<see cref="ArtWarmup"/>), one opens the X connection that counts clicks (<see cref="X11ButtonWatch"/>), one
-///    sets up the close signals (<see cref="CloseSignals"/>).
-/// 4. Meanwhile the main thread opens the window, which takes about as long as the game's load.
-/// 5. The main thread makes the atlas texture (a small one: the full one comes with the second frame), waits for
+/// 3. A worker (<see cref="StartupWorker"/>) connects to the display, to see that it answers, then opens the X
+///    connection that counts clicks (<see cref="X11ButtonWatch"/>), sets up the close signals
+///    (<see cref="CloseSignals"/>), finds and reads the font, builds the renderer, paints once through its caches
+///    and makes the first frame's stubs into Raylib (<see cref="ArtWarmup"/>). Meanwhile the main thread reads the
+///    window's remembered placement, for its size (<see cref="PlacementJsonReader"/>: no JSON library before the
+///    window opens).
+/// 4. Once the display has answered (nothing is read or written in the data folder before that but the
+///    placement), the main thread starts the game's load on a second worker (<see cref="GameLoad"/>: settings,
+///    designer data read straight from the parsed files, saved progress, the scene; the sound cues and the levels
+///    on threads of their own meanwhile).
+/// 5. Meanwhile the main thread opens the window, which takes about as long as the game's load.
+/// 6. The main thread makes the atlas texture (a small one: the full one comes with the second frame), waits for
 ///    the workers and sets fullscreen, then the frame loop draws the first frame, shown as soon as it is drawn;
 ///    after it, the sound device opens and a worker rasterises the font sizes the scene's labels use.
 /// The game's code is compiled ahead of time by the build (Directory.Build.targets): what is still compiled on the
@@ -64,30 +67,31 @@ public sealed class DesktopHost
     public int Run()
     {
         ComposeTable.SkipUnlessChosen();
+        var scripted = _options.Autoplay ? new ScriptedPointer() : null;
+        var startup = StartupWorker.Start(watchClicks: scripted == null);
         var remembered = WindowPlacementFile.Load(_dataFolder);
         var width = _options.RequestedWidth ?? remembered?.Width ?? _options.Width;
         var height = _options.RequestedHeight ?? remembered?.Height ?? _options.Height;
-        var scripted = _options.Autoplay ? new ScriptedPointer() : null;
-        var mouse = scripted == null ? new MousePointerSource() : null;
-        // the game is built on a worker while the window opens, the longest of the start's works: it goes first
-        var load = GameLoad.Start(_dataFolder, scripted ?? (IPointerSource)mouse!, width, height, _options.Dev, _options.Events, _options.Scene);
-        // the painting code and the font need neither the window nor the game
-        var art = Worker.Start(ArtWarmup.Run);
-        mouse?.OpenWatchAhead();
-        // setting up signal handling takes the main thread a few ms; a signal before it is set up ends the process
-        var signals = Worker.Start(() => new CloseSignals());
+        if (startup.WaitForDisplay() is { } cannotConnect)
+        {
+            Console.Error.WriteLine(cannotConnect);
+            return 1;
+        }
+        IPointerSource pointer = scripted ?? (IPointerSource)new MousePointerSource(startup.ClickWatch);
+        // the game is built on a worker while the window opens, the longest of the start's works
+        var load = GameLoad.Start(_dataFolder, pointer, width, height, _options.Dev, _options.Events, _options.Scene);
 
         if (!DesktopWindow.Open(width, height, vsync: true))
         {
             Console.Error.WriteLine("deckline: the display refused to open a window");
-            signals.GetAwaiter().GetResult().Dispose();
+            startup.WaitForSignals()?.Dispose();
             return 1;
         }
-        _signals = signals.GetAwaiter().GetResult();
+        _signals = startup.WaitForSignals();
         try
         {
             if (remembered != null) DesktopWindow.MoveTo(remembered.X, remembered.Y, width);
-            _renderer = art.GetAwaiter().GetResult();
+            _renderer = startup.WaitForArt()!;
             // the atlas's texture needs only the window: made while the loader may still be at work
             _renderer.Kit?.Atlas.Create();
             var (game, levels, events, settings) = load.Wait();

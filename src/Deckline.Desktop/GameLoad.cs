@@ -10,9 +10,9 @@ namespace Deckline.Desktop;
 /// </summary>
 internal sealed class GameLoad
 {
-    private readonly Task<(GameHost? Host, int Levels, EventSession? Events, IKeyValueStore Settings)> _task;
+    private readonly Task<LoadedGame> _task;
 
-    private GameLoad(Task<(GameHost?, int, EventSession?, IKeyValueStore)> task) => _task = task;
+    private GameLoad(Task<LoadedGame> task) => _task = task;
 
     /// <summary>Starts the load; the progress and the settings are read from <paramref name="dataFolder"/> on the worker.</summary>
     public static GameLoad Start(string dataFolder, IPointerSource pointer, int width, int height, bool dev, bool events, string? scene) =>
@@ -25,12 +25,9 @@ internal sealed class GameLoad
             var host = scene != null
                 ? GameStartup.CreateScene(scene, FileKeyValueStore.Open(dataFolder), pointer, width, height, Console.Error, _BeforeLoad: beforeLoad)
                 : GameStartup.Create(FileKeyValueStore.Open(dataFolder), pointer, width, height, dev, Console.Error, out levels, _Settings: settings, _BeforeLoad: beforeLoad);
-            return (host, levels, session, settings);
+            return new LoadedGame(host, levels, session, settings);
         }));
 
-    /// <summary>
-    /// The game host (null when the data was unusable, already reported), the number of playable levels, the
-    /// --events session and the settings; from here on the caller's thread runs the scene.
-    /// </summary>
-    public (GameHost? Host, int Levels, EventSession? Events, IKeyValueStore Settings) Wait() => _task.GetAwaiter().GetResult();
+    /// <summary>The loaded game; from here on the caller's thread runs the scene.</summary>
+    public LoadedGame Wait() => _task.GetAwaiter().GetResult();
 }

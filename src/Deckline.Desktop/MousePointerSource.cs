@@ -25,10 +25,10 @@ public sealed class MousePointerSource : IPointerSource
     private int _unseenReleases;
 
     /// <summary>
-    /// Opens the button watch on a worker (it has its own connection, and takes a few milliseconds) instead of
-    /// in the first frame; the first sample waits for it.
+    /// <paramref name="watchOpening"/> is the button watch being opened on a worker (it has its own connection, and
+    /// takes a few milliseconds); the first sample waits for it. Without one, the first sample opens it.
     /// </summary>
-    public void OpenWatchAhead() => _watchOpening ??= Worker.Start(X11ButtonWatch.Open);
+    internal MousePointerSource(Task<X11ButtonWatch?>? watchOpening = null) => _watchOpening = watchOpening;
 
     public PointerSample Sample()
     {

@@ -23,10 +23,11 @@ internal static partial class ComposeTable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // a C library under another name: the table is read as it always was
+            // another C library (musl): the table is read as it always was
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    // glibc by its own name: "libc" is found only after trying libc.so (a linker script) and more, about 2 ms
+    [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
 }

@@ -33,6 +33,13 @@ public static class KeyboardFeed
         KeyboardKey.Right, KeyboardKey.Kp6, KeyboardKey.Kp7, KeyboardKey.Kp9, KeyboardKey.Kp1, KeyboardKey.Kp3,
     };
 
+    /// <summary>Runs the feed's own code once without Raylib, before the first frame needs it; not during frames.</summary>
+    internal static void Warm()
+    {
+        s_keys.TryDequeue(out _);
+        _ = Physical(KeyboardKey.Up)!.Value;
+    }
+
     /// <summary>Feeds the frame's key presses; true when F11 (fullscreen) was pressed.</summary>
     public static bool Feed(Keyboard keyboard)
     {

@@ -43,6 +43,19 @@ public sealed class DesktopExecutableTests(ITestOutputHelper output) : IDisposab
         Assert.Contains(DisplayCheck.NoDisplayMessage, result.StdErr);
     }
 
+    [Fact]
+    public void A_display_that_does_not_answer_is_reported_before_anything_is_saved()
+    {
+        var data = _temp.File("data");
+
+        var result = Run($"--frames 5 --events --data-dir {data}", env: new Dictionary<string, string?> { ["DISPLAY"] = ":9999", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("deckline: cannot connect to the X display :9999", result.StdErr);
+        Assert.DoesNotContain("event ", result.StdOut);
+        Assert.True(!Directory.Exists(data) || !Directory.EnumerateFileSystemEntries(data).Any(), "the data folder was written to");
+    }
+
     [WindowTheory]
     [Trait("Category", "Window")]
     [InlineData("", DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight)]

@@ -15,7 +15,8 @@ namespace Deckline.Desktop;
 /// 1. <see cref="Program"/> reads the command line and looks for a display's variables (<see cref="DisplayCheck"/>).
 /// 2. On X11 the window's input method is given an empty compose table (<see cref="ComposeTable"/>), before any
 ///    thread of ours starts.
-/// 3. A worker (<see cref="StartupWorker"/>) connects to the display, to see that it answers, then opens the X
+/// 3. A worker (<see cref="StartupWorker"/>) connects to the display, to see that it answers (the connection is
+///    kept until the window has its own, so that the X server does not start over in between), then opens the X
 ///    connection that counts clicks (<see cref="X11ButtonWatch"/>), sets up the close signals
 ///    (<see cref="CloseSignals"/>), finds and reads the font, builds the renderer, paints once through its caches
 ///    and makes the first frame's stubs into Raylib (<see cref="ArtWarmup"/>). Meanwhile the main thread reads the
@@ -72,9 +73,10 @@ public sealed class DesktopHost
         var remembered = WindowPlacementFile.Load(_dataFolder);
         var width = _options.RequestedWidth ?? remembered?.Width ?? _options.Width;
         var height = _options.RequestedHeight ?? remembered?.Height ?? _options.Height;
-        if (startup.WaitForDisplay() is { } cannotConnect)
+        using var probe = startup.WaitForDisplay();
+        if (probe.Problem != null)
         {
-            Console.Error.WriteLine(cannotConnect);
+            Console.Error.WriteLine(probe.Problem);
             return 1;
         }
         IPointerSource pointer = scripted ?? (IPointerSource)new MousePointerSource(startup.ClickWatch);
@@ -87,6 +89,7 @@ public sealed class DesktopHost
             startup.WaitForSignals()?.Dispose();
             return 1;
         }
+        probe.Dispose();
         _signals = startup.WaitForSignals();
         try
         {

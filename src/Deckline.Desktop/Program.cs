@@ -27,9 +27,11 @@ public static class Program
                 ? new MemoryKeyValueStore()
                 : FileKeyValueStore.Open(DataFolder.Resolve(options.DataDirectory)));
 
+        var noDisplay = DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable);
         // a window of the game's own tries the connection on a worker, while the main thread gets ready (StartupWorker)
-        var noDisplay = DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable)
-            ?? (options.Benchmark ? DisplayCheck.CannotConnect() : null);
+        if (noDisplay == null && options.Benchmark)
+            using (var probe = DisplayProbe.Open())
+                noDisplay = probe.Problem;
         if (noDisplay != null)
         {
             Console.Error.WriteLine(noDisplay);

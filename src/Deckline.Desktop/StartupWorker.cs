@@ -4,7 +4,7 @@ namespace Deckline.Desktop;
 
 /// <summary>
 /// The start's short jobs beside the game's load, on one thread: starting a thread costs the main thread about a
-/// millisecond, on its way to the window. In order: the display check (<see cref="DisplayCheck"/>; the main thread
+/// millisecond, on its way to the window. In order: the display check (<see cref="DisplayProbe"/>; the main thread
 /// waits for it before the load may touch the data folder), the X connection that counts clicks
 /// (<see cref="X11ButtonWatch"/>), the close signals (<see cref="CloseSignals"/>: setting them up takes a few ms,
 /// and a signal before it ends the process), then the art warm-up (<see cref="ArtWarmup"/>). When the display does
@@ -12,7 +12,7 @@ namespace Deckline.Desktop;
 /// </summary>
 internal sealed class StartupWorker
 {
-    private readonly TaskCompletionSource<string?> _display = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<DisplayProbe> _display = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource<X11ButtonWatch?> _clickWatch = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource<CloseSignals?> _signals = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<SceneRenderer?> _art;
@@ -25,8 +25,8 @@ internal sealed class StartupWorker
     /// <summary>The click watch as it opens: null when it could not.</summary>
     public Task<X11ButtonWatch?> ClickWatch => _clickWatch.Task;
 
-    /// <summary>Null when the display answers; otherwise the message to leave with.</summary>
-    public string? WaitForDisplay() => _display.Task.GetAwaiter().GetResult();
+    /// <summary>The display check, its connection still open; the caller closes it.</summary>
+    public DisplayProbe WaitForDisplay() => _display.Task.GetAwaiter().GetResult();
 
     /// <summary>The close signals; null only when the display did not answer.</summary>
     public CloseSignals? WaitForSignals() => _signals.Task.GetAwaiter().GetResult();
@@ -38,9 +38,9 @@ internal sealed class StartupWorker
     {
         try
         {
-            var cannotConnect = DisplayCheck.CannotConnect();
-            _display.SetResult(cannotConnect);
-            if (cannotConnect != null)
+            var probe = DisplayProbe.Open();
+            _display.SetResult(probe);
+            if (probe.Problem != null)
             {
                 _clickWatch.SetResult(null);
                 _signals.SetResult(null);

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Deckline.Tests.Board;
 
 /// <summary>A benchmark of the board's frame step while a chain is dragged; the hard rule is no allocation.</summary>
+[Collection(WholeProcess.Name)]
 public class DragAllocationTests(ITestOutputHelper output)
 {
     [Fact]

@@ -18,7 +18,7 @@ public sealed class MousePointerSource : IPointerSource
 {
     private X11ButtonWatch? _watch;
     private bool _watchTried;
-    private Task<X11ButtonWatch?>? _watchOpening;
+    private readonly Task<X11ButtonWatch?> _watchOpening;
 
     // what the X server reported that raylib has not (yet) shown as an edge; raylib polls a little earlier
     private int _unseenPresses;
@@ -26,9 +26,9 @@ public sealed class MousePointerSource : IPointerSource
 
     /// <summary>
     /// <paramref name="watchOpening"/> is the button watch being opened on a worker (it has its own connection, and
-    /// takes a few milliseconds); the first sample waits for it. Without one, the first sample opens it.
+    /// takes a few milliseconds); the first sample waits for it.
     /// </summary>
-    internal MousePointerSource(Task<X11ButtonWatch?>? watchOpening = null) => _watchOpening = watchOpening;
+    internal MousePointerSource(Task<X11ButtonWatch?> watchOpening) => _watchOpening = watchOpening;
 
     public PointerSample Sample()
     {
@@ -57,7 +57,7 @@ public sealed class MousePointerSource : IPointerSource
         if (!_watchTried)
         {
             _watchTried = true;
-            _watch = _watchOpening != null ? _watchOpening.GetAwaiter().GetResult() : X11ButtonWatch.Open();
+            _watch = _watchOpening.GetAwaiter().GetResult();
         }
         if (_watch == null) return;
         int p = 0, r = 0;

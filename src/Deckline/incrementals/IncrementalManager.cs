@@ -65,11 +65,13 @@ public sealed class IncrementalManager : SingletonMB<IncrementalManager>
         m_IncrementalView?.RefreshButtons();
     }
 
-    /// <summary>The current value of the upgrade with that key; an unknown key is logged and reads 0.</summary>
+    /// <summary>
+    /// The current value of the upgrade with that key. An unknown key is the caller's mistake and fails to it: a 0
+    /// would pass for a real value and hide the mistyped key.
+    /// </summary>
     public int GetIncrementalValue(string _Key)
     {
         if (m_IncrementalDic.TryGetValue(_Key, out var data)) return data.GetValue(data.GetStep());
-        Log.Error($"IncrementalManager: no upgrade has the key \"{_Key}\"");
-        return 0;
+        throw new KeyNotFoundException($"IncrementalManager: no upgrade has the key \"{_Key}\"");
     }
 }

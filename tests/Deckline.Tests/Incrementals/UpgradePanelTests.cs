@@ -57,14 +57,13 @@ public sealed class UpgradePanelTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Values_by_key_are_the_base_value_and_an_unknown_key_is_reported()
+    public void Values_by_key_are_the_base_value_and_an_unknown_key_fails_to_the_caller()
     {
-        using var log = Log.Capture();
         using var panel = new UpgradePanel(s_four);
         Assert.Equal(2, panel.Manager.GetIncrementalValue("free"));
         Assert.Equal(10, panel.Manager.GetIncrementalValue("percent"));
-        Assert.Equal(0, panel.Manager.GetIncrementalValue("nothing"));
-        Assert.Single(log.Errors, e => e.Contains("no upgrade has the key \"nothing\"", StringComparison.Ordinal));
+        var error = Assert.Throws<KeyNotFoundException>(() => panel.Manager.GetIncrementalValue("nothing"));
+        Assert.Contains("no upgrade has the key \"nothing\"", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

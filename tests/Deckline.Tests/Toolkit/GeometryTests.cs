@@ -224,6 +224,17 @@ public class GeometryTests
     }
 
     [Fact]
+    public void A_bowtie_keeps_one_lobe_closed_through_its_crossing_point()
+    {
+        // Taking out the run between the crossing edges alone would leave two points: a segment, no shape.
+        var points = Points(0, 0, 2, 2, 2, 0, 0, 2).ToList();
+        Geometry.MakeShapeSimple(points);
+
+        Assert.Equal(Points(0, 0, 1, 1, 0, 2), points);
+        Assert.Equal(1f, Geometry.GetPolygonSurface(points));
+    }
+
+    [Fact]
     public void A_simple_outline_is_left_as_it_was()
     {
         var points = LShape.ToList();

@@ -77,6 +77,7 @@ public static class DesktopOptionsParser
     public static OptionsParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -92,6 +93,8 @@ public static class DesktopOptionsParser
             }
             if (flag == null)
                 return Error(arg.StartsWith('-') ? $"unknown flag {name}" : $"unexpected argument \"{arg}\"");
+            // which of two values was meant is a guess, so neither is taken
+            if (!given.Add(flag.Name)) return Error($"{flag.Name} is given twice");
 
             string value;
             if (!flag.TakesValue)

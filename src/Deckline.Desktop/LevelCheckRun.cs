@@ -23,7 +23,8 @@ public static class LevelCheckRun
             Console.Error.WriteLine("deckline: " + ex.Message);
             return 1;
         }
-        var files = options.LevelFiles.Count > 0 ? options.LevelFiles.ToList() : LevelCheck.ShippedFiles(resources);
+        var files = options.LevelFiles.Count > 0 ? Given(options.LevelFiles) : LevelCheck.ShippedFiles(resources);
+        if (files == null) return 1;
         var lines = LevelCheck.Run(resources, settings, files);
         for (var i = 0; i < lines.Count; i++)
         {
@@ -36,5 +37,27 @@ public static class LevelCheckRun
             "checked {0} levels in {1:0.0} s on {2} cores: {3} proven minimal, {4} failed",
             lines.Count, clock.Elapsed.TotalSeconds, Environment.ProcessorCount, proven, failed));
         return failed == 0 && lines.Count > 0 ? 0 : 1;
+    }
+
+    /// <summary>The files named, a folder standing for its level files; null, said on stderr, when a folder holds none.</summary>
+    private static List<string>? Given(IReadOnlyList<string> named)
+    {
+        var files = new List<string>();
+        foreach (var path in named)
+        {
+            if (!Directory.Exists(path))
+            {
+                files.Add(path);
+                continue;
+            }
+            var inFolder = LevelCheck.FilesIn(path);
+            if (inFolder.Count == 0)
+            {
+                Console.Error.WriteLine($"deckline: --check-levels: no level file (*.json) in the folder {path}");
+                return null;
+            }
+            files.AddRange(inFolder);
+        }
+        return files;
     }
 }

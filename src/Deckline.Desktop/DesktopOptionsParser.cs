@@ -50,7 +50,7 @@ public static class DesktopOptionsParser
             "a whole number of at least 0"),
         new("--events", null, "print one line per game event; read commands on stdin (screenshot FILE, sync, quit)",
             static (o, _) => o with { Events = true }),
-        new("--check-levels", null, "solve the level files given after it (default: every shipped level), one line each",
+        new("--check-levels", null, "solve the level files or folders given after it (default: every shipped level), one line each",
             static (o, _) => o with { CheckLevels = true }),
         new("--write-levels", null, "with --check-levels, write the goals and the solution found into each file",
             static (o, _) => o with { WriteLevels = true }),

@@ -97,7 +97,12 @@ public sealed class ResourceCatalogue
         return !rejected;
     }
 
-    private string NameOf(string path) => Path.GetRelativePath(Root, path).Replace('\\', '/');
+    // a file outside the assets folder (a level to check) is named as given, not by a climb of "../"
+    private string NameOf(string path)
+    {
+        var relative = Path.GetRelativePath(Root, path);
+        return (relative.StartsWith("..", StringComparison.Ordinal) ? path : relative).Replace('\\', '/');
+    }
 
     private static void Report(List<AssetError> errors, AssetError error)
     {

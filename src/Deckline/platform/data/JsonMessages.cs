@@ -31,12 +31,13 @@ internal static partial class JsonMessages
         return text.TrimEnd('.');
     }
 
-    private static string Describe(string typeName) => Words(typeName)?.One ?? "a value of type " + ShortName(typeName);
+    // an optional value (a level's order) is written as the value itself
+    private static string Describe(string typeName) =>
+        Inner(typeName, "System.Nullable`1[") is { } value ? Describe(value) : Words(typeName)?.One ?? "a value of type " + ShortName(typeName);
 
     /// <summary>The type in a designer's words, one and many ("a whole number", "whole numbers"); null for the game's own types.</summary>
     private static (string One, string Many)? Words(string typeName)
     {
-        // an optional value (order) is written as the value itself
         if (Inner(typeName, "System.Nullable`1[") is { } value) return Words(value);
         var items = typeName.EndsWith("[]", StringComparison.Ordinal) ? typeName[..^2] : Inner(typeName, "System.Collections.Generic.List`1[");
         if (items != null)

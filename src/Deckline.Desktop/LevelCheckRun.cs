@@ -16,7 +16,10 @@ public static class LevelCheckRun
         Deckline.Board.Rules.RuleSettings settings;
         try
         {
-            settings = LevelCheck.SettingsFrom(SceneValues.Load(resources, GameScene.c_Name));
+            var values = SceneValues.Load(resources, GameScene.c_Name);
+            // the game's own checks first: a board past the solver's limit would end the run with an exception
+            SceneValuesCheck.Validate(values);
+            settings = LevelCheck.SettingsFrom(values);
         }
         catch (DesignerDataException ex)
         {

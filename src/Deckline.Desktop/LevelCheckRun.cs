@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Deckline.Flow;
+using Deckline.Board.Solver;
 using Deckline.Flow.Levels;
 using Deckline.Platform;
 
@@ -17,13 +18,20 @@ public static class LevelCheckRun
         try
         {
             var values = SceneValues.Load(resources, GameScene.c_Name);
-            // the game's own checks first: a board past the solver's limit would end the run with an exception
+            // the game's own checks first, then the solver's: a board past either would end the run with an exception
             SceneValuesCheck.Validate(values);
             settings = LevelCheck.SettingsFrom(values);
         }
         catch (DesignerDataException ex)
         {
             Console.Error.WriteLine("deckline: " + ex.Message);
+            return 1;
+        }
+        var board = settings.BoardSize;
+        if (board.x * board.y > LevelSolver.c_MaxBoardCells)
+        {
+            Console.Error.WriteLine($"deckline: Scenes/{GameScene.c_Name}.json: field \"GameManager.m_MatrixSize\": the board is " +
+                $"{board.x} x {board.y}, and the solver takes boards of at most {LevelSolver.c_MaxBoardCells} cells");
             return 1;
         }
         var files = options.LevelFiles.Count > 0 ? Given(options.LevelFiles) : LevelCheck.ShippedFiles(resources);

@@ -36,6 +36,9 @@ public sealed class DailyRecipes
         AssetError Error(string _Field, string _Message) => new(_File, 0, _Field, _Message);
         var c = CultureInfo.InvariantCulture;
 
+        var board = _Settings.BoardSize;
+        if (board.x * board.y > LevelSolver.c_MaxBoardCells)
+            yield return Error("", $"the solver checks the level of the day on boards of at most {LevelSolver.c_MaxBoardCells} cells; the scene's board is {board.x} x {board.y}");
         if (budget < 1 || budget > c_MaxBudget)
             yield return Error("budget", string.Format(c, "{0} positions: the solver's budget is 1 to the limit of {1}", budget, c_MaxBudget));
         if (attempts < 1 || attempts > c_MaxAttempts)

@@ -1,4 +1,3 @@
-using Deckline.Board.Solver;
 using Deckline.Platform;
 
 namespace Deckline.Flow;
@@ -9,6 +8,9 @@ namespace Deckline.Flow;
 /// </summary>
 internal static class SceneValuesCheck
 {
+    /// <summary>Columns and rows of the board, each: the shipped board is 6 x 7, the largest one tried 15 x 20.</summary>
+    public const int c_MaxBoardSide = 32;
+
     /// <summary>Each level-select page makes a button per level; the shipped page holds 12.</summary>
     public const int c_MaxLevelsPerPage = 48;
 
@@ -26,9 +28,8 @@ internal static class SceneValuesCheck
 
         if (_Values.TryGet<Int2>("GameManager", "m_MatrixSize", out var board) && (board.x < 1 || board.y < 1))
             Fail("GameManager.m_MatrixSize", $"the board must be at least 1 x 1, found {board.x} x {board.y}");
-        // the product in 64 bits: two large sides would wrap around in 32
-        if ((long)board.x * board.y > LevelSolver.c_MaxBoardCells)
-            Fail("GameManager.m_MatrixSize", $"the board is {board.x} x {board.y}, more than the limit of {LevelSolver.c_MaxBoardCells} cells");
+        if (board.x > c_MaxBoardSide || board.y > c_MaxBoardSide)
+            Fail("GameManager.m_MatrixSize", $"the board is {board.x} x {board.y}, more than the limit of {c_MaxBoardSide} columns and {c_MaxBoardSide} rows");
         if (_Values.TryGet<Vec2>("GameManager", "m_CardSize", out var card) && !(card.x > 0 && card.y > 0))
             Fail("GameManager.m_CardSize", "a card's width and height must be above 0");
         if (_Values.TryGet<Int2>("GameManager", "m_MinMaxCardValue", out var values) && (values.x < 1 || values.x >= values.y))

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Deckline.Flow;
 using Deckline.Board.Solver;
+using Deckline.Flow;
 using Deckline.Flow.Levels;
 using Deckline.Platform;
 

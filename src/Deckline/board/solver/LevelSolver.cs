@@ -12,7 +12,7 @@ public sealed class LevelSolver
 {
     public const long c_DefaultBudget = 300_000;
 
-    /// <summary>The largest board the solver takes, and so the largest the scene may set.</summary>
+    /// <summary>The largest board the solver takes: the level check and the level of the day need one no larger.</summary>
     public const int c_MaxBoardCells = 64;
     private const int c_BeamWidth = 48;
     private const int c_ChainBudget = 4_000;

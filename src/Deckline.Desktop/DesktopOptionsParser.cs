@@ -50,7 +50,7 @@ public static class DesktopOptionsParser
             "a whole number of at least 0"),
         new("--events", null, "print one line per game event; read commands on stdin (screenshot FILE, sync, quit)",
             static (o, _) => o with { Events = true }),
-        new("--check-levels", null, "solve the level files given after it (default: every shipped level), one line each",
+        new("--check-levels", null, "solve the level files or folders given after it (default: every shipped level), one line each",
             static (o, _) => o with { CheckLevels = true }),
         new("--write-levels", null, "with --check-levels, write the goals and the solution found into each file",
             static (o, _) => o with { WriteLevels = true }),
@@ -77,6 +77,7 @@ public static class DesktopOptionsParser
     public static OptionsParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -92,6 +93,8 @@ public static class DesktopOptionsParser
             }
             if (flag == null)
                 return Error(arg.StartsWith('-') ? $"unknown flag {name}" : $"unexpected argument \"{arg}\"");
+            // which of two values was meant is a guess, so neither is taken
+            if (!given.Add(flag.Name)) return Error($"{flag.Name} is given twice");
 
             string value;
             if (!flag.TakesValue)

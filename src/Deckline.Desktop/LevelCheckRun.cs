@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Deckline.Board.Solver;
 using Deckline.Flow;
 using Deckline.Flow.Levels;
 using Deckline.Platform;
@@ -16,14 +17,25 @@ public static class LevelCheckRun
         Deckline.Board.Rules.RuleSettings settings;
         try
         {
-            settings = LevelCheck.SettingsFrom(SceneValues.Load(resources, GameScene.c_Name));
+            var values = SceneValues.Load(resources, GameScene.c_Name);
+            // the game's own checks first, then the solver's: a board past either would end the run with an exception
+            SceneValuesCheck.Validate(values);
+            settings = LevelCheck.SettingsFrom(values);
         }
         catch (DesignerDataException ex)
         {
             Console.Error.WriteLine("deckline: " + ex.Message);
             return 1;
         }
-        var files = options.LevelFiles.Count > 0 ? options.LevelFiles.ToList() : LevelCheck.ShippedFiles(resources);
+        var board = settings.BoardSize;
+        if (board.x * board.y > LevelSolver.c_MaxBoardCells)
+        {
+            Console.Error.WriteLine($"deckline: Scenes/{GameScene.c_Name}.json: field \"GameManager.m_MatrixSize\": the board is " +
+                $"{board.x} x {board.y}, and the solver takes boards of at most {LevelSolver.c_MaxBoardCells} cells");
+            return 1;
+        }
+        var files = options.LevelFiles.Count > 0 ? Given(options.LevelFiles) : LevelCheck.ShippedFiles(resources);
+        if (files == null) return 1;
         var lines = LevelCheck.Run(resources, settings, files);
         for (var i = 0; i < lines.Count; i++)
         {
@@ -36,5 +48,27 @@ public static class LevelCheckRun
             "checked {0} levels in {1:0.0} s on {2} cores: {3} proven minimal, {4} failed",
             lines.Count, clock.Elapsed.TotalSeconds, Environment.ProcessorCount, proven, failed));
         return failed == 0 && lines.Count > 0 ? 0 : 1;
+    }
+
+    /// <summary>The files named, a folder standing for its level files; null, said on stderr, when a folder holds none.</summary>
+    private static List<string>? Given(IReadOnlyList<string> named)
+    {
+        var files = new List<string>();
+        foreach (var path in named)
+        {
+            if (!Directory.Exists(path))
+            {
+                files.Add(path);
+                continue;
+            }
+            var inFolder = LevelCheck.FilesIn(path);
+            if (inFolder.Count == 0)
+            {
+                Console.Error.WriteLine($"deckline: --check-levels: no level file (*.json) in the folder {path}");
+                return null;
+            }
+            files.AddRange(inFolder);
+        }
+        return files;
     }
 }

@@ -53,11 +53,13 @@ public static class LevelAssets
         foreach (var group in _Levels.GroupBy(_L => _L.m_Order).Where(_G => _G.Count() > 1).ToList())
             foreach (var level in group)
             {
-                var others = string.Join(", ", group.Where(_L => _L != level).Select(_L => _L.m_Source));
-                _Errors.Add($"{level.m_Source}: order {level.m_Order} is also the order of {others}");
+                _Errors.Add($"{level.m_Source}: {SharedOrder(level.m_Order, group.Where(_L => _L != level).Select(_L => _L.m_Source))}");
                 _Levels.Remove(level);
             }
     }
+
+    /// <summary>What is said of a level whose order other levels have too.</summary>
+    public static string SharedOrder(int _Order, IEnumerable<string> _Others) => $"order {_Order} is also the order of {string.Join(", ", _Others)}";
 
     /// <summary>The game scene's card values from its values already read, so that no level load reads the scene again.</summary>
     public static void RememberCardValues(ResourceCatalogue _Resources, SceneValues _GameValues) =>

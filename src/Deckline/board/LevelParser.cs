@@ -18,6 +18,8 @@ public static class LevelParser
         var values = _CardValues ?? new Int2(1, int.MaxValue);
 
         if (_File.order == null) Fail("order: missing (every level needs its place in play order)");
+        // below 0 a level would play before the lesson
+        else if (_File.order < 0) Fail($"order: {_File.order} is below 0 (0 is the lesson, the levels after it count up from 1)");
         var level = new LevelData { m_Order = _File.order ?? 0, m_IsLoopable = _File.loopable, m_Source = _Source };
 
         var goals = _File.goals;
@@ -27,6 +29,8 @@ public static class LevelParser
             level.m_MoveGoals = new Int3(goals[0], goals[1], goals[2]);
             var text = "[" + string.Join(", ", goals) + "]";
             if (goals.Any(_G => _G < 0)) Fail($"goals: {goals.First(_G => _G < 0)} is negative in {text}");
+            else if (goals.Any(_G => _G > LevelLimits.c_MaxGoal))
+                Fail($"goals: {goals.First(_G => _G > LevelLimits.c_MaxGoal)} in {text} is above the limit of {LevelLimits.c_MaxGoal} moves");
             else if (goals[2] <= 0) Fail($"goals: the end of the bar must be above 0, found {goals[2]}");
             else if (goals[0] > goals[1] || goals[1] > goals[2]) Fail($"goals: {text} must increase (three stars, two stars, end of bar)");
         }
@@ -40,6 +44,12 @@ public static class LevelParser
         var width = _File.rows.FirstOrDefault(_R => _R != null) is { } first ? Tokens(first).Length : 0;
         if (height < _BoardSize.y || width < _BoardSize.x)
             Fail($"the grid is {width} x {height}, smaller than the board's {_BoardSize.x} x {_BoardSize.y}");
+        if (LevelLimits.GridProblem(width, height, _BoardSize) is { } tooBig)
+        {
+            // its cells are not read: a grid past the limits is not worth the memory
+            Fail(tooBig);
+            return null;
+        }
 
         level.m_MatrixSize = new Int2(width, height);
         var lines = new LevelData.CardLine[height];

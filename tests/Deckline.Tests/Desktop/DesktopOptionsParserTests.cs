@@ -12,9 +12,7 @@ public class DesktopOptionsParserTests
     [InlineData("--frames 60 --screenshot /tmp/out.png --data-dir /tmp/d", 60, "/tmp/out.png", "/tmp/d", null, null, WindowMode.Remembered)]
     [InlineData("--data-dir saves --width 800 --height 600", null, null, "saves", 800, 600, WindowMode.Remembered)]
     [InlineData("--frames=5 --width=320 --screenshot=shot.PNG", 5, "shot.PNG", null, 320, null, WindowMode.Remembered)]
-    [InlineData("--width 100 --width 200", null, null, null, 200, null, WindowMode.Remembered)]
     [InlineData("--windowed", null, null, null, null, null, WindowMode.Windowed)]
-    [InlineData("--fullscreen --fullscreen", null, null, null, null, null, WindowMode.Fullscreen)]
     public void Valid_command_lines_give_their_options(string args, int? frames, string? screenshot, string? dataDir,
         int? width, int? height, WindowMode mode)
     {
@@ -71,6 +69,11 @@ public class DesktopOptionsParserTests
     [InlineData("--monkey 0", "--monkey expects a whole number of seconds")]
     [InlineData("--monkey 30 --autoplay", "--monkey runs on its own")]
     [InlineData("--seed 4", "--seed only applies with --monkey")]
+    // A flag given twice is a mistake in the command line, not a choice of the last one.
+    [InlineData("--width 100 --width 200", "--width is given twice")]
+    [InlineData("--fullscreen --fullscreen", "--fullscreen is given twice")]
+    [InlineData("--frames=3 --frames 4", "--frames is given twice")]
+    [InlineData("--check-levels a.json --check-levels b.json", "--check-levels is given twice")]
     public void Bad_command_lines_exit_with_2_and_the_usage(string args, string error)
     {
         var result = DesktopOptionsParser.Parse(Split(args));

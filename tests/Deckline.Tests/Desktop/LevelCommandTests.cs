@@ -56,6 +56,36 @@ public sealed class LevelCommandTests : IDisposable
     }
 
     [Fact]
+    public void The_level_check_of_a_folder_checks_its_level_files_and_fails_on_orders_the_game_leaves_out()
+    {
+        string Level(int order) =>
+            "{ \"order\": " + order + ", \"deck\": \"5R\", \"goals\": [2, 3, 5], \"rows\": [" +
+            "\".  .  .  .  .  .\", \".  .  .  .  .  .\", \".  .  .  .  .  .\", \".  .  .  .  .  .\", " +
+            "\"5B .  .  .  .  .\", \"3B 3G .  .  .  .\", \"2G 5R .  .  .  .\"] }";
+        _temp.Write("levels/a.json", Level(1));
+        _temp.Write("levels/b.json", Level(2));
+        _temp.Write("levels/c.json", Level(2));
+        _temp.Write("levels/d.json", Level(-1));
+        _temp.Write("levels/notes.txt", "not a level");
+
+        var run = Run("--check-levels", _temp.File("levels"));
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Matches(@"^a\.json: best 2 proven, goals 2/3/5, shipped 2/3/5, greedy 3, [\d.]+ s$", run.StdOut.Split('\n')[0]);
+        Assert.Contains("b.json: best 2 proven", run.StdOut);
+        Assert.Contains("order 2 is also the order of c.json", run.StdOut);
+        Assert.Contains("order 2 is also the order of b.json", run.StdOut);
+        Assert.Contains("d.json: does not load", run.StdOut);
+        Assert.Contains("order: -1", run.StdOut);
+        Assert.Contains("checked 4 levels", run.StdOut);
+        Assert.Contains("3 failed", run.StdOut);
+
+        var empty = Run("--check-levels", Directory.CreateDirectory(_temp.File("empty")).FullName);
+        Assert.Equal(1, empty.ExitCode);
+        Assert.Contains("no level file", empty.StdErr);
+    }
+
+    [Fact]
     public void The_level_of_a_date_is_the_same_on_every_run_and_won_with_three_stars()
     {
         var first = Run("--headless", "--autoplay", "--best", "--day", "2027-01-01", "--data-dir", _temp.File("a"));

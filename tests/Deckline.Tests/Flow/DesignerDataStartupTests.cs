@@ -54,6 +54,10 @@ public class DesignerDataStartupTests
     [InlineData("m_CardStartDelay", "-0.1", "m_CardStartDelay")]
     [InlineData("Delay", "-0.4", "KeyRepeat.Delay")]
     [InlineData("Interval", "0", "KeyRepeat.Interval")]
+    // a board that would take memory without end, a page of levels that would make a button each
+    [InlineData("m_MatrixSize", "{ \"x\": 1000, \"y\": 1000 }", "m_MatrixSize|1000 x 1000|limit of 32")]
+    [InlineData("m_MatrixSize", "{ \"x\": 6, \"y\": 33 }", "m_MatrixSize|6 x 33|limit of 32")]
+    [InlineData("m_LevelCountPerPage", "1000000000", "m_LevelCountPerPage|1000000000|limit of 48")]
     public void Scene_values_that_would_crash_or_never_settle_stop_the_start(string? field, string json, string reported)
     {
         using var assets = Assets();
@@ -65,6 +69,6 @@ public class DesignerDataStartupTests
         var message = Start(assets);
 
         Assert.Contains("Game.json", message);
-        Assert.Contains(reported, message);
+        Assert.All(reported.Split('|'), part => Assert.Contains(part, message));
     }
 }

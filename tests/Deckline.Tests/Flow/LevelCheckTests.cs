@@ -49,6 +49,25 @@ public class LevelCheckTests
         Assert.Contains("5Q", line.ToString());
     }
 
+    // The game leaves out a level whose order is below the lesson's or shared with another: the check fails them too.
+    [Theory]
+    [InlineData("1 1 2", "a.json|b.json", "order 1 is also the order of b.json|order 1 is also the order of a.json")]
+    [InlineData("-1 2", "a.json", "order: -1")]
+    public void A_level_the_game_would_leave_out_for_its_order_fails_the_check_with_file_and_value(string orders, string failing,
+        string reported)
+    {
+        var names = new[] { "a.json", "b.json", "c.json" };
+        var levels = orders.Split(' ').Select((o, i) => (names[i], LevelJson(new[] { 2, 3, 5 }).Replace("\"order\": 1", "\"order\": " + o)));
+        using var assets = FixtureAssets.Create(levels.ToArray());
+        var resources = new ResourceCatalogue(assets.Root);
+
+        var lines = LevelCheck.Run(resources, SolverTests.s_Settings, LevelCheck.ShippedFiles(resources));
+
+        Assert.Equal(failing.Split('|'), lines.Where(l => l.Fails).Select(l => l.File));
+        var text = string.Join("\n", lines);
+        Assert.All(reported.Split('|'), part => Assert.Contains(part, text));
+    }
+
     [Fact]
     public void Writing_a_solve_back_sets_the_goals_by_the_rule_and_keeps_a_file_the_loader_reads()
     {

@@ -11,6 +11,9 @@ namespace Deckline.Board.Solver;
 public sealed class LevelSolver
 {
     public const long c_DefaultBudget = 300_000;
+
+    /// <summary>The largest board the solver takes: the level check and the level of the day need one no larger.</summary>
+    public const int c_MaxBoardCells = 64;
     private const int c_BeamWidth = 48;
     private const int c_ChainBudget = 4_000;
     private const int c_MoveCap = 400;
@@ -32,7 +35,7 @@ public sealed class LevelSolver
     public SolveResult Solve(Position _Start, IReadOnlyList<SolutionMove>? _Known = null)
     {
         var board = _Start.Grid.BoardSize;
-        if (board.x * board.y > 64) throw new ArgumentException("the solver handles boards of at most 64 cells");
+        if (board.x * board.y > c_MaxBoardCells) throw new ArgumentException($"the solver handles boards of at most {c_MaxBoardCells} cells");
         if (_Start.IsWon) return new SolveResult(0, Array.Empty<SolutionMove>(), true, 0, 0);
 
         List<SolutionMove>? best = Beam(_Start);

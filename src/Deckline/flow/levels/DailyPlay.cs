@@ -47,13 +47,10 @@ public static class DailyPlay
         lock (s_Lock)
         {
             if (s_Made.TryGetValue(key, out var made)) return made;
-            var recipes = _Host.Resources.Load<DailyRecipes>(DailyRecipes.c_File);
-            if (recipes == null || !recipes.IsUsable)
-            {
-                Log.Error($"{DailyRecipes.c_File}: no usable recipe for the level of the day");
-                return null;
-            }
             var letters = string.Concat(LevelAssets.LoadPalette(_Host.Resources).Select(_P => _P.letter));
+            // each problem of the file is logged as it is found, with its field
+            var recipes = DailyRecipes.Load(_Host.Resources, _Settings, letters, new List<AssetError>());
+            if (recipes == null) return null;
             try
             {
                 made = DailyLevel.Make(date, recipes, letters, _Settings, out _);

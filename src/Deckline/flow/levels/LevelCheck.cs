@@ -21,11 +21,13 @@ public static class LevelCheck
         _Values.Palette.Count);
 
     /// <summary>The shipped level files, in file-name order.</summary>
-    public static List<string> ShippedFiles(ResourceCatalogue _Resources)
+    public static List<string> ShippedFiles(ResourceCatalogue _Resources) => FilesIn(Path.Combine(_Resources.Root, LevelAssets.c_Folder));
+
+    /// <summary>The level files (*.json) of a folder, in file-name order, as the game reads its own.</summary>
+    public static List<string> FilesIn(string _Folder)
     {
-        var folder = Path.Combine(_Resources.Root, LevelAssets.c_Folder);
-        if (!Directory.Exists(folder)) return new List<string>();
-        var files = Directory.GetFiles(folder, "*.json").ToList();
+        if (!Directory.Exists(_Folder)) return new List<string>();
+        var files = Directory.GetFiles(_Folder, "*.json").ToList();
         files.Sort((_A, _B) => string.CompareOrdinal(Path.GetFileName(_A), Path.GetFileName(_B)));
         return files;
     }
@@ -40,7 +42,22 @@ public static class LevelCheck
         var biggestFirst = Enumerable.Range(0, _Files.Count).OrderByDescending(_I => SizeOf(_Files[_I])).ToList();
         Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), parallel,
             _I => lines[_I] = CheckOne(_Resources, _Settings, letters, _Files[_I], _Budget));
+        RejectSharedOrders(lines);
         return lines.ToList();
+    }
+
+    // The game leaves out every level of an order that two files claim: so does the check, among the files it is given.
+    private static void RejectSharedOrders(LevelCheckLine[] _Lines)
+    {
+        var shared = Enumerable.Range(0, _Lines.Length).Where(_I => _Lines[_I].Level != null)
+            .GroupBy(_I => _Lines[_I].Level!.m_Order).Where(_G => _G.Count() > 1).ToList();
+        foreach (var group in shared)
+            foreach (var i in group)
+            {
+                var line = _Lines[i];
+                var problem = LevelAssets.SharedOrder(line.Level!.m_Order, group.Where(_J => _J != i).Select(_J => _Lines[_J].File));
+                _Lines[i] = line with { Problem = line.Problem == null ? problem : line.Problem + "; " + problem };
+            }
     }
 
     private static long SizeOf(string _File)

@@ -14,7 +14,8 @@ public static class LevelFileWriter
 {
     public static void Write(string _Path, SolveResult _Result)
     {
-        var file = Json.DeserializeStrict<LevelFile>(TextFiles.Read(_Path));
+        var bytes = DesignerFile.Read(_Path, _Path, out var problem) ?? throw new DesignerDataException(problem!);
+        var file = Json.DeserializeStrict<LevelFile>(DesignerFile.Text(bytes));
         if (file.order != 0)
         {
             var goals = LevelGoals.From(_Result.Best);

@@ -8,6 +8,12 @@ namespace Deckline.Flow;
 /// </summary>
 internal static class SceneValuesCheck
 {
+    /// <summary>Columns and rows of the board, each: the shipped board is 6 x 7, the largest one tried 15 x 20.</summary>
+    public const int c_MaxBoardSide = 32;
+
+    /// <summary>Each level-select page makes a button per level; the shipped page holds 12.</summary>
+    public const int c_MaxLevelsPerPage = 48;
+
     private static readonly string[] s_GameDurations =
     {
         "m_CardStartDuration", "m_CardStartDelay", "m_CardFallDuration", "m_CardDeckDuration",
@@ -22,6 +28,8 @@ internal static class SceneValuesCheck
 
         if (_Values.TryGet<Int2>("GameManager", "m_MatrixSize", out var board) && (board.x < 1 || board.y < 1))
             Fail("GameManager.m_MatrixSize", $"the board must be at least 1 x 1, found {board.x} x {board.y}");
+        if (board.x > c_MaxBoardSide || board.y > c_MaxBoardSide)
+            Fail("GameManager.m_MatrixSize", $"the board is {board.x} x {board.y}, more than the limit of {c_MaxBoardSide} columns and {c_MaxBoardSide} rows");
         if (_Values.TryGet<Vec2>("GameManager", "m_CardSize", out var card) && !(card.x > 0 && card.y > 0))
             Fail("GameManager.m_CardSize", "a card's width and height must be above 0");
         if (_Values.TryGet<Int2>("GameManager", "m_MinMaxCardValue", out var values) && (values.x < 1 || values.x >= values.y))
@@ -34,6 +42,8 @@ internal static class SceneValuesCheck
             Fail("KeyRepeat.Interval", $"the time between repeats must be above 0, found {interval}");
         if (_Values.TryGet<int>("LevelsManager", "m_LevelCountPerPage", out var perPage) && perPage < 1)
             Fail("LevelsManager.m_LevelCountPerPage", $"a page holds at least one level, found {perPage}");
+        if (perPage > c_MaxLevelsPerPage)
+            Fail("LevelsManager.m_LevelCountPerPage", $"a page of {perPage} levels is more than the limit of {c_MaxLevelsPerPage}");
 
         void NotNegative(string _Section, string _Field)
         {

@@ -25,15 +25,7 @@ public static class DesignerValues
     /// <summary>Parses a designer file (comments and trailing commas allowed) and returns its root.</summary>
     public static JsonElement Load(string path)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new DesignerDataException(new AssetError(path, 0, "", ex.Message), ex);
-        }
+        var bytes = DesignerFile.Read(path, path, out var problem) ?? throw new DesignerDataException(problem!);
         var start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
         JsonDocument document;
         try

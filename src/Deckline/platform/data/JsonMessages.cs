@@ -31,16 +31,30 @@ internal static partial class JsonMessages
         return text.TrimEnd('.');
     }
 
-    private static string Describe(string typeName) => typeName switch
+    // an optional value (a level's order) is written as the value itself
+    private static string Describe(string typeName) =>
+        Inner(typeName, "System.Nullable`1[") is { } value ? Describe(value) : Words(typeName)?.One ?? "a value of type " + ShortName(typeName);
+
+    /// <summary>The type in a designer's words, one and many ("a whole number", "whole numbers"); null for the game's own types.</summary>
+    private static (string One, string Many)? Words(string typeName)
     {
-        "System.Int32" or "System.Int64" or "System.Int16" or "System.Byte" or "System.SByte"
-            or "System.UInt16" or "System.UInt32" or "System.UInt64" => "a whole number",
-        "System.Single" or "System.Double" or "System.Decimal" => "a number",
-        "System.Boolean" => "true or false",
-        "System.String" => "a string",
-        _ when typeName.EndsWith("[]", StringComparison.Ordinal) || typeName.Contains("List`1") => "a list",
-        _ => "a value of type " + ShortName(typeName),
-    };
+        if (Inner(typeName, "System.Nullable`1[") is { } value) return Words(value);
+        var items = typeName.EndsWith("[]", StringComparison.Ordinal) ? typeName[..^2] : Inner(typeName, "System.Collections.Generic.List`1[");
+        if (items != null)
+            return Words(items) is { } item ? ("a list of " + item.Many, "lists of " + item.Many) : ("a list", "lists");
+        return typeName switch
+        {
+            "System.Int32" or "System.Int64" or "System.Int16" or "System.Byte" or "System.SByte"
+                or "System.UInt16" or "System.UInt32" or "System.UInt64" => ("a whole number", "whole numbers"),
+            "System.Single" or "System.Double" or "System.Decimal" => ("a number", "numbers"),
+            "System.Boolean" => ("true or false", "values true or false"),
+            "System.String" => ("a string", "strings"),
+            _ => null,
+        };
+    }
+
+    private static string? Inner(string typeName, string generic) =>
+        typeName.StartsWith(generic, StringComparison.Ordinal) && typeName.EndsWith(']') ? typeName[generic.Length..^1] : null;
 
     private static string ShortName(string typeName)
     {

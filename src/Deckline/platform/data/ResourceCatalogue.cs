@@ -70,22 +70,12 @@ public sealed class ResourceCatalogue
     {
         asset = default!;
         var name = NameOf(path);
-        string text;
-        try
+        if (DesignerFile.Read(path, name, out var problem) is not { } bytes)
         {
-            // A named pipe or a device has no length, and a read of it can wait forever.
-            if (new FileInfo(path).Length == 0)
-            {
-                Report(errors, new AssetError(name, 1, "", "holds no JSON value: empty, or not a regular file; skipped"));
-                return false;
-            }
-            text = TextFiles.Read(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Report(errors, new AssetError(name, 0, "", ex.Message));
+            Report(errors, problem!);
             return false;
         }
+        var text = DesignerFile.Text(bytes);
 
         try
         {
@@ -107,7 +97,12 @@ public sealed class ResourceCatalogue
         return !rejected;
     }
 
-    private string NameOf(string path) => Path.GetRelativePath(Root, path).Replace('\\', '/');
+    // a file outside the assets folder (a level to check) is named as given, not by a climb of "../"
+    private string NameOf(string path)
+    {
+        var relative = Path.GetRelativePath(Root, path);
+        return (relative.StartsWith("..", StringComparison.Ordinal) ? path : relative).Replace('\\', '/');
+    }
 
     private static void Report(List<AssetError> errors, AssetError error)
     {

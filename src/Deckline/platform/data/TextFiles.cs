@@ -7,6 +7,8 @@ public static class TextFiles
 {
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
+    internal static UTF8Encoding Utf8 => s_utf8;
+
     public static bool Exists(string path) => File.Exists(path);
 
     public static string Read(string path) => File.ReadAllText(path, s_utf8);

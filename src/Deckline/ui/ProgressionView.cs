@@ -15,6 +15,7 @@ public sealed class ProgressionView : View<ProgressionView>
     public Button m_DrawCardButton = null!;
     public SceneObject? m_RedoButtonContainer;
     public Button? m_RedoButton;
+    public Button? m_RetryButton;
     public RectTransform m_StarContainer = null!;
     public List<StarUI> m_Stars = new();
     public Image m_StarFill = null!;

@@ -96,11 +96,19 @@ public class BoardActionRuleTests
     /// <summary>Lets the chain go without a move, or lets the deal or the move end.</summary>
     private static void End(GameHarness _Game, Moment _Moment)
     {
-        if (_Moment == Moment.PointerChain) _Game.Pointer.Release(new Vec2(1, 1), 2);
+        var moves = _Game.Game.MoveCount;
+        // the pointer leaves the board before it is let go, which drops the chain
+        if (_Moment == Moment.PointerChain)
+        {
+            _Game.Pointer.Hold(new Vec2(1, 1), 2);
+            _Game.Pointer.Release(new Vec2(1, 1));
+        }
         if (_Moment == Moment.KeyChain) _Game.Host.Keyboard.Press(GameKey.Escape);
+        _Game.Frames(4);
         _Game.WaitForInput();
-        _Game.Frames(2);
+        _Game.Frames(1);
         Assert.False(_Game.Game.IsChaining);
+        if (_Moment is Moment.PointerChain or Moment.KeyChain) Assert.Equal(moves, _Game.Game.MoveCount);
     }
 
     [Theory]

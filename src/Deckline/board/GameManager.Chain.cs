@@ -254,10 +254,9 @@ public sealed partial class GameManager
     public void CancelSelection()
     {
         if (m_CardChain is { Count: > 0 }) Sound(GameEvent.ChainCancelled);
-        var wasChaining = m_IsChaining;
         m_IsChaining = false;
         m_IsKeyChain = false;
-        if (wasChaining) RefreshButtons();
+        RefreshButtons();
         CancelHighlight();
         DestroyLinks();
         if (m_CardChain == null) return;

@@ -146,4 +146,19 @@ public class BoardActionRuleTests
         };
         Assert.Equal(wouldAct, button!.Interactable);
     }
+
+    [Fact]
+    public void In_the_lesson_a_chain_let_go_too_short_is_taken_back_and_retry_is_offered_again()
+    {
+        var game = GameHarness.Start(new Dictionary<string, int>());
+        game.WaitForHud();
+        Assert.True(game.Game.IsTuto);
+        var first = game.Game.TutoSlots[0];
+
+        game.Drag(first);
+
+        Assert.Equal(0, game.Game.MoveCount);
+        Assert.True(game.Game.IsBetweenMoves);
+        Assert.True(ProgressionView.Instance.m_RetryButton!.Interactable);
+    }
 }

@@ -20,12 +20,6 @@ internal sealed class RandomInput
         (GameKey.Escape, false), (GameKey.L, false), (GameKey.R, false), (GameKey.Space, false), (GameKey.Enter, false),
     };
 
-    private static readonly (GameKey Key, Int2 Step)[] s_CursorKeys =
-    {
-        (GameKey.Up, new Int2(0, 1)), (GameKey.Down, new Int2(0, -1)), (GameKey.Left, new Int2(-1, 0)), (GameKey.Right, new Int2(1, 0)),
-        (GameKey.UpLeft, new Int2(-1, 1)), (GameKey.UpRight, new Int2(1, 1)), (GameKey.DownLeft, new Int2(-1, -1)), (GameKey.DownRight, new Int2(1, -1)),
-    };
-
     private readonly GameHost m_Host;
     private readonly ScriptedPointer m_Pointer;
     private readonly Random m_Random;
@@ -142,7 +136,7 @@ internal sealed class RandomInput
         for (var guard = 0; _Cursor != _To && guard < 64; guard++)
         {
             var step = new Int2(Math.Sign(_To.x - _Cursor.x), Math.Sign(_To.y - _Cursor.y));
-            foreach (var (key, keyStep) in s_CursorKeys)
+            foreach (var (key, keyStep) in GameManager.s_CursorSteps)
                 if (keyStep == step) m_KeyScript.Enqueue(key);
             _Cursor = new Int2(_Cursor.x + step.x, _Cursor.y + step.y);
         }

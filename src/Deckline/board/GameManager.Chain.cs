@@ -63,6 +63,7 @@ public sealed partial class GameManager
     {
         if (!OnCardSelect(_Card)) return false;
         m_IsChaining = true;
+        RefreshButtons();
         var link = Scene.Instantiate<Link>(m_LinkPrefab, Vec3.Zero, Quat.Identity);
         var c = _Card.Transform.Position;
         link.Refresh(new Vec3(c.x, c.y, m_LinkZValue), new Vec3(_End.x, _End.y, m_LinkZValue));
@@ -255,6 +256,7 @@ public sealed partial class GameManager
         if (m_CardChain is { Count: > 0 }) Sound(GameEvent.ChainCancelled);
         m_IsChaining = false;
         m_IsKeyChain = false;
+        RefreshButtons();
         CancelHighlight();
         DestroyLinks();
         if (m_CardChain == null) return;

@@ -12,7 +12,7 @@ public sealed partial class GameManager
     /// </summary>
     public void OnDrawCardButton()
     {
-        if (!IsReadyForButtons()) return;
+        if (!IsBetweenMoves) return;
         if (!MoveRules.PickDraw(ReadGrid(), DeckCell, RuleSettings, out var target, out var drawn)) return;
         var number = drawn.Number;
         var color = drawn.Color;

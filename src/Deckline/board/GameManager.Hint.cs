@@ -13,6 +13,7 @@ public sealed partial class GameManager : IChangesOverTime
     /// <summary>Pulses one card, chosen at random, that can start a chain from the deck card.</summary>
     private void PlayHint()
     {
+        if (!IsBetweenMoves) return;
         var d = Deck.Instance.GetActiveCard();
         m_HintCandidates.Clear();
         for (var x = 0; x < m_MatrixSize.x; x++)

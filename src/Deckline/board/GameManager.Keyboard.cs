@@ -19,7 +19,8 @@ public sealed partial class GameManager
     internal bool IsKeyCursorShown => m_KeyCursor != null && m_KeyCursor.ActiveSelf;
     internal Int2 CursorCoords => m_CursorCoords;
 
-    private static readonly (GameKey Key, Int2 Step)[] s_CursorSteps =
+    // the random input walks the cursor with the same keys
+    internal static readonly (GameKey Key, Int2 Step)[] s_CursorSteps =
     {
         (GameKey.Up, new Int2(0, 1)), (GameKey.Down, new Int2(0, -1)), (GameKey.Left, new Int2(-1, 0)), (GameKey.Right, new Int2(1, 0)),
         (GameKey.UpLeft, new Int2(-1, 1)), (GameKey.UpRight, new Int2(1, 1)), (GameKey.DownLeft, new Int2(-1, -1)), (GameKey.DownRight, new Int2(1, -1)),

@@ -12,27 +12,24 @@ public sealed partial class GameManager
     /// <summary>Plays the last undone move again: its board comes back as it was and the move counts again.</summary>
     public void OnRedoButton()
     {
-        if (m_Snapshots == null || m_RedoSnapshots.Count == 0) return;
+        if (!IsBetweenMoves || m_Snapshots == null || m_RedoSnapshots.Count == 0) return;
         var record = m_RedoSnapshots.Pop();
         m_Snapshots.Push(record);
         Sound(Platform.GameEvent.Redo);
         m_MoveCount += 1;
         RefreshStarProgression();
         RestoreSnapshot(record);
-        RefreshRedoButton();
+        RefreshButtons();
     }
 
     private void KeepForRedo(GridSnapshot _Snapshot)
     {
         m_RedoSnapshots.Push(_Snapshot);
-        RefreshRedoButton();
     }
 
     private void ForgetRedo()
     {
         m_RedoSnapshots.Clear();
-        RefreshRedoButton();
+        RefreshButtons();
     }
-
-    private void RefreshRedoButton() => ProgressionView.Instance.SetRedoButtonInteractable(m_IsInteractable && CanRedo);
 }

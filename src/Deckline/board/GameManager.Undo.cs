@@ -33,20 +33,17 @@ public sealed partial class GameManager
 
     public void OnBackButton()
     {
-        if (!IsReadyForButtons() || m_Snapshots == null || m_Snapshots.Count <= 1) return;
+        if (!IsBetweenMoves || m_Snapshots == null || m_Snapshots.Count <= 1) return;
         KeepForRedo(m_Snapshots.Peek());
         Sound(GameEvent.Undo);
         m_MoveCount -= 1;
         RefreshStarProgression();
         LoadSnapshot();
-        RefreshBackButton();
+        RefreshButtons();
     }
 
     /// <summary>Whether a move has been made that undo can take back.</summary>
     public bool CanUndo => m_Snapshots is { Count: > 1 };
-
-    /// <summary>Undo looks pressable only when it would do something.</summary>
-    private void RefreshBackButton() => ProgressionView.Instance.SetBackButtonInteractable(m_IsInteractable && CanUndo);
 
     public void LoadSnapshot()
     {
@@ -90,10 +87,4 @@ public sealed partial class GameManager
             if (!grid[at].IsEmpty) cells.Add(at);
         return cells;
     }
-
-    /// <summary>
-    /// Undo and draw change the board under the player's hand: only between moves, never during the deal, a move's
-    /// resolution or a drag, whoever calls them.
-    /// </summary>
-    private bool IsReadyForButtons() => m_IsInteractable && !m_IsChaining;
 }

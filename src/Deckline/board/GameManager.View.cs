@@ -24,9 +24,6 @@ public sealed partial class GameManager
 
     internal IReadOnlyList<Int2> TutoSlots => m_TutoSlots;
 
-    /// <summary>Between moves: the board takes input and no chain is being built, so the view may move.</summary>
-    public bool IsBetweenMoves => m_IsInteractable && !m_IsChaining;
-
     /// <summary>
     /// The world rectangle around the board's cards (reserve rows left out), a cell's pitch around each; false
     /// when the board holds none.

@@ -190,9 +190,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     {
         m_IsInteractable = _Interactable;
         m_HintTime = Clock.Time;
-        RefreshBackButton();
-        ProgressionView.Instance.SetDrawCardButtonInteractable(_Interactable);
-        RefreshRedoButton();
+        RefreshButtons();
     }
 
     private IEnumerator<WaitFor> LaunchGame()

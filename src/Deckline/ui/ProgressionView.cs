@@ -15,6 +15,7 @@ public sealed class ProgressionView : View<ProgressionView>
     public Button m_DrawCardButton = null!;
     public SceneObject? m_RedoButtonContainer;
     public Button? m_RedoButton;
+    public Button? m_RetryButton;
     public RectTransform m_StarContainer = null!;
     public List<StarUI> m_Stars = new();
     public Image m_StarFill = null!;
@@ -88,6 +89,12 @@ public sealed class ProgressionView : View<ProgressionView>
     }
 
     public void SetBackButtonInteractable(bool _Interactable) => m_BackButton.Interactable = _Interactable;
+
+    public void SetRetryButtonInteractable(bool _Interactable)
+    {
+        if (m_RetryButton != null) m_RetryButton.Interactable = _Interactable;
+    }
+
     public void EnableDrawCardButton(bool _Enable) => m_DrawCardButtonContainer.SetActive(_Enable);
     public void SetDrawCardButtonInteractable(bool _Interactable) => m_DrawCardButton.Interactable = _Interactable;
 
@@ -98,7 +105,12 @@ public sealed class ProgressionView : View<ProgressionView>
     public void OnRedoButton() => GameManager.Instance.OnRedoButton();
     public void OnDrawCardButton() => GameManager.Instance.OnDrawCardButton();
     public void OnLevelsButton() => LevelsManager.Instance.OnLevelsButton();
-    public void OnRetryButton() => LevelsManager.Instance.LoadSpecificLevel(LevelsManager.Instance.ActiveLevelIndex);
+    public void OnRetryButton()
+    {
+        // a retry throws the board away: like the other board actions, not under a held chain, the deal or a move
+        if (GameManager.HasInstance && !GameManager.Instance.IsBetweenMoves) return;
+        LevelsManager.Instance.LoadSpecificLevel(LevelsManager.Instance.ActiveLevelIndex);
+    }
 
     public void OnPrevButton()
     {

@@ -82,6 +82,21 @@ public sealed class RedoTests : IDisposable
     }
 
     [Fact]
+    public void Undo_is_offered_again_once_redo_brings_back_the_only_move()
+    {
+        var game = GameHarness.Start(s_Store, _assets.Root);
+        game.WaitForHud();
+        game.Move(new Int2(0, 0), new Int2(1, 0));
+        game.Press(Undo);
+        Assert.False(Undo.Interactable, "undo with nothing left to take back");
+
+        game.Press(Redo);
+        Assert.True(Undo.Interactable, "undo after the redone move");
+        game.Press(Undo);
+        Assert.Equal(0, game.Game.MoveCount);
+    }
+
+    [Fact]
     public void Redo_waits_while_a_move_resolves()
     {
         var game = StartWithTwoMoves(out _, out _);

@@ -92,10 +92,12 @@ public class UndoAndDrawTests
     {
         using var assets = FixtureAssets.Create(new Int2(2, 2), ("a.json", FixtureAssets.Level(0, "1R", new[] { 4, 6, 9 }, "1B 2B", "3G 4G")));
         var game = GameHarness.Start(s_Played, assets.Root);
-        game.WaitForInput();
+        game.WaitForHud();
         var before = Snapshot(game);
 
-        game.Press(ProgressionView.Instance.m_DrawCardButton);
+        // with no cell to draw into, the button shows it cannot be pressed, and a tap does nothing
+        Assert.False(ProgressionView.Instance.m_DrawCardButton.Interactable);
+        game.Press(ProgressionView.Instance.m_DrawCardButton, waitUntilUsable: false);
 
         Assert.Equal(0, game.Game.MoveCount);
         Assert.True(game.Game.IsInteractable);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Deckline.Board;
 using Deckline.Platform;
 
@@ -59,8 +60,9 @@ internal sealed class MoveLedger
             m_StartedChain = -1;
         }
 
-        string? problem = null;
-        if (settled)
+        // the counter moves with the move: at the release, the draw, the undo and the redo, not when the board settles
+        var problem = CheckCounter();
+        if (problem == null && settled)
         {
             var last = m_History.Count > 0 ? m_History.Peek() : null;
             if (last == null || !m_WasSettled) problem = AfterMove(state, last);
@@ -100,11 +102,20 @@ internal sealed class MoveLedger
         return problem;
     }
 
-    private string? CheckSettled(Scene _Scene)
+    private string? CheckCounter()
     {
         var game = m_Game!;
         if (game.MoveCount != m_Chains + m_Draws - m_Undos + m_Redos)
             return $"the move counter reads {game.MoveCount} after {m_Chains} chains, {m_Draws} draws, {m_Undos} undos and {m_Redos} redos";
+        var shown = UI.ProgressionView.HasInstance ? UI.ProgressionView.Instance.m_MoveCountText.Text : null;
+        return shown == null || shown == game.MoveCount.ToString(CultureInfo.InvariantCulture)
+            ? null
+            : $"the HUD shows {shown} moves where the counter reads {game.MoveCount}";
+    }
+
+    private string? CheckSettled(Scene _Scene)
+    {
+        var game = m_Game!;
         return BoardInvariants.CardsMatchSlots(game, _Scene) ?? (m_GravityRan ? BoardInvariants.GravitySettled(game) : null);
     }
 

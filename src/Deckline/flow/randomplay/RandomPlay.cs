@@ -20,6 +20,7 @@ public sealed class RandomPlay
     private readonly Action<string> m_Report;
     private readonly RandomInput m_Input;
     private readonly MoveLedger m_Ledger = new();
+    private readonly HeldChainChecks m_HeldChain = new();
     private readonly HashSet<string> m_Reached = new();
     private int m_LevelCount;
 
@@ -98,7 +99,9 @@ public sealed class RandomPlay
         m_LevelCount = game.Levels.Count;
         // the level of the day is played too, but it is not one of the levels counted
         if (game.CurrentLevelIndex < m_LevelCount && !Levels.DailyPlay.IsActive(m_Host)) m_Reached.Add(game.CurrentLevel.m_Source);
-        return m_Ledger.AfterFrame(game, scene, FSMManager.Instance.CurrentPhase == GamePhase.SUCCESS);
+        return m_HeldChain.AfterFrame(game, scene)
+            ?? m_Ledger.AfterFrame(game, scene, FSMManager.Instance.CurrentPhase == GamePhase.SUCCESS)
+            ?? ButtonLooks.Check(game);
     }
 
     private void Fail(string _Problem)
@@ -118,6 +121,7 @@ public sealed class RandomPlay
     private void Recover()
     {
         m_Ledger.Reset();
+        m_HeldChain.Reset();
         try
         {
             m_Host.LoadSceneNow(GameScene.c_Name);

@@ -16,7 +16,7 @@ public static class HudBuilder
         var top = _Ui.Create("Hud/TopColumn", bar.Transform);
         view.m_LevelText = _Ui.Label("Hud/LevelText", top.Transform, "");
         _Ui.Button("Hud/LevelsButton", top.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
-        _Ui.Button("Hud/RetryButton", top.Transform, _Ui.Text("Retry"), view.OnRetryButton);
+        view.m_RetryButton = _Ui.Button("Hud/RetryButton", top.Transform, _Ui.Text("Retry"), view.OnRetryButton);
         if (_DevButtons)
         {
             _Ui.Button("Hud/PrevButton", top.Transform, "<", view.OnPrevButton);

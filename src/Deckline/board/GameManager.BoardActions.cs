@@ -1,0 +1,35 @@
+using Deckline.Board.Rules;
+using Deckline.UI;
+
+namespace Deckline.Board;
+
+/// <summary>
+/// The one rule of the actions that change the board under the player's hand (draw, undo, redo, retry, the idle
+/// hint), and the look of their buttons, which follows it.
+/// </summary>
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// Between moves: the board takes input and no chain is held. Every board action asks this, whoever calls it:
+    /// none acts during the deal, a move's resolution or a chain.
+    /// </summary>
+    public bool IsBetweenMoves => m_IsInteractable && !m_IsChaining;
+
+    /// <summary>Whether a draw would find a cell for a new card.</summary>
+    public bool CanDraw => MoveRules.PickDraw(ReadGrid(), DeckCell, RuleSettings, out _, out _);
+
+    /// <summary>
+    /// Each button looks pressable exactly when pressing it would act. Called on every change that can change
+    /// that: the board taking input or not, a chain held or let go, an undo, a redo, a new record.
+    /// </summary>
+    private void RefreshButtons()
+    {
+        var view = ProgressionView.Instance;
+        var ready = IsBetweenMoves;
+        view.SetBackButtonInteractable(ready && CanUndo);
+        view.SetRedoButtonInteractable(ready && CanRedo);
+        // the board is read only when the answer can be yes: a chain's first frame stays free of allocation
+        view.SetDrawCardButtonInteractable(ready && CanDraw);
+        view.SetRetryButtonInteractable(ready);
+    }
+}

@@ -51,6 +51,9 @@ public sealed class DesktopHost
     private AutoPlayer? _autoPlayer;
     private CloseSignals? _signals;
     private DesktopAudio? _audio;
+    private Task<X11ButtonWatch?> _clickWatch = Task.FromResult<X11ButtonWatch?>(null);
+    private X11ButtonWatch? _exposures;
+    private bool _exposedAtRest;
 
     /// <summary>A session keeping its progress (and the window's placement) in the data folder.</summary>
     public DesktopHost(DesktopOptions options, string dataFolder)
@@ -79,6 +82,7 @@ public sealed class DesktopHost
             Console.Error.WriteLine(probe.Problem);
             return 1;
         }
+        _clickWatch = startup.ClickWatch;
         IPointerSource pointer = scripted ?? (IPointerSource)new MousePointerSource(startup.ClickWatch);
         // the game is built on a worker while the window opens, the longest of the start's works
         var load = GameLoad.Start(_dataFolder, pointer, width, height, _options.Dev, _options.Events, _options.Scene);
@@ -169,6 +173,11 @@ public sealed class DesktopHost
             if (lastFrame && _options.ScreenshotPath != null) screenshotSaved = Screenshot.Save(_options.ScreenshotPath);
             if (events?.ShotDue is { } shot) events.AfterShot(Screenshot.Save(shot));
             Raylib.EndDrawing();
+            if (_exposedAtRest)
+            {
+                _exposedAtRest = false;
+                events?.Report("exposed");
+            }
             if (frames == 1)
             {
                 // paced from the moment the window opened, the first frame would have waited out a frame's time
@@ -177,6 +186,9 @@ public sealed class DesktopHost
                 // the first frame does not wait for the sound device: cues raised before it is open are not heard anyway
                 _audio = DesktopAudio.Start(game.Sound.Cues);
                 game.Sound.Output = _audio;
+                // the click watch's connection hears the window uncovered, which a rest has to draw again
+                _exposures = mayRest ? _clickWatch.GetAwaiter().GetResult() : null;
+                if (_exposures?.WatchExposures() == false) _exposures = null;
             }
             if (!fontsPrepared && game.Scene != null)
             {
@@ -191,7 +203,7 @@ public sealed class DesktopHost
                 if (ahead > 0 && !FrameRest.InputWaiting())
                 {
                     events?.Report("rest");
-                    rested = FrameRest.Wait(ahead, () => _signals?.Requested == true || events?.CommandWaiting() == true);
+                    rested = FrameRest.Wait(ahead, () => _signals?.Requested == true || events?.CommandWaiting() == true || ExposedAtRest());
                 }
             }
         }
@@ -206,6 +218,8 @@ public sealed class DesktopHost
         }
         return Finish(screenshotSaved);
     }
+
+    private bool ExposedAtRest() => _exposedAtRest = _exposures?.TakeExposed() == true;
 
     private int Finish(bool screenshotSaved)
     {

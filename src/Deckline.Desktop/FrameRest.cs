@@ -6,12 +6,22 @@ namespace Deckline.Desktop;
 /// <summary>
 /// Between frames, while nothing in the game changes on its own: no drawing and no buffer swap, only a look at
 /// the window's events every few milliseconds (Raylib has no wait with a timeout, and commands arrive on another
-/// thread). Ends at once on input or a window event, on a command, or when the game's next timer is due.
+/// thread). Ends at once on input or a window event, on a command, or when the game's next timer is due. Each look
+/// costs the same whatever it finds, so a long rest looks less often.
 /// </summary>
 internal static class FrameRest
 {
     /// <summary>Shorter than a frame, so a wake-up is seen by the frame that would have come anyway.</summary>
     public static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>
+    /// Once a rest has lasted <see cref="QuickPollTime"/> nobody is in the middle of a gesture: looking a third as often
+    /// takes what the idle game costs from about 1.5% of a core to about 0.6% (measured under Xvfb, the pause menu
+    /// open), for at most 16 ms more before the first input after it is seen.
+    /// </summary>
+    public static readonly TimeSpan IdlePollInterval = TimeSpan.FromMilliseconds(24);
+
+    public static readonly TimeSpan QuickPollTime = TimeSpan.FromSeconds(1);
 
     private static readonly KeyboardKey[] s_keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
     private static readonly MouseButton[] s_buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
@@ -23,9 +33,11 @@ internal static class FrameRest
         bool focused = Raylib.IsWindowFocused();
         while (true)
         {
-            var left = seconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
+            var resting = Stopwatch.GetElapsedTime(start);
+            var left = seconds - resting.TotalSeconds;
             if (left <= 0) break;
-            var nap = left < PollInterval.TotalSeconds ? TimeSpan.FromSeconds(left) : PollInterval;
+            var interval = resting < QuickPollTime ? PollInterval : IdlePollInterval;
+            var nap = left < interval.TotalSeconds ? TimeSpan.FromSeconds(left) : interval;
             Thread.Sleep(nap < TimeSpan.FromMilliseconds(1) ? TimeSpan.FromMilliseconds(1) : nap);
             Raylib.PollInputEvents();
             // a key tapped between two looks shows only in the queue

@@ -7,10 +7,16 @@ namespace Deckline.Desktop;
 /// (XInput2 raw events on the root window). Raylib keeps only the button's last state between two frames, so a
 /// click shorter than a frame never reaches it; these counts still have it. Linux with XInput 2 only: elsewhere
 /// <see cref="Open"/> answers null and the pointer keeps what raylib reports.
+/// <para>
+/// The same connection hears when the game's window is uncovered (<see cref="WatchExposures"/>): raylib draws only
+/// when the game asks, and a resting game would otherwise leave what another window covered unpainted.
+/// </para>
 /// </summary>
 internal sealed unsafe class X11ButtonWatch : IDisposable
 {
+    private const int Expose = 12;
     private const int GenericEvent = 35;
+    private const nint ExposureMask = 1 << 15;
     private const int XiRawButtonPress = 15;
     private const int XiRawButtonRelease = 16;
     private const int XiAllMasterDevices = 1;
@@ -27,6 +33,11 @@ internal sealed unsafe class X11ButtonWatch : IDisposable
     private readonly delegate* unmanaged<nint, byte*, int> _getEventData;
     private readonly delegate* unmanaged<nint, byte*, void> _freeEventData;
     private readonly delegate* unmanaged<nint, int> _close;
+
+    // read from the connection but not yet taken by the frame (the rest looks at the connection too)
+    private int _presses;
+    private int _releases;
+    private bool _exposed;
 
     private X11ButtonWatch(nint x11, nint xi, nint display, int opcode)
     {
@@ -91,12 +102,53 @@ internal sealed unsafe class X11ButtonWatch : IDisposable
         }
     }
 
-    /// <summary>Adds the presses and releases of the main button that arrived since the last call; no allocation.</summary>
+    /// <summary>
+    /// From now on notes when the game's window (this process's) is exposed; false when it cannot be found. Call
+    /// once the window is open, on the thread that drains.
+    /// </summary>
+    public bool WatchExposures()
+    {
+        var window = X11OwnWindow.Find(_x11, _display);
+        if (window == 0) return false;
+        var select = (delegate* unmanaged<nint, nint, nint, int>)NativeLibrary.GetExport(_x11, "XSelectInput");
+        var flush = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(_x11, "XFlush");
+        select(_display, window, ExposureMask);
+        flush(_display);
+        return true;
+    }
+
+    /// <summary>
+    /// Adds the presses and releases of the main button that arrived since the last call; no allocation. The frame
+    /// that drains is about to draw, so an exposure noted so far is taken care of.
+    /// </summary>
     public void Drain(ref int presses, ref int releases)
+    {
+        Read();
+        presses += _presses;
+        releases += _releases;
+        _presses = _releases = 0;
+        _exposed = false;
+    }
+
+    /// <summary>Whether part of the game's window was exposed since the last drain or look: then it must be drawn again.</summary>
+    public bool TakeExposed()
+    {
+        Read();
+        var exposed = _exposed;
+        _exposed = false;
+        return exposed;
+    }
+
+    private void Read()
     {
         while (_pending(_display) > 0)
         {
             _nextEvent(_display, _event);
+            if (*(int*)_event == Expose)
+            {
+                _exposed = true;
+                continue;
+            }
             // XGenericEventCookie on x86-64: type at 0, extension at 32, evtype at 36, data at 48
             if (*(int*)_event != GenericEvent || *(int*)(_event + 32) != _opcode) continue;
             if (_getEventData(_display, _event) == 0) continue;
@@ -106,8 +158,8 @@ internal sealed unsafe class X11ButtonWatch : IDisposable
             var button = *(int*)(data + 56);
             if (button == MainButton)
             {
-                if (evtype == XiRawButtonPress) presses++;
-                else if (evtype == XiRawButtonRelease) releases++;
+                if (evtype == XiRawButtonPress) _presses++;
+                else if (evtype == XiRawButtonRelease) _releases++;
             }
             _freeEventData(_display, _event);
         }

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Deckline.Desktop;
 
 /// <summary>
-/// SIGTERM and Ctrl-C (SIGINT, SIGQUIT) ask the window to close, as its close button does, so the frame loop ends
-/// normally and the window's placement is saved. Handlers run on a signal thread; the loop only reads the flag.
+/// SIGTERM, Ctrl-C (SIGINT, SIGQUIT) and a closed terminal (SIGHUP) ask the window to close, as its close button
+/// does, so the frame loop ends normally and the window's placement is saved. Handlers run on a signal thread; the loop only reads the flag.
 /// </summary>
 public sealed class CloseSignals : IDisposable
 {
@@ -13,7 +13,7 @@ public sealed class CloseSignals : IDisposable
 
     public CloseSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGQUIT })
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGQUIT, PosixSignal.SIGHUP })
         {
             try
             {

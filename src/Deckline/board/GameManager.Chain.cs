@@ -8,9 +8,9 @@ public sealed partial class GameManager
 {
     protected internal override void OnFrame()
     {
-        if (LevelsView.Instance.IsVisible() || PauseView.Instance.IsVisible() || !m_IsInteractable || (TipsView.HasInstance && TipsView.Instance.IsShowingTip))
+        if (Scene.BoardCover.IsCovered || !m_IsInteractable)
         {
-            // the release would land on the panel: a drag the level select covers is dropped
+            // the release would land on the panel: a drag a panel covers is dropped
             if (m_IsChaining) CancelSelection();
             // the idle hint waits while a panel covers the board, rather than pulsing the moment it closes
             m_HintTime += Clock.DeltaTime;

@@ -4,9 +4,9 @@ namespace Deckline.Board;
 
 public sealed partial class GameManager : IChangesOverTime
 {
-    /// <summary>A board waiting for the player changes on its own only when the hint is due.</summary>
+    /// <summary>A board waiting for the player changes on its own only when the hint is due; a covered board waits for nothing.</summary>
     public double NextChangeAt(double _Now) =>
-        m_IsTuto || !m_IsInteractable || UI.LevelsView.Instance.IsVisible() ? double.PositiveInfinity : m_HintTime + m_DelayToHint;
+        m_IsTuto || !m_IsInteractable || Scene.BoardCover.IsCovered ? double.PositiveInfinity : m_HintTime + m_DelayToHint;
 
     private readonly List<Card> m_HintCandidates = new();
 

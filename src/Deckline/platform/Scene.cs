@@ -23,6 +23,7 @@ public sealed class Scene
     public string Name { get; }
     public GameHost Host { get; }
     public RoutineScheduler Routines { get; }
+    public BoardCover BoardCover { get; } = new();
     public IReadOnlyList<SceneObject> Objects => _objects;
 
     /// <summary>Called once per frame before the components' frame step (the UI's pointer events).</summary>

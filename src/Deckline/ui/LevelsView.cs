@@ -9,6 +9,8 @@ namespace Deckline.UI;
 /// </summary>
 public sealed class LevelsView : View<LevelsView>
 {
+    protected override bool CoversBoard => true;
+
     public Template m_LevelUIPrefab = null!;
     public RectTransform m_LevelUIContainer = null!;
     public SceneObject m_PreviousPageContainer = null!;

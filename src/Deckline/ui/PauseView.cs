@@ -9,6 +9,8 @@ namespace Deckline.UI;
 /// </summary>
 public sealed class PauseView : View<PauseView>
 {
+    protected override bool CoversBoard => true;
+
     public TextLabel m_SoundText = null!;
     public TextLabel m_FullscreenText = null!;
     public int m_VolumeStep = 10;

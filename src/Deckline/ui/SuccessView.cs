@@ -7,6 +7,8 @@ namespace Deckline.UI;
 /// <summary>The panel of a won level: its number, the stars earned, what they took, the best ever, restart and continue.</summary>
 public sealed class SuccessView : View<SuccessView>
 {
+    protected override bool CoversBoard => true;
+
     public TextLabel m_LevelText = null!;
     public List<StarUI> m_Stars = new();
     public TextLabel m_ResultText = null!;

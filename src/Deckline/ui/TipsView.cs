@@ -10,6 +10,8 @@ namespace Deckline.UI;
 /// </summary>
 public sealed class TipsView : View<TipsView>
 {
+    protected override bool CoversBoard => true;
+
     public TextLabel m_TipText = null!;
     public RectTransform m_Hand = null!;
     public string m_UndoTip = "";

@@ -4,7 +4,8 @@ namespace Deckline.UI;
 
 /// <summary>
 /// A panel that fades in when shown and out when hidden, and takes touches only while fully shown.
-/// A hidden view stays in the scene, transparent, and lets every touch through.
+/// A hidden view stays in the scene, transparent, and lets every touch through. A view that covers the board says
+/// so to the scene's <see cref="BoardCover"/> from its show to its hide, fades included.
 /// </summary>
 public abstract class View<T> : SingletonMB<T>, IChangesOverTime where T : View<T>
 {
@@ -33,6 +34,9 @@ public abstract class View<T> : SingletonMB<T>, IChangesOverTime where T : View<
 
     protected internal override void OnCreate() => Init();
 
+    /// <summary>Whether this panel, while shown, hides the board from the player: the board then takes no input and waits.</summary>
+    protected virtual bool CoversBoard => false;
+
     /// <summary>Hidden at once, with no fade.</summary>
     public virtual void Init()
     {
@@ -40,10 +44,12 @@ public abstract class View<T> : SingletonMB<T>, IChangesOverTime where T : View<
         m_Group.Alpha = 0f;
         m_Group.Interactable = false;
         m_Group.BlocksRays = false;
+        Scene.BoardCover.Uncover(this);
     }
 
     public virtual void Show()
     {
+        if (CoversBoard) Scene.BoardCover.Cover(this);
         Transition(true);
         s_OnShow.Of(Scene.Host)?.Invoke();
     }
@@ -51,6 +57,7 @@ public abstract class View<T> : SingletonMB<T>, IChangesOverTime where T : View<
     public virtual void Hide()
     {
         if (m_Visible) Transition(false);
+        Scene.BoardCover.Uncover(this);
         s_OnHide.Of(Scene.Host)?.Invoke();
     }
 

@@ -3,7 +3,10 @@ using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;
 
-/// <summary>Ending the game from outside, as a desktop session (SIGTERM) or Ctrl-C in a terminal (SIGINT) does.</summary>
+/// <summary>
+/// Ending the game from outside, as a desktop session (SIGTERM), Ctrl-C in a terminal (SIGINT) or closing the terminal
+/// the game was started from (SIGHUP) does.
+/// </summary>
 [Trait("Category", "Window")]
 public sealed class CloseSignalWindowTests(ITestOutputHelper output) : IDisposable
 {
@@ -14,6 +17,7 @@ public sealed class CloseSignalWindowTests(ITestOutputHelper output) : IDisposab
     [RealInputTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP")]
     public void A_signal_closes_the_window_as_its_close_button_does_and_its_placement_is_kept(string signal)
     {
         var data = _temp.File("data");

@@ -38,9 +38,10 @@ internal static class DesktopProcess
         if (server != null) psi.Environment["DISPLAY"] = server.Display;
         if (defaultSignals)
         {
-            // a runner started in the background ignores Ctrl-C, and its children inherit that: a terminal's game does not
+            // a runner started in the background (or with nohup) ignores Ctrl-C (or a closed terminal), and its children
+            // inherit that: a terminal's game does not
             psi.FileName = "env";
-            foreach (var a in new[] { "--default-signal=INT", Dotnet }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "--default-signal=INT,HUP", Dotnet }) psi.ArgumentList.Add(a);
         }
         else if (window && server == null && !WindowEnvironment.HasDisplay)
         {

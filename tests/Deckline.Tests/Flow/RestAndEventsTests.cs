@@ -34,6 +34,56 @@ public class RestAndEventsTests
         game.WaitUntil(() => double.IsPositiveInfinity(Ahead(game)), 120, "still behind the level select");
     }
 
+    // a board that one chain clears, for the success panel
+    private const string c_Reds = "1R 2R 3R | 4R 5R 6R";
+
+    [Theory]
+    [InlineData("PauseView")]
+    [InlineData("TipsView")]
+    [InlineData("LevelsView")]
+    [InlineData("SuccessView")]
+    [InlineData("FailureView")]
+    [InlineData("MainMenuView")]
+    public void A_panel_opened_just_before_the_hint_is_due_leaves_nothing_due_for_as_long_as_it_covers_the_board(string panel)
+    {
+        using var assets = FixtureAssets.Create(new Int2(3, 2), ("a.json", BoardText.Level(c_Reds)));
+        var store = new Dictionary<string, int>
+        {
+            ["TutoDone"] = 1, ["ActiveLevel"] = 0, ["Level"] = 0, [SaveManager.c_TipsSeenSaveKey] = panel == "TipsView" ? 0 : 1,
+        };
+        var game = GameHarness.Start(store, assets.Root);
+        game.WaitForInput();
+        var delayFrames = (int)(game.Game.m_DelayToHint * 60);
+        // the first tips open themselves as the deal ends; the other panels a quarter of a second before the hint
+        if (panel != "TipsView")
+        {
+            game.Frames(delayFrames - 15);
+            Open(game, panel);
+        }
+
+        if (!game.Host.RunUntil(() => double.IsPositiveInfinity(Ahead(game)), 600, GameHarness.Step))
+            Assert.Fail($"behind {panel} the game still has something due in {Ahead(game):0.000} s");
+        for (var i = 0; i < delayFrames * 2; i++)
+        {
+            game.Frames(1);
+            Assert.True(double.IsPositiveInfinity(Ahead(game)), $"behind {panel} something came due in {Ahead(game):0.000} s, {i} frames on");
+        }
+    }
+
+    private static void Open(GameHarness game, string panel)
+    {
+        var keys = new KeyPlayer(game);
+        switch (panel)
+        {
+            case "PauseView": keys.Press(GameKey.Escape); break;
+            case "LevelsView": keys.Press(GameKey.L); break;
+            case "SuccessView": game.Move(new Int2(0, 0), new Int2(1, 0), new Int2(2, 0), new Int2(2, 1), new Int2(1, 1), new Int2(0, 1)); break;
+            case "FailureView": FSMManager.Instance.ChangePhase(GamePhase.FAILURE); break;
+            // the home screen, which the game itself passes over
+            case "MainMenuView": MainMenuView.Instance.Show(); break;
+        }
+    }
+
     [Fact]
     public void After_a_column_closes_the_game_does_not_rest_until_the_view_has_glided_to_the_cards()
     {

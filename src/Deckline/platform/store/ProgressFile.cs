@@ -39,9 +39,21 @@ internal sealed class ProgressFile
         bytes = [];
         if (!File.Exists(Path)) return new Dictionary<string, int>();
         byte[]? read;
-        // a link to nothing "exists" until it is opened
-        try { read = SavedFile.ReadAtMost(Path, MaxBytes); }
-        catch (FileNotFoundException) { return new Dictionary<string, int>(); }
+        try
+        {
+            read = SavedFile.ReadAtMost(Path, MaxBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            // a link to nothing "exists" until it is opened
+            return new Dictionary<string, int>();
+        }
+        catch (IOException ex) when (SavedFile.IsLink(Path))
+        {
+            KeepAside($"it is a link that cannot be read: {ex.Message}");
+            keptAside = true;
+            return new Dictionary<string, int>();
+        }
         var problem = $"it is larger than {MaxBytes / (1024 * 1024)} MiB";
         if (read != null && TryParse(read, out var values, unreadable, out problem))
         {

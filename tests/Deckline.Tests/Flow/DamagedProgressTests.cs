@@ -139,6 +139,8 @@ public class DamagedProgressTests
         var bestStore = FileKeyValueStore.Open(dir.Path);
 
         Win(PlayOn(bestStore, assets));
+        // a write of another key reads the better result back without making it this game's own
+        greedyStore.SetInt("TipsSeen", 1);
         var greedy = PlayOn(greedyStore, assets);
         greedy.Move(new Int2(0, 0));
         greedy.Move(new Int2(0, 0));

@@ -23,8 +23,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, int> _values;
     // Keys set here but not yet in the file: a failed write is retried by the next one.
     private readonly Dictionary<string, StoreMerge> _unsaved = new();
-    // The file as this instance last read or wrote it: a value there that differs was written by another game.
-    private Dictionary<string, int> _seen;
+    // Each key as this instance read it at open or last wrote it: a file value that differs came from another game.
+    // The other games' keys a write reads back are not taken in: they stay theirs.
+    private readonly Dictionary<string, int> _own;
     private bool _failureReported;
 
     private FileKeyValueStore(string folder, ProgressFile file, Dictionary<string, int> values)
@@ -32,7 +33,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         Folder = folder;
         _file = file;
         _values = values;
-        _seen = new Dictionary<string, int>(values);
+        _own = new Dictionary<string, int>(values);
     }
 
     public string Folder { get; }
@@ -80,9 +81,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
         try
         {
-            var onDisk = _file.Save(_values, _unsaved, _seen);
-            foreach (var key in _unsaved.Keys) _values[key] = onDisk[key];
-            _seen = onDisk;
+            var onDisk = _file.Save(_values, _unsaved, _own);
+            foreach (var key in _unsaved.Keys) _values[key] = _own[key] = onDisk[key];
             _unsaved.Clear();
         }
         catch (Exception ex) when (IsIoFailure(ex))

@@ -14,6 +14,8 @@ internal sealed class LockFile : IDisposable
 {
     private const int LOCK_EX = 2, LOCK_NB = 4;
 
+    private static int? s_openFlags = OpenFlags();
+
     private readonly IDisposable _handle;
 
     private LockFile(IDisposable handle) => _handle = handle;
@@ -27,7 +29,7 @@ internal sealed class LockFile : IDisposable
         while (true)
         {
             EnsurePlainFile(path);
-            IDisposable? handle = OpenFlags() is { } flags ? TryLockNoFollow(path, flags) : TryLockPortably(path);
+            IDisposable? handle = s_openFlags is { } flags ? TryLockNoFollow(path, flags) : TryLockPortably(path);
             if (handle != null) return new LockFile(handle);
             if (Environment.TickCount64 >= deadline) throw new IOException($"{path} stayed locked by another game for {timeoutMs} ms");
             Thread.Sleep(5);
@@ -48,9 +50,18 @@ internal sealed class LockFile : IDisposable
     }
 
     // null: another game holds it, or the name changed since the check (the next round sees to it)
-    private static SafeFileHandle? TryLockNoFollow(string path, int flags)
+    private static IDisposable? TryLockNoFollow(string path, int flags)
     {
-        var fd = open(path, flags);
+        int fd;
+        try
+        {
+            fd = open(path, flags);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            s_openFlags = null; // no libc of that name: the check alone guards it
+            return TryLockPortably(path);
+        }
         if (fd < 0)
         {
             var errno = Marshal.GetLastPInvokeError();

@@ -67,10 +67,10 @@ internal sealed class ProgressFile
 
     /// <summary>
     /// Writes the changed keys over whatever the file holds now, so other instances' keys survive, each as its
-    /// <see cref="StoreMerge"/> says against the file's value; <paramref name="own"/> holds each key as this instance
-    /// read it at open or last wrote it, to tell its own values from another's. If the file was damaged meanwhile, all of this
-    /// instance's values are written so the new file loses as little as possible. Keys that cannot be read are
-    /// dropped from the file, which is first copied aside. Returns what the file holds now.
+    /// <see cref="StoreMerge"/> says against the file's value; <paramref name="own"/> holds each key as this
+    /// instance read it at open or last wrote it, to tell its own values from another's. If the file was damaged
+    /// meanwhile, all of this instance's values are written so the new file loses as little as possible. Keys that
+    /// cannot be read are dropped from the file, which is first copied aside. Returns what the file holds now.
     /// </summary>
     public Dictionary<string, int> Save(IReadOnlyDictionary<string, int> values, IReadOnlyDictionary<string, StoreMerge> changed,
         IReadOnlyDictionary<string, int> own)
@@ -87,7 +87,10 @@ internal sealed class ProgressFile
         else
         {
             foreach (var (key, merge) in changed)
-                merged[key] = merged.TryGetValue(key, out var held) ? Merge(merge, held, values[key], own.TryGetValue(key, out var known) && known == held) : values[key];
+            {
+                var heldIsMine = merged.TryGetValue(key, out var held) && own.TryGetValue(key, out var known) && known == held;
+                merged[key] = merged.ContainsKey(key) ? Merge(merge, held, values[key], heldIsMine) : values[key];
+            }
         }
         if (SavedFile.IsLink(Path))
             Log.Warning($"{Path} was a symbolic link; it is saved as a plain file in the data folder from now on.");

@@ -5,7 +5,8 @@ namespace Deckline.Desktop;
 
 /// <summary>
 /// The window's placement in a small JSON file next to the saved progress. A missing or damaged file means
-/// "no placement": the window opens at its default size, and the next close writes a good file again.
+/// "no placement": the window opens at its default size, and the next close writes a good file again (a damaged
+/// one is first moved aside, as the progress is).
 /// </summary>
 public static class WindowPlacementFile
 {
@@ -16,16 +17,25 @@ public static class WindowPlacementFile
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
+    /// <summary>A few placements' worth; a larger file (or a link to a device) is damaged, not read on.</summary>
+    private const int MaxBytes = 64 * 1024;
+
+    /// <summary>The saved placement, or null; a file that gives none is moved aside with one warning, as the progress is.</summary>
     public static WindowPlacement? Load(string folder)
     {
         var path = PathIn(folder);
         try
         {
             if (!File.Exists(path)) return null;
-            return Parse(File.ReadAllBytes(path));
+            var bytes = SavedFile.ReadAtMost(path, MaxBytes);
+            if (bytes != null && Parse(bytes) is { } placement) return placement;
+            var aside = SavedFile.MoveAside(path);
+            Log.Warning($"{FileName} at {path} holds no usable window placement{(bytes == null ? $" (it is over {MaxBytes / 1024} KiB)" : "")}; kept it as {aside}, the window opens at its default size.");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // a link to nothing, a folder in the way: the next close replaces it with a good file, or says why not
             return null;
         }
     }

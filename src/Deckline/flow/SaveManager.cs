@@ -6,8 +6,9 @@ namespace Deckline.Flow;
 
 /// <summary>
 /// The only component that touches saved progress; it reads and writes the store on every call. A value out of
-/// range (a hand-edited file) reads as the nearest sound one. The highest unlocked level and the lesson flag only
-/// go up, even when another game on the same folder wrote a higher value; only the developer's buttons lower them.
+/// range (a hand-edited file) reads as the nearest sound one. The highest unlocked level, the lesson flag and the
+/// bests only get better, even when another game on the same folder wrote a better value; only the developer's
+/// buttons lower the unlocked level. A win's stars replace this game's earlier ones, never a higher count another game wrote.
 /// </summary>
 public sealed class SaveManager : SingletonMB<SaveManager>
 {
@@ -41,7 +42,7 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     public void SetLevelStarCount(int _LevelIndex, int _StarCount) => Store.SetInt(StarKey(_LevelIndex), Math.Clamp(_StarCount, 0, c_MaxStarCount));
 
     public bool IsTutoDone() => Store.HasKey(c_TutoDoneSaveKey) && Store.GetInt(c_TutoDoneSaveKey) == 1;
-    public void SetTutoDone() => Store.SetInts(new[] { new StoreEntry(c_TutoDoneSaveKey, 1, KeepHigher: true) });
+    public void SetTutoDone() => Store.SetInts(new[] { new StoreEntry(c_TutoDoneSaveKey, 1, StoreMerge.KeepHigher) });
 
     /// <summary>
     /// A win's keys in one write, so a crash keeps all or none: the stars, the best result if the moves are known
@@ -49,18 +50,18 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     /// </summary>
     public void SaveWin(int _LevelIndex, int _StarCount, bool _TutoDone, int? _Unlocked, int? _MoveCount = null)
     {
-        var entries = new List<StoreEntry>(5) { new(StarKey(_LevelIndex), Math.Clamp(_StarCount, 0, c_MaxStarCount)) };
+        var entries = new List<StoreEntry>(5) { new(StarKey(_LevelIndex), Math.Clamp(_StarCount, 0, c_MaxStarCount), StoreMerge.KeepOthersHigher) };
         if (_MoveCount is { } moves)
         {
             var before = GetLevelBest(_LevelIndex);
             var after = BestAfter(before, _StarCount, moves);
             if (before == null || after.Stars != before.Value.Stars)
-                entries.Add(new StoreEntry(BestKey(c_LevelBestStarsSaveKey, _LevelIndex), after.Stars, KeepHigher: true));
+                entries.Add(new StoreEntry(BestKey(c_LevelBestStarsSaveKey, _LevelIndex), after.Stars, StoreMerge.KeepHigher));
             if (before == null || after.Moves != before.Value.Moves)
-                entries.Add(new StoreEntry(BestKey(c_LevelBestMovesSaveKey, _LevelIndex), after.Moves));
+                entries.Add(new StoreEntry(BestKey(c_LevelBestMovesSaveKey, _LevelIndex), after.Moves, StoreMerge.KeepLower));
         }
-        if (_TutoDone) entries.Add(new StoreEntry(c_TutoDoneSaveKey, 1, KeepHigher: true));
-        if (_Unlocked is { } unlocked) entries.Add(new StoreEntry(c_LevelSaveKey, Math.Clamp(unlocked, 0, c_MaxLevelIndex), KeepHigher: true));
+        if (_TutoDone) entries.Add(new StoreEntry(c_TutoDoneSaveKey, 1, StoreMerge.KeepHigher));
+        if (_Unlocked is { } unlocked) entries.Add(new StoreEntry(c_LevelSaveKey, Math.Clamp(unlocked, 0, c_MaxLevelIndex), StoreMerge.KeepHigher));
         Store.SetInts(entries);
     }
 

@@ -8,11 +8,20 @@ public interface IKeyValueStore
     void SetInt(string key, int value);
 
     /// <summary>
-    /// Writes the entries together, in one durable write: a crash keeps all of them or none. An entry marked
-    /// <see cref="StoreEntry.KeepHigher"/> never lowers the value already stored, by this game or another one.
+    /// Writes the entries together, in one durable write: a crash keeps all of them or none. Each entry's
+    /// <see cref="StoreEntry.Merge"/> says whether a value already stored, by this game or another one, stands.
     /// </summary>
     void SetInts(IReadOnlyList<StoreEntry> entries);
 }
 
-/// <summary>One value to store; KeepHigher for progress that only goes up unless lowered on purpose.</summary>
-public readonly record struct StoreEntry(string Key, int Value, bool KeepHigher = false);
+/// <summary>One value to store, and how it merges with a stored one; a plain write replaces it, which lowers progress on purpose.</summary>
+public readonly record struct StoreEntry(string Key, int Value, StoreMerge Merge = StoreMerge.Replace)
+{
+    /// <summary>Whether <paramref name="held"/>, already stored, stands against this entry.</summary>
+    public bool Keeps(int held) => Merge switch
+    {
+        StoreMerge.KeepHigher => held >= Value,
+        StoreMerge.KeepLower => held <= Value,
+        _ => false,
+    };
+}

@@ -14,6 +14,6 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void SetInts(IReadOnlyList<StoreEntry> entries)
     {
         foreach (var e in entries)
-            if (!e.KeepHigher || !_values.TryGetValue(e.Key, out var held) || held < e.Value) _values[e.Key] = e.Value;
+            if (!_values.TryGetValue(e.Key, out var held) || !e.Keeps(held)) _values[e.Key] = e.Value;
     }
 }

@@ -78,7 +78,7 @@ public sealed class RenderedGameTests(ITestOutputHelper output) : IDisposable
         var saved = WindowPlacementFile.Load(data);
         Assert.NotNull(saved);
         Assert.Equal((400, 700, false), (saved.Width, saved.Height, saved.Fullscreen));
-        Assert.False(File.Exists(WindowPlacementFile.PathIn(data) + ".tmp"));
+        Assert.Empty(Directory.GetFiles(data, WindowPlacementFile.FileName + ".*tmp"));
 
         var shot = _temp.File("again.png");
         var second = Run($"--frames 5 --screenshot {shot} --data-dir {data}");

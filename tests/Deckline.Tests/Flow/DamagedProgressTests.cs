@@ -117,4 +117,38 @@ public class DamagedProgressTests
         Assert.Equal(1, reopened.GetInt("TutoDone"));
         Assert.Empty(log.Entries);
     }
+    private static GameHarness PlayOn(FileKeyValueStore _Store, FixtureAssets _Assets)
+    {
+        var game = GameHarness.Start(new Dictionary<string, int>(), _Assets.Root);
+        game.Host.Store = _Store;
+        game.Host.LoadSceneNow(GameScene.c_Name);
+        game.WaitForInput();
+        return game;
+    }
+
+    // Both games open the folder before either wins: the best line wins level 1 in one move, three stars; the
+    // other game then wins it in two, one star, and must not replace the better result it never saw.
+    [Fact]
+    public void A_worse_win_in_a_second_game_never_lowers_the_stars_or_the_best_the_first_one_saved()
+    {
+        using var assets = TwoCardLevels();
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File(FileKeyValueStore.FileName), "{\"TutoDone\": 1, \"TipsSeen\": 1, \"ActiveLevel\": 1, \"Level\": 2}");
+        using var log = Log.Capture();
+        var greedyStore = FileKeyValueStore.Open(dir.Path);
+        var bestStore = FileKeyValueStore.Open(dir.Path);
+
+        Win(PlayOn(bestStore, assets));
+        // a write of another key reads the better result back without making it this game's own
+        greedyStore.SetInt("TipsSeen", 1);
+        var greedy = PlayOn(greedyStore, assets);
+        greedy.Move(new Int2(0, 0));
+        greedy.Move(new Int2(0, 0));
+        Assert.Equal(GamePhase.SUCCESS, greedy.Phase);
+
+        var reopened = FileKeyValueStore.Open(dir.Path);
+        Assert.Equal((3, 3, 1), (reopened.GetInt("LevelStarCount_1"), reopened.GetInt("LevelBestStars_1"), reopened.GetInt("LevelBestMoves_1")));
+        Assert.Equal(2, reopened.GetInt("Level"));
+        Assert.Empty(log.Entries);
+    }
 }

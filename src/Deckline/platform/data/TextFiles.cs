@@ -13,13 +13,14 @@ public static class TextFiles
 
     public static string Read(string path) => File.ReadAllText(path, s_utf8);
 
-    /// <summary>Replaces the file through a temporary sibling, so a crash mid-write never leaves half a save.</summary>
+    /// <summary>
+    /// Replaces the file through a new temporary sibling, so a crash mid-write never leaves half a save; neither
+    /// that sibling nor a symbolic link at the path is written through (see <see cref="SavedFile"/>).
+    /// </summary>
     public static void Write(string path, string text)
     {
         EnsureFolder(path);
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, text, s_utf8);
-        File.Move(temporary, path, overwrite: true);
+        SavedFile.Replace(path, s_utf8.GetBytes(text), durable: false);
     }
 
     public static void Append(string path, string text)

@@ -5,12 +5,14 @@ namespace Deckline.Platform;
 /// loaded at open. Every SetInt rewrites the file atomically and durably (temporary file flushed to disk, renamed over
 /// the old one, folder synced), so a crash leaves the old or the new content, never a broken file.
 /// Several game instances may share a folder: each write holds progress.json.lock, re-reads the file and applies only
-/// the keys this instance has set, so instances merge key by key and the last write of a key wins, except that a
-/// write marked keep-higher never lowers the file's value. An instance sees the keys another one writes later only
-/// when it is opened again, or the higher value of a keep-higher key it writes.
-/// A key whose value is not a whole int is dropped, the file copied aside first; the other keys are kept.
-/// A file that cannot be parsed is kept aside as progress.json.corrupt-&lt;UTC time&gt; with a warning, and the store
-/// starts empty. When the folder cannot be written, one error is logged and the values live on in memory.
+/// the keys this instance has set, so instances merge key by key and the last write of a key wins, unless the
+/// write's <see cref="StoreMerge"/> keeps the file's better value. An instance sees the keys another one writes
+/// later only when it is opened again, or the value the file kept for a key it writes.
+/// A key whose name is no UTF-8 text or whose value is not a whole int is dropped, the file copied aside first;
+/// the other keys are kept. A file that cannot be parsed (or is over <see cref="ProgressFile.MaxBytes"/>) is kept
+/// aside as progress.json.corrupt-&lt;UTC time&gt; with a warning, and the store starts empty. No write follows a
+/// symbolic link (see <see cref="SavedFile"/> and <see cref="LockFile"/>). When the folder cannot be written, one
+/// error is logged and the values live on in memory.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
@@ -20,7 +22,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private readonly ProgressFile _file;
     private readonly Dictionary<string, int> _values;
     // Keys set here but not yet in the file: a failed write is retried by the next one.
-    private readonly Dictionary<string, bool> _unsaved = new();
+    private readonly Dictionary<string, StoreMerge> _unsaved = new();
+    // Each key as this instance read it at open or last wrote it: a file value that differs came from another game.
+    // The other games' keys a write reads back are not taken in: they stay theirs.
+    private readonly Dictionary<string, int> _own;
     private bool _failureReported;
 
     private FileKeyValueStore(string folder, ProgressFile file, Dictionary<string, int> values)
@@ -28,6 +33,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         Folder = folder;
         _file = file;
         _values = values;
+        _own = new Dictionary<string, int>(values);
     }
 
     public string Folder { get; }
@@ -47,7 +53,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             Directory.CreateDirectory(folder);
             values = file.Load(out var unreadable);
             // the good keys are kept; the file is rewritten without the bad ones, after a copy is set aside
-            if (unreadable.Count > 0) values = file.Save(values, new Dictionary<string, bool>());
+            if (unreadable.Count > 0) values = file.Save(values, new Dictionary<string, StoreMerge>(), values);
         }
         catch (Exception ex) when (IsIoFailure(ex))
         {
@@ -68,16 +74,15 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         foreach (var e in entries)
         {
-            if (e.KeepHigher && _values.TryGetValue(e.Key, out var held) && held >= e.Value) continue;
+            if (_values.TryGetValue(e.Key, out var held) && e.Keeps(held)) continue;
             _values[e.Key] = e.Value;
-            // a plain write of a key wins over an earlier keep-higher one still waiting to be saved
-            _unsaved[e.Key] = e.KeepHigher && (!_unsaved.TryGetValue(e.Key, out var before) || before);
+            // two writes of a key still waiting to be saved that merge differently save as a plain write
+            _unsaved[e.Key] = !_unsaved.TryGetValue(e.Key, out var before) || before == e.Merge ? e.Merge : StoreMerge.Replace;
         }
         try
         {
-            var onDisk = _file.Save(_values, _unsaved);
-            foreach (var (key, keepHigher) in _unsaved)
-                if (keepHigher) _values[key] = onDisk[key];
+            var onDisk = _file.Save(_values, _unsaved, _own);
+            foreach (var key in _unsaved.Keys) _values[key] = _own[key] = onDisk[key];
             _unsaved.Clear();
         }
         catch (Exception ex) when (IsIoFailure(ex))

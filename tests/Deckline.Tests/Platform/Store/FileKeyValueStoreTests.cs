@@ -107,6 +107,31 @@ public class FileKeyValueStoreTests
         Assert.Single(log.Warnings);
     }
 
+    // Bytes that are no UTF-8 in a name or a value used to throw out of the reader at every start.
+    [Theory]
+    [InlineData(FileName, "\"Le\xFFvel\": 4")]
+    [InlineData(FileName, "\"\xC3\": 4")]
+    [InlineData(FileName, "\"Level\": \"\xFF\xFE\"")]
+    [InlineData(FileKeyValueStore.SettingsFileName, "\"Vol\xE2\x82ume\": 40")]
+    [InlineData(FileKeyValueStore.SettingsFileName, "\"Muted\": \"\xED\xA0\x80\"")]
+    public void A_name_or_value_that_is_not_utf8_is_set_aside_and_the_other_keys_are_kept(string fileName, string bad)
+    {
+        using var dir = new TempFolder();
+        var original = System.Text.Encoding.Latin1.GetBytes("{\"TutoDone\": 1, " + bad + ", \"ActiveLevel\": 2}");
+        File.WriteAllBytes(dir.File(fileName), original);
+        using var log = Log.Capture();
+
+        var store = FileKeyValueStore.Open(dir.Path, fileName);
+
+        Assert.Equal((1, 2), (store.GetInt("TutoDone"), store.GetInt("ActiveLevel")));
+        var kept = Assert.Single(Directory.GetFiles(dir.Path, fileName + ".corrupt-*"));
+        Assert.Equal(original, File.ReadAllBytes(kept));
+        Assert.Contains(kept, Assert.Single(log.Entries).Message);
+        Assert.Equal(new Dictionary<string, int> { ["ActiveLevel"] = 2, ["TutoDone"] = 1 }, ReadFile(dir, fileName));
+        FileKeyValueStore.Open(dir.Path, fileName);
+        Assert.Single(log.Entries);
+    }
+
     [Fact]
     public void A_file_damaged_after_opening_is_kept_aside_at_the_next_write_and_rewritten_from_memory()
     {
@@ -180,11 +205,11 @@ public class FileKeyValueStoreTests
         var second = FileKeyValueStore.Open(dir.Path);
 
         first.SetInt("level", 9);
-        second.SetInts(new[] { new StoreEntry("level", 4, KeepHigher: true), new StoreEntry("stars", 2) });
+        second.SetInts(new[] { new StoreEntry("level", 4, StoreMerge.KeepHigher), new StoreEntry("stars", 2) });
         Assert.Equal(new Dictionary<string, int> { ["level"] = 9, ["stars"] = 2 }, ReadFile(dir));
         Assert.Equal(9, second.GetInt("level"));
 
-        second.SetInts(new[] { new StoreEntry("level", 12, KeepHigher: true) });
+        second.SetInts(new[] { new StoreEntry("level", 12, StoreMerge.KeepHigher) });
         Assert.Equal(12, ReadFile(dir)!["level"]);
         second.SetInt("level", 3);
         Assert.Equal(3, ReadFile(dir)!["level"]);
@@ -210,6 +235,6 @@ public class FileKeyValueStoreTests
         Assert.Single(log.Errors);
     }
 
-    private static Dictionary<string, int>? ReadFile(TempFolder dir) =>
-        JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(dir.File(FileName)));
+    private static Dictionary<string, int>? ReadFile(TempFolder dir, string fileName = FileName) =>
+        JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(dir.File(fileName)));
 }

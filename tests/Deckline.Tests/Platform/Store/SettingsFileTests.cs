@@ -21,7 +21,7 @@ public sealed class SettingsFileTests
         var reopened = Open(dir.Path);
         Assert.Equal((35, true, true), (reopened.Volume, reopened.Muted, reopened.Fullscreen));
         Assert.False(File.Exists(dir.File(FileKeyValueStore.FileName)), "settings went into the progress file");
-        Assert.False(File.Exists(dir.File(FileKeyValueStore.SettingsFileName + ".tmp")));
+        Assert.Empty(Directory.GetFiles(dir.Path, FileKeyValueStore.SettingsFileName + ".*tmp"));
         Assert.Empty(log.Entries);
     }
 

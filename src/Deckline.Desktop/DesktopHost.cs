@@ -197,7 +197,8 @@ public sealed class DesktopHost
                 _renderer.Kit?.Fonts.Prepare(FontWarmup.SizesIn(game.Scene));
             }
             if (lastFrame) return Finish(screenshotSaved);
-            if (mayRest && events is not { HasWork: true })
+            // a Quit pressed in this frame ends the loop at once: behind the pause menu nothing else would wake a rest
+            if (mayRest && !game.QuitRequested && events is not { HasWork: true })
             {
                 var ahead = game.NextChangeAt() - game.Clock.TimePrecise;
                 if (ahead > 0 && !FrameRest.InputWaiting())

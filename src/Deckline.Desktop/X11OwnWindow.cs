@@ -11,15 +11,28 @@ internal static unsafe class X11OwnWindow
     private const int Cardinal = 6;
     private const int MaxDepth = 4;
 
-    /// <summary>The window's X id, or 0 when none of this process's is mapped.</summary>
+    /// <summary>The window's X id, or 0 when none of this process's is mapped. Call on the thread that owns the window.</summary>
     public static nint Find(nint x11, nint display)
     {
         var root = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow");
         var intern = (delegate* unmanaged<nint, byte*, int, nint>)NativeLibrary.GetExport(x11, "XInternAtom");
-        nint atom;
-        fixed (byte* name = "_NET_WM_PID\0"u8) atom = intern(display, name, 1);
-        return atom == 0 ? 0 : Search(x11, display, root(display), atom, Environment.ProcessId, 0);
+        var setHandler = (delegate* unmanaged<delegate* unmanaged<nint, nint, int>, nint>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
+        // another program's window may go away while we look at it: Xlib's own handler would end the game for that
+        var previous = setHandler(&IgnoreError);
+        try
+        {
+            nint atom;
+            fixed (byte* name = "_NET_WM_PID\0"u8) atom = intern(display, name, 1);
+            return atom == 0 ? 0 : Search(x11, display, root(display), atom, Environment.ProcessId, 0);
+        }
+        finally
+        {
+            setHandler((delegate* unmanaged<nint, nint, int>)previous);
+        }
     }
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(nint display, nint error) => 0;
 
     // under a window manager the game's window sits inside the manager's frame, a level or two down
     private static nint Search(nint x11, nint display, nint window, nint atom, int pid, int depth)

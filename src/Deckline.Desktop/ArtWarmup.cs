@@ -7,8 +7,7 @@ namespace Deckline.Desktop;
 /// Builds the renderer on a worker thread while the window is being created, and paints one of everything through
 /// its caches: the font file is read, and the painting code and the framework's collections made for the
 /// renderer's and the keyboard feed's own types (compiled at their first use) are ready before the first frame
-/// needs them, and so are the stubs of the first frame's calls into Raylib (<see cref="RaylibPrelink"/>). Needs no
-/// window: until the atlas has its texture nothing is uploaded, and making the texture starts the atlas over.
+/// needs them. Needs no window: until the atlas has its texture nothing is uploaded, and making the texture starts the atlas over.
 /// </summary>
 internal static class ArtWarmup
 {
@@ -39,7 +38,6 @@ internal static class ArtWarmup
         items.AsSpan(0, items.Length).Sort(WorldItemOrder.Compare);
         kit.Atlas.Reset();
         KeyboardFeed.Warm();
-        RaylibPrelink.FirstFrame();
         return renderer;
     }
 

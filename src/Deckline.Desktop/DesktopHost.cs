@@ -15,11 +15,10 @@ namespace Deckline.Desktop;
 /// 1. <see cref="Program"/> reads the command line and looks for a display's variables (<see cref="DisplayCheck"/>).
 /// 2. On X11 the window's input method is given an empty compose table (<see cref="ComposeTable"/>), before any
 ///    thread of ours starts.
-/// 3. A worker (<see cref="StartupWorker"/>) connects to the display, to see that it answers (the connection is
-///    kept until the window has its own, so that the X server does not start over in between), then opens the X
-///    connection that counts clicks (<see cref="X11ButtonWatch"/>), sets up the close signals
-///    (<see cref="CloseSignals"/>), finds and reads the font, builds the renderer, paints once through its caches
-///    and makes the first frame's stubs into Raylib (<see cref="ArtWarmup"/>). Meanwhile the main thread reads the
+/// 3. A worker (<see cref="StartupWorker"/>) connects to the display, to see that it answers
+///    (<see cref="DisplayProbe"/>), then opens the X connection that counts clicks (<see cref="X11ButtonWatch"/>),
+///    sets up the close signals (<see cref="CloseSignals"/>), finds and reads the font, builds the renderer and
+///    paints once through its caches (<see cref="ArtWarmup"/>). Meanwhile the main thread reads the
 ///    window's remembered placement, for its size (<see cref="PlacementJsonReader"/>: no JSON library before the
 ///    window opens).
 /// 4. Once the display has answered (nothing is read or written in the data folder before that but the
@@ -76,10 +75,9 @@ public sealed class DesktopHost
         var remembered = WindowPlacementFile.Load(_dataFolder);
         var width = _options.RequestedWidth ?? remembered?.Width ?? _options.Width;
         var height = _options.RequestedHeight ?? remembered?.Height ?? _options.Height;
-        using var probe = startup.WaitForDisplay();
-        if (probe.Problem != null)
+        if (startup.WaitForDisplay() is { } noDisplay)
         {
-            Console.Error.WriteLine(probe.Problem);
+            Console.Error.WriteLine(noDisplay);
             return 1;
         }
         _clickWatch = startup.ClickWatch;
@@ -93,7 +91,6 @@ public sealed class DesktopHost
             startup.WaitForSignals()?.Dispose();
             return 1;
         }
-        probe.Dispose();
         _signals = startup.WaitForSignals();
         try
         {

@@ -29,9 +29,7 @@ public static class Program
 
         var noDisplay = DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable);
         // a window of the game's own tries the connection on a worker, while the main thread gets ready (StartupWorker)
-        if (noDisplay == null && options.Benchmark)
-            using (var probe = DisplayProbe.Open())
-                noDisplay = probe.Problem;
+        if (noDisplay == null && options.Benchmark) noDisplay = DisplayProbe.Check();
         if (noDisplay != null)
         {
             Console.Error.WriteLine(noDisplay);

@@ -12,7 +12,7 @@ namespace Deckline.Desktop;
 /// </summary>
 internal sealed class StartupWorker
 {
-    private readonly TaskCompletionSource<DisplayProbe> _display = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<string?> _display = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource<X11ButtonWatch?> _clickWatch = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource<CloseSignals?> _signals = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<SceneRenderer?> _art;
@@ -25,8 +25,8 @@ internal sealed class StartupWorker
     /// <summary>The click watch as it opens: null when it could not.</summary>
     public Task<X11ButtonWatch?> ClickWatch => _clickWatch.Task;
 
-    /// <summary>The display check, its connection still open; the caller closes it.</summary>
-    public DisplayProbe WaitForDisplay() => _display.Task.GetAwaiter().GetResult();
+    /// <summary>Null when the display answered; otherwise why not.</summary>
+    public string? WaitForDisplay() => _display.Task.GetAwaiter().GetResult();
 
     /// <summary>The close signals; null only when the display did not answer.</summary>
     public CloseSignals? WaitForSignals() => _signals.Task.GetAwaiter().GetResult();
@@ -38,9 +38,9 @@ internal sealed class StartupWorker
     {
         try
         {
-            var probe = DisplayProbe.Open();
-            _display.SetResult(probe);
-            if (probe.Problem != null)
+            var problem = DisplayProbe.Check();
+            _display.SetResult(problem);
+            if (problem != null)
             {
                 _clickWatch.SetResult(null);
                 _signals.SetResult(null);

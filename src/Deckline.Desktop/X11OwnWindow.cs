@@ -11,6 +11,9 @@ internal static unsafe class X11OwnWindow
     private const int Cardinal = 6;
     private const int MaxDepth = 4;
 
+    /// <summary>The calls into libX11 it makes, for the click watch to look for before it binds.</summary>
+    public static readonly string[] Calls = ["XDefaultRootWindow", "XInternAtom", "XQueryTree", "XFree", "XGetWindowProperty", "XSetErrorHandler"];
+
     /// <summary>The window's X id, or 0 when none of this process's is mapped. Call on the thread that owns the window.</summary>
     public static nint Find(nint x11, nint display)
     {

@@ -4,7 +4,8 @@ namespace Deckline.Tests.Desktop;
 
 /// <summary>
 /// An X server of the test's own, so a test can both run the game on it and send it real pointer events with
-/// xdotool. Picks a free display number itself (-displayfd) and stops on dispose.
+/// xdotool. Picks a free display number itself (-displayfd), keeps its state when its last client leaves (-noreset),
+/// and stops on dispose.
 /// </summary>
 internal sealed class XvfbServer : IDisposable
 {
@@ -32,7 +33,8 @@ internal sealed class XvfbServer : IDisposable
     {
         if (XvfbPath == null) throw new InvalidOperationException("window test cannot run: Xvfb is not installed (apt-get install -y xvfb)");
         var psi = new ProcessStartInfo(XvfbPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        // -noreset: a server with no client left otherwise starts over, and a window connecting meanwhile waits for it
+        foreach (var a in new[] { "-displayfd", "1", "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
         var process = Process.Start(psi) ?? throw new InvalidOperationException("could not start Xvfb");
         _ = process.StandardError.ReadToEndAsync();
         var line = process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();

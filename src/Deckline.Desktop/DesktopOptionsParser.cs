@@ -60,8 +60,6 @@ public static class DesktopOptionsParser
             static (o, v) => DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
                 ? o with { Day = d } : null,
             "a date written YYYY-MM-DD"),
-        new("--benchmark", null, "time start-up, a bare window, the fullest level dragged and resolving, and idle CPU; print the figures",
-            static (o, _) => o with { Benchmark = true }),
         new("--scene", "NAME", "start the scene NAME instead of the game; --scene list prints the names",
             static (o, v) => SceneDirectory.IsKnown(v) ? o with { Scene = v == SceneDirectory.c_GameName ? null : v } : null,
             "a scene name (see --scene list)"),
@@ -120,12 +118,9 @@ public static class DesktopOptionsParser
         if (options.WriteLevels && !options.CheckLevels) return Error("--write-levels only applies with --check-levels");
         if (options.Best && !options.Autoplay) return Error("--best only applies with --autoplay");
         if (options.Day != null && !(options.Headless && options.Autoplay)) return Error("--day only applies with --headless --autoplay");
-        if (options.Benchmark && (options.Headless || options.Autoplay || options.Frames != null))
-            return Error("--benchmark runs on its own: no --headless, --autoplay, --monkey or --frames");
         if (options.Events && options.Headless) return Error("--events reports what the window shows: not with --headless");
-        if (options.Benchmark && options.Events) return Error("--benchmark runs on its own: no --events");
-        if (options.Scene != null && (options.Autoplay || options.Benchmark || options.MonkeySeconds != null))
-            return Error("--scene starts a scene on its own: no --autoplay, --monkey or --benchmark");
+        if (options.Scene != null && (options.Autoplay || options.MonkeySeconds != null))
+            return Error("--scene starts a scene on its own: no --autoplay or --monkey");
         return OptionsParseResult.Run(options);
     }
 

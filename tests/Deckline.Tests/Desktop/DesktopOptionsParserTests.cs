@@ -28,15 +28,6 @@ public class DesktopOptionsParserTests
         Assert.Equal(height ?? DesktopOptions.DefaultHeight, result.Options.Height);
     }
 
-    [Fact]
-    public void The_benchmark_runs_on_its_own()
-    {
-        Assert.True(DesktopOptionsParser.Parse(["--benchmark"]).Options is { Benchmark: true });
-        var mixed = DesktopOptionsParser.Parse(["--benchmark", "--autoplay"]);
-        Assert.Equal(2, mixed.ExitCode);
-        Assert.StartsWith("deckline: --benchmark runs on its own", mixed.Message);
-    }
-
     [Theory]
     [InlineData("--scene game", null)]
     [InlineData("--scene list", "list")]
@@ -63,7 +54,8 @@ public class DesktopOptionsParserTests
     [InlineData("--scene nowhere", "--scene expects a scene name")]
     [InlineData("--scene list --autoplay", "--scene starts a scene on its own")]
     [InlineData("--events --headless --frames 5", "--events reports what the window shows: not with --headless")]
-    [InlineData("--benchmark --events", "--benchmark runs on its own")]
+    // the benchmark is a program of its own (tools/Deckline.Benchmark)
+    [InlineData("--benchmark", "unknown flag --benchmark")]
     [InlineData("--events=1", "--events takes no value")]
     [InlineData("--help --frames 1 --nope", "")]
     [InlineData("--monkey 0", "--monkey expects a whole number of seconds")]

@@ -41,6 +41,12 @@ public class DesktopOptionsParserTests
     [InlineData("stray", "unexpected argument \"stray\"")]
     [InlineData("--frames", "--frames needs a value")]
     [InlineData("--frames --width 300", "--frames needs a value")]
+    [InlineData("--frames --nope", "--frames needs a value")]
+    [InlineData("--check-levels --nope", "unknown flag --nope")]
+    // no word has a meaning of its own beyond the flags: no "--" separator, response file or directive
+    [InlineData("-- --frames 1", "unknown flag --")]
+    [InlineData("@more-args.txt", "unexpected argument \"@more-args.txt\"")]
+    [InlineData("[diagram] --frames 1", "unexpected argument \"[diagram]\"")]
     [InlineData("--frames abc", "--frames expects a whole number")]
     [InlineData("--frames 0", "--frames expects a whole number")]
     [InlineData("--frames -3", "--frames expects a whole number")]

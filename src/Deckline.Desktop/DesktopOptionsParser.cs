@@ -80,7 +80,7 @@ public static class DesktopOptionsParser
     public static IReadOnlyList<OptionFlag> Flags { get; } = [.. s_flags, s_help];
 
     private static readonly ParserConfiguration s_configuration = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
-    private static RootCommand? s_command;
+    private static Command? s_command;
     private static string? s_usage;
 
     /// <summary>Built on first use: a normal start never needs it.</summary>
@@ -88,6 +88,8 @@ public static class DesktopOptionsParser
 
     public static OptionsParseResult Parse(IReadOnlyList<string> args)
     {
+        // a player's start has no words to read: loading the parser (a few ms) is left to the starts that have some
+        if (args.Count == 0) return OptionsParseResult.Run(new DesktopOptions());
         var words = SplitValues(args, out var valuedSwitches);
         var tokens = (s_command ??= BuildCommand()).Parse(words, s_configuration).Tokens;
         if (tokens.Any(static t => t.Type == TokenType.Option && IsHelp(t.Value))) return new OptionsParseResult(null, 0, Usage);
@@ -177,12 +179,11 @@ public static class DesktopOptionsParser
 
     private static bool IsHelp(string name) => name == s_help.Name || name == HelpAlias;
 
-    private static RootCommand BuildCommand()
+    private static Command BuildCommand()
     {
-        var command = new RootCommand();
-        // no directives, response files or built-in help and version: every word is one of ours or a mistake
-        command.Options.Clear();
-        command.Directives.Clear();
+        // a plain command, not a root one: no directives or built-in help and version to build at every start; with
+        // no response files either, every word is one of ours or a mistake
+        var command = new Command("deckline");
         foreach (var flag in s_flags) command.Options.Add(flag.ToOption());
         command.Options.Add(s_help.ToOption(HelpAlias));
         // the level check's files, and any stray word, arrive as tokens to be judged in order

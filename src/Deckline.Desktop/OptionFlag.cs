@@ -20,8 +20,10 @@ public sealed record OptionFlag(
     /// <summary>The flag as --help and the README write it: its name and what follows it.</summary>
     public string Synopsis => ValueName != null ? $"{Name} {ValueName}" : Operands != null ? $"{Name} {Operands}" : Name;
 
-    /// <summary>The parser's symbol for the flag: a string for a value (read by Apply, for our own messages), else a switch.</summary>
-    public Option ToOption(params string[] aliases) => TakesValue
-        ? new Option<string>(Name, aliases) { Arity = ArgumentArity.ExactlyOne, HelpName = ValueName, Description = Help }
-        : new Option<bool>(Name, aliases) { Arity = ArgumentArity.Zero, Description = Help };
+    /// <summary>
+    /// The parser's symbol for the flag: its value is read by Apply, for the game's own messages. Every symbol is of
+    /// strings, whose code comes compiled ahead of time with the parser; one of bool would be compiled at start-up.
+    /// </summary>
+    public Option ToOption(params string[] aliases) =>
+        new Option<string>(Name, aliases) { Arity = TakesValue ? ArgumentArity.ExactlyOne : ArgumentArity.Zero, HelpName = ValueName, Description = Help };
 }

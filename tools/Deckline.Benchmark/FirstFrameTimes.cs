@@ -5,8 +5,8 @@ namespace Deckline.Benchmark;
 /// <summary>
 /// Start-up as a player sees it: from launching the program to its first frame on screen, for the game (with
 /// --events, quitting on "quit") and for the smallest program that opens a window with the same library and draws
-/// one frame (deckline-bare-window). Both are built beside this program. Each is launched fresh a few times; the medians, of the
-/// wall time and of the CPU time used until then.
+/// one frame (deckline-bare-window), both built beside this program. Each is launched fresh a few times; the
+/// medians, of the wall time and of the CPU time used until then.
 /// </summary>
 internal static class FirstFrameTimes
 {

@@ -11,10 +11,8 @@ public static class Program
             Console.Error.WriteLine("deckline-benchmark: takes no arguments; it measures the game built beside it");
             return 2;
         }
+        // a display that is named but refuses comes out as the window failing to open, after the launches
         var noDisplay = DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable);
-        if (noDisplay == null)
-            using (var probe = DisplayProbe.Open())
-                noDisplay = probe.Problem;
         if (noDisplay != null)
         {
             Console.Error.WriteLine(noDisplay);

@@ -46,9 +46,6 @@ public sealed record DesktopOptions
     /// <summary>Print one line per game event on stdout and take commands on stdin.</summary>
     public bool Events { get; init; }
 
-    /// <summary>Measure drawing and frame times instead of playing, and print them.</summary>
-    public bool Benchmark { get; init; }
-
     /// <summary>A demo scene to start instead of the game (a name of the scene directory); none plays the game.</summary>
     public string? Scene { get; init; }
 

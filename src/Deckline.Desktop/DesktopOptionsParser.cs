@@ -1,10 +1,16 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
 using Deckline.Flow;
 
 namespace Deckline.Desktop;
 
-/// <summary>Reads the command line. A new flag is one more line in the table below.</summary>
+/// <summary>
+/// Reads the command line. A new flag is one more line in the table below; its help text is the README's line for
+/// it (a test keeps the two equal). System.CommandLine knows the flags and splits the words into tokens; the rules
+/// below read the tokens in order, so the first mistake on the line is the one reported, in the game's own words.
+/// </summary>
 public static class DesktopOptionsParser
 {
     public const int UsageExitCode = 2;
@@ -12,63 +18,69 @@ public static class DesktopOptionsParser
 
     private static readonly OptionFlag[] s_flags =
     [
+        new("--data-dir", "DIR", "keep saved progress in DIR instead of the per-user data folder (a blank DIR is refused)",
+            static (o, v) => v.Trim().Length > 0 ? o with { DataDirectory = v } : null,
+            "a folder"),
         new("--frames", "N", "quit after N frames",
             static (o, v) => TryCount(v, 1, int.MaxValue, out var n) ? o with { Frames = n } : null,
             "a whole number of at least 1"),
         new("--screenshot", "FILE", "save the last frame as a PNG before quitting",
             static (o, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? o with { ScreenshotPath = v } : null,
             "a file name ending in .png"),
-        new("--data-dir", "DIR", "keep saved progress in DIR",
-            static (o, v) => v.Trim().Length > 0 ? o with { DataDirectory = v } : null,
-            "a folder"),
-        new("--headless", null, "run without a window (with --autoplay or --frames)",
-            static (o, _) => o with { Headless = true }),
-        new("--autoplay", null, "let the autoplayer play, printing one line per level won",
+        new("--autoplay", null, "the autoplayer plays, one line per level won: level N: won in M moves, S stars",
             static (o, _) => o with { Autoplay = true }),
         new("--levels", "K", "with --autoplay, stop after K levels (default: every authored level once)",
             static (o, v) => TryCount(v, 1, int.MaxValue, out var n) ? o with { Levels = n } : null,
             "a whole number of at least 1"),
-        new("--dev", null, "show the developer's buttons that change the unlocked levels",
+        new("--headless", null, "no window, as fast as the machine goes (with --autoplay or --frames)",
+            static (o, _) => o with { Headless = true }),
+        new("--dev", null, "show the developer's buttons that change which levels are unlocked",
             static (o, _) => o with { Dev = true }),
-        new("--width", "W", $"window width in pixels (default {DesktopOptions.DefaultWidth})",
+        new("--width", "W", $"window width in pixels (default {DesktopOptions.DefaultWidth}, else the width the window last had)",
             static (o, v) => TryCount(v, 1, MaxWindowSide, out var n) ? o with { RequestedWidth = n } : null,
             $"a whole number from 1 to {MaxWindowSide}"),
-        new("--height", "H", $"window height in pixels (default {DesktopOptions.DefaultHeight})",
+        new("--height", "H", $"window height in pixels (default {DesktopOptions.DefaultHeight}, else the height the window last had)",
             static (o, v) => TryCount(v, 1, MaxWindowSide, out var n) ? o with { RequestedHeight = n } : null,
             $"a whole number from 1 to {MaxWindowSide}"),
         new("--windowed", null, "open in a window, even if the last session ended fullscreen",
             static (o, _) => o.Mode == WindowMode.Fullscreen ? null : o with { Mode = WindowMode.Windowed },
             "cannot be combined with --fullscreen"),
-        new("--fullscreen", null, "open fullscreen (F11 switches at any time)",
+        new("--fullscreen", null, "open fullscreen (F11 or the pause menu's switch changes it at any time)",
             static (o, _) => o.Mode == WindowMode.Windowed ? null : o with { Mode = WindowMode.Fullscreen },
             "cannot be combined with --windowed"),
-        new("--monkey", "SECONDS", "headless random input for SECONDS, checking the board after every frame",
+        new("--scene", "NAME", "start the demo scene NAME instead of the game; --scene list prints the names",
+            static (o, v) => SceneDirectory.IsKnown(v) ? o with { Scene = v == SceneDirectory.c_GameName ? null : v } : null,
+            "a scene name (see --scene list)"),
+        new("--monkey", "SECONDS", "headless random input for SECONDS of wall-clock time, the board checked after every frame",
             static (o, v) => TryCount(v, 1, int.MaxValue, out var n) ? o with { MonkeySeconds = n, Headless = true } : null,
             "a whole number of seconds, at least 1"),
-        new("--seed", "N", "with --monkey, the seed of the random input (default 1)",
+        new("--seed", "N", "with --monkey, the seed of the random input (default 1): the same seed plays the same run",
             static (o, v) => TryCount(v, 0, int.MaxValue, out var n) ? o with { Seed = n } : null,
             "a whole number of at least 0"),
-        new("--events", null, "print one line per game event; read commands on stdin (screenshot FILE, sync, quit)",
+        new("--events", null, "print one line per game event on stdout and read commands on stdin",
             static (o, _) => o with { Events = true }),
-        new("--check-levels", null, "solve the level files or folders given after it (default: every shipped level), one line each",
-            static (o, _) => o with { CheckLevels = true }),
-        new("--write-levels", null, "with --check-levels, write the goals and the solution found into each file",
-            static (o, _) => o with { WriteLevels = true }),
-        new("--best", null, "with --autoplay, play each level's stored solution",
+        new("--best", null, "with --autoplay, play each level's stored solution move for move (the lesson follows its steps); "
+                + "a win in another number of moves or below three stars stops the run",
             static (o, _) => o with { Best = true }),
-        new("--day", "DATE", "with --headless --autoplay, play the level of the day of DATE (YYYY-MM-DD)",
+        new("--day", "YYYY-MM-DD", "with --headless --autoplay, play the level of the day of that date",
             static (o, v) => DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
                 ? o with { Day = d } : null,
             "a date written YYYY-MM-DD"),
-        new("--benchmark", null, "time start-up, a bare window, the fullest level dragged and resolving, and idle CPU; print the figures",
-            static (o, _) => o with { Benchmark = true }),
-        new("--scene", "NAME", "start the scene NAME instead of the game; --scene list prints the names",
-            static (o, v) => SceneDirectory.IsKnown(v) ? o with { Scene = v == SceneDirectory.c_GameName ? null : v } : null,
-            "a scene name (see --scene list)"),
+        new("--check-levels", null, "solve the level files (default: every shipped level) on every core, one line each, then a "
+                + "summary; a folder stands for its *.json files",
+            static (o, _) => o with { CheckLevels = true }, Operands: "[FILES]"),
+        new("--write-levels", null, "with --check-levels, write the goals and the solution found back into each file (the lesson keeps its goals)",
+            static (o, _) => o with { WriteLevels = true }),
     ];
 
-    public static IReadOnlyList<OptionFlag> Flags => s_flags;
+    private static readonly OptionFlag s_help = new("--help", null, "print this list of flags and quit (also -h)", static (o, _) => o);
+    private const string HelpAlias = "-h";
 
+    /// <summary>The flags, --help last: what --help prints and the README's table holds.</summary>
+    public static IReadOnlyList<OptionFlag> Flags { get; } = [.. s_flags, s_help];
+
+    private static readonly ParserConfiguration s_configuration = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
+    private static Command? s_command;
     private static string? s_usage;
 
     /// <summary>Built on first use: a normal start never needs it.</summary>
@@ -76,57 +88,107 @@ public static class DesktopOptionsParser
 
     public static OptionsParseResult Parse(IReadOnlyList<string> args)
     {
+        // a player's start has no words to read: loading the parser (a few ms) is left to the starts that have some
+        if (args.Count == 0) return OptionsParseResult.Run(new DesktopOptions());
+        var words = SplitValues(args, out var valuedSwitches);
+        var tokens = (s_command ??= BuildCommand()).Parse(words, s_configuration).Tokens;
+        if (tokens.Any(static t => t.Type == TokenType.Option && IsHelp(t.Value))) return new OptionsParseResult(null, 0, Usage);
+
         var options = new DesktopOptions();
         var given = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
+        for (var i = 0; i < tokens.Count; i++)
         {
-            var arg = args[i];
-            if (arg is "--help" or "-h") return new OptionsParseResult(null, 0, Usage);
-
-            var eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
-            var name = eq < 0 ? arg : arg[..eq];
-            var flag = Find(name);
-            if (flag == null && options.CheckLevels && !arg.StartsWith('-'))
+            var token = tokens[i];
+            if (token.Type != TokenType.Option)
             {
-                options = options with { LevelFiles = [.. options.LevelFiles, arg] };
-                continue;
+                if (options.CheckLevels && token.Type == TokenType.Argument && !token.Value.StartsWith('-'))
+                {
+                    options = options with { LevelFiles = [.. options.LevelFiles, token.Value] };
+                    continue;
+                }
+                return Error(Stray(token.Value));
             }
-            if (flag == null)
-                return Error(arg.StartsWith('-') ? $"unknown flag {name}" : $"unexpected argument \"{arg}\"");
+            var flag = Find(token.Value)!;
             // which of two values was meant is a guess, so neither is taken
             if (!given.Add(flag.Name)) return Error($"{flag.Name} is given twice");
+            if (valuedSwitches.Contains(flag.Name)) return Error($"{flag.Name} takes no value");
 
-            string value;
-            if (!flag.TakesValue)
+            var value = "";
+            if (flag.TakesValue)
             {
-                if (eq >= 0) return Error($"{flag.Name} takes no value");
-                value = "";
+                // the parser hands a flag the word after it whatever it is; another flag there means the value is missing
+                if (i + 1 >= tokens.Count || tokens[i + 1].Type != TokenType.Argument || tokens[i + 1].Value.StartsWith("--", StringComparison.Ordinal))
+                    return Error($"{flag.Name} needs a value ({flag.ValueName})");
+                value = tokens[++i].Value;
             }
-            else if (eq >= 0) value = arg[(eq + 1)..];
-            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
-            else return Error($"{flag.Name} needs a value ({flag.ValueName})");
-
             var next = flag.Apply(options, value);
             if (next == null)
                 return Error(flag.TakesValue ? $"{flag.Name} expects {flag.Expect}, not \"{value}\"" : $"{flag.Name} {flag.Expect}");
             options = next;
         }
+        return Combined(options) is { } problem ? Error(problem) : OptionsParseResult.Run(options);
+    }
+
+    /// <summary>What is wrong with the flags taken together, or null.</summary>
+    private static string? Combined(DesktopOptions options)
+    {
         if (options.Headless && !options.Autoplay && options.Frames == null && options.MonkeySeconds == null)
-            return Error("--headless needs --autoplay, --monkey SECONDS or --frames N, or it would never end");
+            return "--headless needs --autoplay, --monkey SECONDS or --frames N, or it would never end";
         if (options.MonkeySeconds != null && (options.Autoplay || options.Frames != null))
-            return Error("--monkey runs on its own: no --autoplay or --frames");
-        if (options.Seed != null && options.MonkeySeconds == null) return Error("--seed only applies with --monkey");
-        if (options.Levels != null && !options.Autoplay) return Error("--levels only applies with --autoplay");
-        if (options.WriteLevels && !options.CheckLevels) return Error("--write-levels only applies with --check-levels");
-        if (options.Best && !options.Autoplay) return Error("--best only applies with --autoplay");
-        if (options.Day != null && !(options.Headless && options.Autoplay)) return Error("--day only applies with --headless --autoplay");
-        if (options.Benchmark && (options.Headless || options.Autoplay || options.Frames != null))
-            return Error("--benchmark runs on its own: no --headless, --autoplay, --monkey or --frames");
-        if (options.Events && options.Headless) return Error("--events reports what the window shows: not with --headless");
-        if (options.Benchmark && options.Events) return Error("--benchmark runs on its own: no --events");
-        if (options.Scene != null && (options.Autoplay || options.Benchmark || options.MonkeySeconds != null))
-            return Error("--scene starts a scene on its own: no --autoplay, --monkey or --benchmark");
-        return OptionsParseResult.Run(options);
+            return "--monkey runs on its own: no --autoplay or --frames";
+        if (options.Seed != null && options.MonkeySeconds == null) return "--seed only applies with --monkey";
+        if (options.Levels != null && !options.Autoplay) return "--levels only applies with --autoplay";
+        if (options.WriteLevels && !options.CheckLevels) return "--write-levels only applies with --check-levels";
+        if (options.Best && !options.Autoplay) return "--best only applies with --autoplay";
+        if (options.Day != null && !(options.Headless && options.Autoplay)) return "--day only applies with --headless --autoplay";
+        if (options.Events && options.Headless) return "--events reports what the window shows: not with --headless";
+        if (options.Scene != null && (options.Autoplay || options.MonkeySeconds != null))
+            return "--scene starts a scene on its own: no --autoplay or --monkey";
+        return null;
+    }
+
+    /// <summary>
+    /// "--flag=value" of a flag that takes a value becomes two words, so an empty value stays a value; a flag that
+    /// takes none is noted, to be refused when its turn comes.
+    /// </summary>
+    private static List<string> SplitValues(IReadOnlyList<string> args, out HashSet<string> valuedSwitches)
+    {
+        var words = new List<string>(args.Count + 2);
+        valuedSwitches = [];
+        foreach (var arg in args)
+        {
+            var eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+            var flag = eq < 0 ? null : Find(arg[..eq]);
+            if (flag == null) words.Add(arg);
+            else if (flag.TakesValue) words.AddRange([flag.Name, arg[(eq + 1)..]]);
+            else
+            {
+                valuedSwitches.Add(flag.Name);
+                words.Add(flag.Name);
+            }
+        }
+        return words;
+    }
+
+    private static string Stray(string word)
+    {
+        if (!word.StartsWith('-')) return $"unexpected argument \"{word}\"";
+        var eq = word.StartsWith("--", StringComparison.Ordinal) ? word.IndexOf('=') : -1;
+        return $"unknown flag {(eq < 0 ? word : word[..eq])}";
+    }
+
+    private static bool IsHelp(string name) => name == s_help.Name || name == HelpAlias;
+
+    private static Command BuildCommand()
+    {
+        // a plain command, not a root one: no directives or built-in help and version to build at every start; with
+        // no response files either, every word is one of ours or a mistake
+        var command = new Command("deckline");
+        foreach (var flag in s_flags) command.Options.Add(flag.ToOption());
+        command.Options.Add(s_help.ToOption(HelpAlias));
+        // the level check's files, and any stray word, arrive as tokens to be judged in order
+        command.Arguments.Add(new Argument<string[]>("FILES") { Arity = ArgumentArity.ZeroOrMore });
+        return command;
     }
 
     private static OptionFlag? Find(string name)
@@ -144,14 +206,11 @@ public static class DesktopOptionsParser
 
     private static string BuildUsage()
     {
-        var rows = new List<(string Left, string Help)>();
-        foreach (var f in s_flags) rows.Add((f.TakesValue ? $"{f.Name} {f.ValueName}" : f.Name, f.Help));
-        rows.Add(("--help", "show this text and quit"));
         var width = 0;
-        foreach (var r in rows) width = Math.Max(width, r.Left.Length);
+        foreach (var f in Flags) width = Math.Max(width, f.Synopsis.Length);
 
         var sb = new StringBuilder("usage: deckline [options]\n\noptions:\n");
-        foreach (var r in rows) sb.Append("  ").Append(r.Left.PadRight(width + 2)).Append(r.Help).Append('\n');
+        foreach (var f in Flags) sb.Append("  ").Append(f.Synopsis.PadRight(width + 2)).Append(f.Help).Append('\n');
         return sb.ToString().TrimEnd('\n');
     }
 }

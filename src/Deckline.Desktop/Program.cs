@@ -27,16 +27,14 @@ public static class Program
                 ? new MemoryKeyValueStore()
                 : FileKeyValueStore.Open(DataFolder.Resolve(options.DataDirectory)));
 
+        // the window tries the connection itself on a worker, while the main thread gets ready (StartupWorker)
         var noDisplay = DisplayCheck.MissingDisplayMessage(Environment.GetEnvironmentVariable);
-        // a window of the game's own tries the connection on a worker, while the main thread gets ready (StartupWorker)
-        if (noDisplay == null && options.Benchmark) noDisplay = DisplayProbe.Check();
         if (noDisplay != null)
         {
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
 
-        if (options.Benchmark) return BenchmarkRun.Run(options);
         return new DesktopHost(options, DataFolder.Resolve(options.DataDirectory)).Run();
     }
 }

@@ -10,7 +10,7 @@ public class DragAllocationTests(ITestOutputHelper output)
     [Fact]
     public void Dragging_a_chain_on_the_fullest_level_allocates_nothing_per_frame()
     {
-        var fullest = Deckline.Desktop.BenchmarkLevel.Fullest(new ResourceCatalogue(AssetsFolder.Root));
+        var fullest = Deckline.Benchmark.BenchmarkLevel.Fullest(new ResourceCatalogue(AssetsFolder.Root));
         var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = fullest, ["Level"] = fullest });
         game.WaitForInput();
         var path = game.PlanChain();

@@ -28,15 +28,6 @@ public class DesktopOptionsParserTests
         Assert.Equal(height ?? DesktopOptions.DefaultHeight, result.Options.Height);
     }
 
-    [Fact]
-    public void The_benchmark_runs_on_its_own()
-    {
-        Assert.True(DesktopOptionsParser.Parse(["--benchmark"]).Options is { Benchmark: true });
-        var mixed = DesktopOptionsParser.Parse(["--benchmark", "--autoplay"]);
-        Assert.Equal(2, mixed.ExitCode);
-        Assert.StartsWith("deckline: --benchmark runs on its own", mixed.Message);
-    }
-
     [Theory]
     [InlineData("--scene game", null)]
     [InlineData("--scene list", "list")]
@@ -50,6 +41,12 @@ public class DesktopOptionsParserTests
     [InlineData("stray", "unexpected argument \"stray\"")]
     [InlineData("--frames", "--frames needs a value")]
     [InlineData("--frames --width 300", "--frames needs a value")]
+    [InlineData("--frames --nope", "--frames needs a value")]
+    [InlineData("--check-levels --nope", "unknown flag --nope")]
+    // no word has a meaning of its own beyond the flags: no "--" separator, response file or directive
+    [InlineData("-- --frames 1", "unknown flag --")]
+    [InlineData("@more-args.txt", "unexpected argument \"@more-args.txt\"")]
+    [InlineData("[diagram] --frames 1", "unexpected argument \"[diagram]\"")]
     [InlineData("--frames abc", "--frames expects a whole number")]
     [InlineData("--frames 0", "--frames expects a whole number")]
     [InlineData("--frames -3", "--frames expects a whole number")]
@@ -63,7 +60,8 @@ public class DesktopOptionsParserTests
     [InlineData("--scene nowhere", "--scene expects a scene name")]
     [InlineData("--scene list --autoplay", "--scene starts a scene on its own")]
     [InlineData("--events --headless --frames 5", "--events reports what the window shows: not with --headless")]
-    [InlineData("--benchmark --events", "--benchmark runs on its own")]
+    // the benchmark is a program of its own (tools/Deckline.Benchmark)
+    [InlineData("--benchmark", "unknown flag --benchmark")]
     [InlineData("--events=1", "--events takes no value")]
     [InlineData("--help --frames 1 --nope", "")]
     [InlineData("--monkey 0", "--monkey expects a whole number of seconds")]

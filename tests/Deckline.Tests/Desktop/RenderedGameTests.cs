@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using Deckline.Desktop;
 using Deckline.Flow;
@@ -117,51 +116,5 @@ public sealed class RenderedGameTests(ITestOutputHelper output) : IDisposable
             for (var y = 15; y < 60; y++)
                 if (Pixels.Brightness(Pixels.Around(image, (x, y))) > 180) light++;
         Assert.True(light > 30, $"only {light} light pixels where the level title should be");
-    }
-
-    private static readonly string[] s_benchmarkFigures =
-    [
-        "bare_ms_p50", "draw_ms_p50", "draw_ms_p99", "draw_ratio", "update_ms_p50", "update_ms_p99", "alloc_bytes_per_frame",
-        "first_frame_ms", "bare_ms_p99", "draw_p99_ratio", "resolve_draw_ms_p50", "resolve_draw_ms_p99", "resolve_ratio",
-        "resolve_p99_ratio", "alloc_bytes_max", "chain_change_alloc_bytes_max", "move_start_alloc_bytes_max",
-        "bare_window_first_frame_ms", "first_frame_ratio", "first_frame_cpu_ratio", "empty_window_cpu_pct",
-        "idle_level_cpu_pct", "idle_level_select_cpu_pct", "idle_ratio",
-    ];
-
-    /// <summary>
-    /// The benchmark runs and ends on one line of named figures, in order, each a number that can be one; the
-    /// targets are the benchmark's to print, not this test's to assert, since a busy machine moves every timing.
-    /// </summary>
-    [WindowFact]
-    public void The_benchmark_prints_its_targets_and_then_its_figures_on_the_last_line()
-    {
-        var result = Run("--benchmark");
-        Assert.True(result.ExitCode == 0, result.ToString());
-
-        var lines = result.StdOut.TrimEnd().Split('\n');
-        Assert.StartsWith("benchmark: targets:", lines[^2]);
-        var last = lines[^1];
-        var pairs = Regex.Matches(last, @" (?<key>[a-z0-9_]+)=(?<value>[^ ]+)");
-        Assert.StartsWith("benchmark:", last);
-        Assert.Equal(s_benchmarkFigures, pairs.Select(m => m.Groups["key"].Value));
-        var figures = pairs.ToDictionary(m => m.Groups["key"].Value,
-            m => double.Parse(m.Groups["value"].Value, NumberStyles.Float, CultureInfo.InvariantCulture));
-        foreach (var (key, value) in figures)
-            Assert.True(double.IsFinite(value) && value >= 0, $"{key}={value}");
-        // the same samples, so these hold whatever the machine is doing
-        Assert.True(figures["bare_ms_p50"] <= figures["bare_ms_p99"], last);
-        Assert.True(figures["draw_ms_p50"] <= figures["draw_ms_p99"], last);
-        Assert.True(figures["resolve_draw_ms_p50"] <= figures["resolve_draw_ms_p99"], last);
-        Assert.True(figures["update_ms_p50"] <= figures["update_ms_p99"], last);
-        Assert.True(figures["alloc_bytes_per_frame"] <= figures["alloc_bytes_max"], last);
-        Assert.True(figures["bare_ms_p50"] > 0 && figures["first_frame_ms"] > 0 && figures["bare_window_first_frame_ms"] > 0, last);
-
-        // the frames it times are the hard ones: a chain held that cards join and leave, then chains resolving
-        var played = Regex.Match(string.Join('\n', lines), @"with a chain held \((?<steady>\d+) steady, (?<changes>\d+) where a card joins or leaves\), "
-            + @"(?<moves>\d+) moves started, (?<resolving>\d+) frames of chains resolving");
-        Assert.True(played.Success, result.StdOut);
-        Assert.All(new[] { "steady", "changes", "resolving" }, g => Assert.True(int.Parse(played.Groups[g].Value) > 0, played.Value));
-        Assert.True(int.Parse(played.Groups["moves"].Value) >= 2, played.Value);
-        Assert.True(figures["resolve_draw_ms_p50"] > 0, last);
     }
 }

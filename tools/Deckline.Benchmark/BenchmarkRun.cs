@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using Deckline.Desktop;
 using Deckline.Flow;
 using Deckline.Platform;
 using Deckline.UI;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Benchmark;
 
 /// <summary>
 /// Measures, in one run: start-up of the game against the smallest window program; a bare loop that only clears;
@@ -24,12 +25,12 @@ public static class BenchmarkRun
     // a launch varies by several ms with what else the machine does: the medians of enough of them hold still
     private const int StartupRounds = 9;
 
-    public static int Run(DesktopOptions options)
+    public static int Run()
     {
         var (bareStart, gameStart) = FirstFrameTimes.Measure(StartupRounds);
         if (!DesktopWindow.Open(Width, Height, vsync: false))
         {
-            Console.Error.WriteLine("deckline: the display refused to open a window");
+            Console.Error.WriteLine("deckline-benchmark: the display refused to open a window");
             return 1;
         }
         Raylib.SetTargetFPS(0);

@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Benchmark;
 
 /// <summary>Per-frame measurements in a buffer made up front, so recording them allocates nothing.</summary>
 internal sealed class FrameSamples

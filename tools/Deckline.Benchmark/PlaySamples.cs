@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Benchmark;
 
 /// <summary>What one kind of frame cost: draw and update times in milliseconds, bytes allocated.</summary>
 internal sealed class PlaySamples(int capacity)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Deckline.Desktop;
+namespace Deckline.Benchmark;
 
 /// <summary>The benchmark's lines: what was measured, the targets met or not, and last the figures on one line.</summary>
 internal static class BenchmarkReport

@@ -2,7 +2,7 @@ using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Platform;
 
-namespace Deckline.Desktop;
+namespace Deckline.Benchmark;
 
 /// <summary>The level the benchmark plays: the one with the most cards on the board when it starts.</summary>
 public static class BenchmarkLevel

@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Benchmark;
 
 /// <summary>A throwaway data folder for the benchmark's launches, so no player's progress or window is touched.</summary>
 internal sealed class BenchmarkFolder : IDisposable

@@ -1,16 +1,17 @@
 using System.Diagnostics;
 
-namespace Deckline.Desktop;
+namespace Deckline.Benchmark;
 
 /// <summary>
 /// Start-up as a player sees it: from launching the program to its first frame on screen, for the game (with
 /// --events, quitting on "quit") and for the smallest program that opens a window with the same library and draws
-/// one frame (deckline-bare-window, built beside the game). Each is launched fresh a few times; the medians, of the
-/// wall time and of the CPU time used until then.
+/// one frame (deckline-bare-window), both built beside this program. Each is launched fresh a few times; the
+/// medians, of the wall time and of the CPU time used until then.
 /// </summary>
 internal static class FirstFrameTimes
 {
     public const string BareWindowAssembly = "deckline-bare-window.dll";
+    public const string GameAssembly = "deckline.dll";
     private const string FirstFrameLine = "event first-frame";
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(60);
 
@@ -22,8 +23,8 @@ internal static class FirstFrameTimes
         var game = new List<Launch>();
         using var data = new BenchmarkFolder();
         var bareWindow = Path.Combine(AppContext.BaseDirectory, BareWindowAssembly);
-        var self = typeof(FirstFrameTimes).Assembly.Location;
-        string[] gameArgs = [self, "--events", "--data-dir", data.Path, "--windowed"];
+        var gameProgram = Path.Combine(AppContext.BaseDirectory, GameAssembly);
+        string[] gameArgs = [gameProgram, "--events", "--data-dir", data.Path, "--windowed"];
         // a first launch may fill the shader cache with what it draws: each side gets one that does not count
         Run([bareWindow]);
         Run(gameArgs);

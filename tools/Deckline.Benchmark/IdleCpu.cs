@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using Deckline.Desktop;
 using Deckline.Platform;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Benchmark;
 
 /// <summary>
 /// The process's CPU time over a few seconds of wall time, in per cent of one core: for the game sitting still

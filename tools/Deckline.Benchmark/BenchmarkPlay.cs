@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Runtime;
 using Deckline.Board;
+using Deckline.Desktop;
 using Deckline.Flow;
 using Deckline.Platform;
 using Deckline.UI;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Benchmark;
 
 /// <summary>
 /// The game's hard frames, timed on the fullest level fully dealt: a chain held and dragged across the whole board
@@ -50,7 +51,7 @@ internal sealed class BenchmarkPlay
     {
         if (!Until(() => Board.IsInteractable, 600))
         {
-            Console.Error.WriteLine("deckline: benchmark: the board never took input");
+            Console.Error.WriteLine("deckline-benchmark: the board never took input");
             return false;
         }
         CardsOnBoard = CountCards();
@@ -60,7 +61,7 @@ internal sealed class BenchmarkPlay
         if (!Board.IsChaining || ChainChanges.Count == 0)
         {
             // timing a board that takes no chain would measure the easy frames and call them the hard ones
-            Console.Error.WriteLine("deckline: benchmark: the dragged chain never took hold of the board");
+            Console.Error.WriteLine("deckline-benchmark: the dragged chain never took hold of the board");
             return false;
         }
         while (Resolve.Count < ResolveFrames && Moves < MaxMoves && FSMManager.Instance.CurrentPhase == GamePhase.GAME)
@@ -73,7 +74,7 @@ internal sealed class BenchmarkPlay
         }
         if (Resolve.Count == 0)
         {
-            Console.Error.WriteLine("deckline: benchmark: no chain was played onto the deck");
+            Console.Error.WriteLine("deckline-benchmark: no chain was played onto the deck");
             return false;
         }
         return true;

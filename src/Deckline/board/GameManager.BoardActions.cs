@@ -1,4 +1,4 @@
-using Deckline.Board.Rules;
+using Deckline.Rules;
 using Deckline.UI;
 
 namespace Deckline.Board;

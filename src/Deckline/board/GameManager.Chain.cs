@@ -1,5 +1,5 @@
-using Deckline.Board.Rules;
 using Deckline.Platform;
+using Deckline.Rules;
 using Deckline.UI;
 
 namespace Deckline.Board;

@@ -1,5 +1,5 @@
-using Deckline.Board.Rules;
 using Deckline.Platform;
+using Deckline.Rules;
 
 namespace Deckline.Board;
 

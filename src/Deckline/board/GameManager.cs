@@ -1,5 +1,6 @@
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Rules.Levels;
 using Deckline.UI;
 
 namespace Deckline.Board;

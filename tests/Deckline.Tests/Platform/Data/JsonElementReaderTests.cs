@@ -4,6 +4,7 @@ using Deckline.Board;
 using Deckline.Flow.Levels;
 using Deckline.Incrementals;
 using Deckline.Platform;
+using Deckline.Rules.Levels;
 
 namespace Deckline.Tests.Platform.Data;
 

@@ -1,4 +1,4 @@
-namespace Deckline.Board.Rules;
+namespace Deckline.Rules;
 
 /// <summary>What one cell holds, as plain values: Type EMPTY for a hole; Number and Color only mean something on a NORMAL card.</summary>
 public readonly record struct Cell(CardType Type, int Number, int Color)

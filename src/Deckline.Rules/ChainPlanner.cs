@@ -1,7 +1,4 @@
-using Deckline.Board.Rules;
-using Deckline.Platform;
-
-namespace Deckline.Board;
+namespace Deckline.Rules;
 
 /// <summary>
 /// Picks a chain for the autoplayer: the longest path it finds within a search budget, starting on a card that

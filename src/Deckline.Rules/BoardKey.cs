@@ -1,4 +1,4 @@
-namespace Deckline.Board.Rules;
+namespace Deckline.Rules;
 
 /// <summary>
 /// The number that stands in for chance: computed from the board's cells alone (a hole counts 1, a joker 2, a

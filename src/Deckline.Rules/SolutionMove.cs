@@ -1,7 +1,6 @@
 using System.Globalization;
-using Deckline.Platform;
 
-namespace Deckline.Board.Rules;
+namespace Deckline.Rules;
 
 /// <summary>
 /// One move of a stored solution: a draw, or a chain of board cells named like "a1 b2": the letter is the column

@@ -1,6 +1,6 @@
-using Deckline.Platform;
+using Deckline.Rules.Levels;
 
-namespace Deckline.Board.Rules;
+namespace Deckline.Rules;
 
 /// <summary>A grid and the deck card: everything the next move depends on.</summary>
 public sealed class Position

@@ -1,6 +1,4 @@
-using Deckline.Platform;
-
-namespace Deckline.Board;
+namespace Deckline.Rules.Levels;
 
 /// <summary>
 /// Plain checks that a parsed level can be played at all: it has a card, and its first move exists (a card on the

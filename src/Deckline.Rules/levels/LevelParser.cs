@@ -1,7 +1,6 @@
 using System.Globalization;
-using Deckline.Platform;
 
-namespace Deckline.Board;
+namespace Deckline.Rules.Levels;
 
 /// <summary>
 /// Turns a designer's level file into level data, or explains why it cannot be played: every problem names the

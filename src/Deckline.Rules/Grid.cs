@@ -1,6 +1,6 @@
-using Deckline.Platform;
+using Deckline.Rules.Levels;
 
-namespace Deckline.Board.Rules;
+namespace Deckline.Rules;
 
 /// <summary>
 /// Every cell of a level, board and reserve alike, as plain values: row 0 is the bottom row; columns and rows past

@@ -1,6 +1,4 @@
-using Deckline.Platform;
-
-namespace Deckline.Flow.Levels;
+namespace Deckline.Rules.Levels;
 
 /// <summary>
 /// The goals a level's best solution sets: three stars at the best, two stars at half as many moves again (rounded

@@ -1,6 +1,4 @@
-using Deckline.Platform;
-
-namespace Deckline.Board.Rules;
+namespace Deckline.Rules;
 
 /// <summary>
 /// The eight cells around a cell that lie inside an area, in one fixed order (columns left to right, and in each

@@ -1,6 +1,4 @@
-using Deckline.Board;
-
-namespace Deckline.Flow.Levels;
+namespace Deckline.Rules.Levels;
 
 /// <summary>Fills a recipe's shape with cards and picks a deck card, from a seed: the same seed gives the same level.</summary>
 public static class LevelGenerator

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Rules;
 
 /// <summary>Three integers: a level's move goals.</summary>
 public readonly record struct Int3(int x, int y, int z)

@@ -1,6 +1,4 @@
-using Deckline.Board.Rules;
-
-namespace Deckline.Board.Solver;
+namespace Deckline.Rules.Solver;
 
 /// <summary>
 /// What a search found: the fewest moves it knows (and those moves), whether no shorter solution exists, and the

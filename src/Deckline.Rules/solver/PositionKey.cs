@@ -1,6 +1,4 @@
-using Deckline.Board.Rules;
-
-namespace Deckline.Board.Solver;
+namespace Deckline.Rules.Solver;
 
 /// <summary>Two independent 64-bit hashes of a position, so that a collision between positions is out of reach.</summary>
 internal readonly record struct PositionKey(ulong A, ulong B)

@@ -1,6 +1,4 @@
-using Deckline.Platform;
-
-namespace Deckline.Board.Rules;
+namespace Deckline.Rules;
 
 /// <summary>What a committed chain and a draw do to the grid and the deck card.</summary>
 public static class MoveRules

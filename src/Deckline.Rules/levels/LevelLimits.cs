@@ -1,6 +1,4 @@
-using Deckline.Platform;
-
-namespace Deckline.Board;
+namespace Deckline.Rules.Levels;
 
 /// <summary>
 /// How big a level may be, so that loading, playing and solving it stay bounded in memory and time. Generous for

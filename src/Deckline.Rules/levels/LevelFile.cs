@@ -1,4 +1,4 @@
-namespace Deckline.Board;
+namespace Deckline.Rules.Levels;
 
 /// <summary>
 /// A level as a designer writes it: rows top first, as the grid appears on screen, one token per cell:

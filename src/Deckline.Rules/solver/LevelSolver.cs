@@ -1,6 +1,4 @@
-using Deckline.Board.Rules;
-
-namespace Deckline.Board.Solver;
+namespace Deckline.Rules.Solver;
 
 /// <summary>
 /// The fewest moves that clear a position, draws included. A beam search finds a good solution fast; then an

@@ -1,4 +1,4 @@
-namespace Deckline.Flow.Levels;
+namespace Deckline.Rules.Levels;
 
 /// <summary>
 /// A small random source that gives the same numbers on every machine and runtime for one seed (the platform's

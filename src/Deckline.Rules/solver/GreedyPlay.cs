@@ -1,6 +1,4 @@
-using Deckline.Board.Rules;
-
-namespace Deckline.Board.Solver;
+namespace Deckline.Rules.Solver;
 
 /// <summary>The autoplayer's way of playing, on the rules alone: the longest chain the planner finds, else a draw.</summary>
 public static class GreedyPlay

@@ -1,4 +1,4 @@
-namespace Deckline.Board;
+namespace Deckline.Rules;
 
 public enum CardType
 {

@@ -1,4 +1,4 @@
-namespace Deckline.Flow.Levels;
+namespace Deckline.Rules.Levels;
 
 /// <summary>Which matches a generated level is built from.</summary>
 public enum RecipeLinks

@@ -1,6 +1,4 @@
-using Deckline.Platform;
-
-namespace Deckline.Board.Rules;
+namespace Deckline.Rules;
 
 /// <summary>
 /// The scene values the rules depend on: the visible board (cells beyond it are reserve), the chain length a joker

@@ -1,4 +1,4 @@
-namespace Deckline.Board.Rules;
+namespace Deckline.Rules;
 
 /// <summary>Which card may follow which: the deck card and the first card, then each card and the next.</summary>
 public static class ChainRules

@@ -1,6 +1,4 @@
-using Deckline.Platform;
-
-namespace Deckline.Board;
+namespace Deckline.Rules.Levels;
 
 /// <summary>One authored level: the grid, the starting deck card and the move goals. Line 0 is the bottom row.</summary>
 public sealed class LevelData

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Rules;
 
 /// <summary>Two integers; as board coordinates x is the column from the left, y the row from the bottom.</summary>
 public readonly record struct Int2(int x, int y)

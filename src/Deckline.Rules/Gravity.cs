@@ -1,6 +1,4 @@
-using Deckline.Platform;
-
-namespace Deckline.Board.Rules;
+namespace Deckline.Rules;
 
 /// <summary>
 /// After a chain: cards fall down the board's columns (reserve cards with them), then each empty column takes the

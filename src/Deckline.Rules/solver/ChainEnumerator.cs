@@ -1,7 +1,4 @@
-using Deckline.Board.Rules;
-using Deckline.Platform;
-
-namespace Deckline.Board.Solver;
+namespace Deckline.Rules.Solver;
 
 /// <summary>
 /// Every different chain a position allows. Two chains over the same cards that end on the same card leave the same

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Deckline.Flow;
+using Deckline.Desktop.Window;
+using Deckline.Flow.Scene;
 
 namespace Deckline.Desktop;
 

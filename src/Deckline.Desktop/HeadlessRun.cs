@@ -1,4 +1,5 @@
 using Deckline.Flow;
+using Deckline.Flow.RandomPlay;
 using Deckline.Platform;
 
 namespace Deckline.Desktop;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Deckline.Flow;
 using Deckline.Flow.Levels;
-using Deckline.Platform;
+using Deckline.Flow.Scene;
+using Deckline.Platform.Data;
 using Deckline.Rules.Solver;
 
 namespace Deckline.Desktop;

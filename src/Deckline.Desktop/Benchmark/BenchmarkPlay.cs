@@ -3,6 +3,7 @@ using System.Runtime;
 using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 using Deckline.UI;
 using Raylib_cs;
 

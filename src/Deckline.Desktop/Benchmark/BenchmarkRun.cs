@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Deckline.Desktop.Text;
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.Data;
 using Deckline.UI;
 using Raylib_cs;
 

@@ -1,4 +1,3 @@
-using Deckline.Rules;
 using Deckline.UI;
 
 namespace Deckline.Board;

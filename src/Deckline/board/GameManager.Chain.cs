@@ -1,5 +1,7 @@
 using Deckline.Platform;
-using Deckline.Rules;
+using Deckline.Platform.Audio;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Physics;
 using Deckline.UI;
 
 namespace Deckline.Board;

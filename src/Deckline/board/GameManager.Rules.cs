@@ -1,4 +1,3 @@
-using Deckline.Platform;
 using Deckline.Rules;
 
 namespace Deckline.Board;

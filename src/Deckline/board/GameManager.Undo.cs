@@ -1,5 +1,6 @@
 using Deckline.Platform;
-using Deckline.Rules;
+using Deckline.Platform.Audio;
+using Deckline.Platform.Maths;
 using Deckline.UI;
 
 namespace Deckline.Board;

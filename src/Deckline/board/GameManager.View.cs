@@ -1,5 +1,4 @@
-using Deckline.Platform;
-using Deckline.Rules;
+using Deckline.Platform.Maths;
 
 namespace Deckline.Board;
 

@@ -1,5 +1,7 @@
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Physics;
 using Deckline.Rules.Levels;
 using Deckline.UI;
 

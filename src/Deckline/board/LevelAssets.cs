@@ -1,5 +1,6 @@
-using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
+using Deckline.Platform.Data;
 using Deckline.Rules.Levels;
 
 namespace Deckline.Board;

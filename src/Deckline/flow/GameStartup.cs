@@ -1,5 +1,7 @@
 using Deckline.Board;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
+using Deckline.Platform.Data;
 
 namespace Deckline.Flow;
 

@@ -1,7 +1,6 @@
 using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Platform;
-using Deckline.Rules;
 using Deckline.UI;
 
 namespace Deckline.Tests.Board;

@@ -1,8 +1,6 @@
-using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Flow.Levels;
-using Deckline.Platform;
-using Deckline.Rules;
+using Deckline.Platform.Data;
 using Deckline.Rules.Levels;
 using Deckline.Tests.Board;
 using Deckline.Tests.Board.Rules;

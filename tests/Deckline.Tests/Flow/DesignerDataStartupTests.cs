@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.Data;
 using Deckline.Tests.Board;
 
 namespace Deckline.Tests.Flow;

@@ -1,5 +1,6 @@
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.Data;
 using Deckline.Tests.Board;
 
 namespace Deckline.Tests.Flow;

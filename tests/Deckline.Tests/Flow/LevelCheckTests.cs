@@ -1,5 +1,5 @@
 using Deckline.Flow.Levels;
-using Deckline.Platform;
+using Deckline.Platform.Data;
 using Deckline.Rules.Levels;
 using Deckline.Tests.Board;
 using Deckline.Tests.Board.Rules;

@@ -1,6 +1,6 @@
 using Deckline.Board;
 using Deckline.Platform;
-using Deckline.Rules;
+using Deckline.Platform.UI;
 using Deckline.Tests.Board;
 using Deckline.UI;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Deckline.Board;
 using Deckline.Rules;
 using Deckline.Rules.Levels;
 using Deckline.Rules.Solver;

@@ -1,6 +1,6 @@
 using Deckline.Board;
 using Deckline.Platform;
-using Deckline.Rules;
+using Deckline.Platform.Data;
 using Deckline.Rules.Levels;
 
 namespace Deckline.Flow.Levels;

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Deckline.Board;
 using Deckline.Platform;
-using Deckline.Rules;
+using Deckline.Platform.Data;
 using Deckline.Rules.Levels;
 using Deckline.Rules.Solver;
 

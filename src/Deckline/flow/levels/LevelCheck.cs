@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Deckline.Board;
-using Deckline.Platform;
-using Deckline.Rules;
+using Deckline.Flow.Scene;
+using Deckline.Platform.Data;
 using Deckline.Rules.Levels;
 using Deckline.Rules.Solver;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using Deckline.Board;
 using Deckline.Platform;
+using Deckline.Platform.Data;
 using Deckline.Rules.Levels;
 using Deckline.Rules.Solver;
 

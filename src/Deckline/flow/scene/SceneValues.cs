@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Deckline.Board;
-using Deckline.Platform;
+using Deckline.Platform.Data;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>The designer values of a scene, read once from its JSON file and handed out by section.</summary>
 public sealed class SceneValues

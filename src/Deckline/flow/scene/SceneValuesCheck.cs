@@ -1,6 +1,7 @@
-using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>
 /// Scene values that parse but would crash the game or leave a board that never settles: sizes of zero or less,

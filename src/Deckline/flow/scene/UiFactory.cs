@@ -1,7 +1,11 @@
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 using Deckline.UI;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>Builds UI elements placed and styled from the scene's layout, theme and texts.</summary>
 public sealed class UiFactory

@@ -1,4 +1,4 @@
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>Where a UI element sits in its parent: anchors, pivot, position and size in canvas units, and its font size.</summary>
 public sealed class UiPlacement

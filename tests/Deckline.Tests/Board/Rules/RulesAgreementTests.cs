@@ -1,6 +1,4 @@
-using Deckline.Board;
 using Deckline.Flow;
-using Deckline.Platform;
 using Deckline.Rules;
 using Deckline.UI;
 using Xunit.Abstractions;

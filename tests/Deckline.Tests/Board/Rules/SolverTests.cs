@@ -1,4 +1,3 @@
-using Deckline.Board;
 using Deckline.Flow.Levels;
 using Deckline.Platform;
 using Deckline.Rules;

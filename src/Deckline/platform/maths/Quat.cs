@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Maths;
 
 /// <summary>A rotation. Euler angles apply z, then x, then y, as the scene's tools report them.</summary>
 public readonly record struct Quat(float x, float y, float z, float w)

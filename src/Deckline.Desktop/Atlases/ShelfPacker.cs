@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Atlases;
 
 /// <summary>
 /// Packs rectangles into a square in rows ("shelves"): each goes on the first shelf tall enough and not much

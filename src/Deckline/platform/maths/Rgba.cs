@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Maths;
 
 /// <summary>A colour as four floats in 0..1.</summary>
 public readonly record struct Rgba(float r, float g, float b, float a = 1f)

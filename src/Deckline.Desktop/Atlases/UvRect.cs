@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Atlases;
 
 /// <summary>Texture coordinates of a quad: (U0, V0) at its top left, (U1, V1) at its bottom right.</summary>
 internal readonly record struct UvRect(float U0, float V0, float U1, float V1)

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Maths;
 
 /// <summary>Three floats: a world position, a scale, or Euler angles in degrees.</summary>
 public readonly record struct Vec3(float x, float y, float z)

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Maths;
 
 /// <summary>Two floats: a screen point in pixels, a UI offset, or a board pitch.</summary>
 public readonly record struct Vec2(float x, float y)

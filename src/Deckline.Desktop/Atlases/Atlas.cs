@@ -1,6 +1,7 @@
+using Deckline.Desktop.Art;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Atlases;
 
 /// <summary>
 /// The one texture every face, sprite and text is drawn from, so a whole layer is one batch. Pictures are painted

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Atlases;
 
 /// <summary>
 /// Writes textured quads from the atlas into Raylib's current batch. Colours are premultiplied, to go with the

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Maths;
 
 /// <summary>One key of an <see cref="EaseCurve"/>: a value at a time, with the slopes going in and out.</summary>
 public readonly record struct CurveKey(float time, float value, float inTangent = 0f, float outTangent = 0f);

@@ -1,4 +1,5 @@
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
 using Deckline.Platform.Store;
 

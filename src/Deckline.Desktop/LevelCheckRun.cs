@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Deckline.Flow;
 using Deckline.Flow.Levels;
 using Deckline.Flow.Scene;
 using Deckline.Platform.Data;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Deckline.Desktop.Text;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
 using Deckline.Platform.Data;
 using Deckline.UI;

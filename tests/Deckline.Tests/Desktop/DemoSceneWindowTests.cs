@@ -1,6 +1,7 @@
 using Deckline.Desktop.Art;
 using Deckline.Desktop.Text;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Incrementals;
 using Deckline.Platform;
 using Deckline.Platform.Maths;

@@ -1,4 +1,5 @@
 using Deckline.Desktop;
+using Deckline.Flow;
 using Deckline.Flow.Scene;
 using Deckline.Platform.Data;
 using Deckline.Platform.Maths;

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Flow.Scene.Line;
 using Deckline.Platform;
 using Deckline.Platform.Maths;

@@ -1,5 +1,6 @@
 using Deckline.Desktop.World;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Flow.Scene.Line;
 using Deckline.Platform;
 using Deckline.Platform.Maths;

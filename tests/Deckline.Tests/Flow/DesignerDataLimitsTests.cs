@@ -1,4 +1,5 @@
 using Deckline.Board;
+using Deckline.Flow;
 using Deckline.Flow.Levels;
 using Deckline.Flow.Scene;
 using Deckline.Incrementals;

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Deckline.Board;
 using Deckline.Platform.Data;
 
-namespace Deckline.Flow.Scene;
+namespace Deckline.Flow;
 
 /// <summary>The designer values of a scene, read once from its JSON file and handed out by section.</summary>
 public sealed class SceneValues

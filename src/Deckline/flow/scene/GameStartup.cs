@@ -3,7 +3,7 @@ using Deckline.Flow.Scene;
 using Deckline.Platform;
 using Deckline.Platform.Data;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>
 /// Builds a game host with the game scene loaded. Bad scene data, or no playable level at all, stops the start

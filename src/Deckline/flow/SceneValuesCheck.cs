@@ -1,7 +1,7 @@
 using Deckline.Platform.Data;
 using Deckline.Platform.Maths;
 
-namespace Deckline.Flow.Scene;
+namespace Deckline.Flow;
 
 /// <summary>
 /// Scene values that parse but would crash the game or leave a board that never settles: sizes of zero or less,

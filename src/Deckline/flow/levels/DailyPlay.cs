@@ -41,6 +41,9 @@ public static class DailyPlay
         });
     }
 
+    /// <summary>Today's level when the game scene plays it, else null (the saved level plays).</summary>
+    public static LevelData? LevelToPlay(GameHost _Host, RuleSettings _Settings) => IsActive(_Host) ? Today(_Host, _Settings) : null;
+
     public static LevelData? Today(GameHost _Host, RuleSettings _Settings)
     {
         var date = _Host.Today();

@@ -1,4 +1,5 @@
 using Deckline.Board;
+using Deckline.Flow.Levels;
 using Deckline.Platform;
 using Deckline.Platform.Audio;
 using Deckline.Platform.Maths;
@@ -62,6 +63,8 @@ public static class GameScene
         game.m_ComboEffectPrefab = _Templates.ComboEffect;
         game.m_JokerComboEffectPrefab = _Templates.JokerComboEffect;
         game.m_KeyCursorPrefab = _Templates.KeyCursor;
+        var host = _Scene.Host;
+        game.m_LevelOfTheDay = _Settings => DailyPlay.LevelToPlay(host, _Settings);
         managers.AddComponent<FSMManager>();
         managers.AddComponent<SaveManager>();
         _Values.Apply(managers.AddComponent<LevelsManager>(), "LevelsManager");

@@ -1,5 +1,13 @@
+using Deckline.Desktop.Atlases;
+using Deckline.Desktop.Text;
+using Deckline.Desktop.Ui;
+using Deckline.Desktop.Window;
+using Deckline.Desktop.World;
 using Deckline.Platform;
-using Image = Deckline.Platform.Image;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
+using Image = Deckline.Platform.UI.Image;
 
 namespace Deckline.Desktop;
 

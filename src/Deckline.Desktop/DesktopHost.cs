@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Deckline.Desktop.Audio;
+using Deckline.Desktop.Window;
 using Deckline.Flow;
 using Deckline.Platform;
 using Raylib_cs;

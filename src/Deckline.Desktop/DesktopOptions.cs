@@ -1,3 +1,5 @@
+using Deckline.Desktop.Window;
+
 namespace Deckline.Desktop;
 
 /// <summary>What the command line asks of the desktop game; the defaults are a plain windowed session.</summary>

@@ -2,7 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
-using Deckline.Flow;
+using Deckline.Desktop.Window;
+using Deckline.Flow.Scene;
 
 namespace Deckline.Desktop;
 

@@ -1,4 +1,6 @@
+using Deckline.Desktop.World;
 using Deckline.Platform;
+using Deckline.Platform.UI;
 using Camera = Deckline.Platform.Camera;
 
 namespace Deckline.Desktop;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Deckline.Desktop.Window;
 using Raylib_cs;
 
 namespace Deckline.Desktop;

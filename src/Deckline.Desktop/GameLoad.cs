@@ -1,5 +1,7 @@
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
+using Deckline.Platform.Store;
 
 namespace Deckline.Desktop;
 

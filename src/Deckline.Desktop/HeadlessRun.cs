@@ -1,4 +1,6 @@
 using Deckline.Flow;
+using Deckline.Flow.RandomPlay;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
 
 namespace Deckline.Desktop;

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
-using Deckline.Board.Solver;
 using Deckline.Flow;
 using Deckline.Flow.Levels;
-using Deckline.Platform;
+using Deckline.Flow.Scene;
+using Deckline.Platform.Data;
+using Deckline.Rules.Solver;
 
 namespace Deckline.Desktop;
 
@@ -14,7 +15,7 @@ public static class LevelCheckRun
     {
         var clock = Stopwatch.StartNew();
         var resources = new ResourceCatalogue(AssetsFolder.Root);
-        Deckline.Board.Rules.RuleSettings settings;
+        Deckline.Rules.RuleSettings settings;
         try
         {
             var values = SceneValues.Load(resources, GameScene.c_Name);

@@ -1,4 +1,3 @@
-using Deckline.Flow;
 using Deckline.Platform;
 
 namespace Deckline.Desktop;

@@ -1,4 +1,5 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 using Raylib_cs;
 
 namespace Deckline.Desktop;

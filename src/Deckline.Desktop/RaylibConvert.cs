@@ -1,5 +1,5 @@
 using System.Numerics;
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 using Raylib_cs;
 using Camera = Deckline.Platform.Camera;
 

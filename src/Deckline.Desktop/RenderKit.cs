@@ -1,3 +1,8 @@
+using Deckline.Desktop.Art;
+using Deckline.Desktop.Atlases;
+using Deckline.Desktop.Text;
+using Deckline.Desktop.World;
+
 namespace Deckline.Desktop;
 
 /// <summary>What the layers share: the atlas, the CPU canvas and fonts, and the caches of what is already painted.</summary>

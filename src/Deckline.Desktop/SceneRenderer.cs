@@ -1,4 +1,8 @@
+using Deckline.Desktop.Text;
+using Deckline.Desktop.Ui;
+using Deckline.Desktop.World;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 using Raylib_cs;
 using Camera = Deckline.Platform.Camera;
 

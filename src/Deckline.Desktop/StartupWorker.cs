@@ -1,3 +1,4 @@
+using Deckline.Desktop.Window;
 using Deckline.Platform;
 
 namespace Deckline.Desktop;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Deckline.Platform;
+using Deckline.Platform.Store;
 
 // A second process for the store's tests: writes the pair <prefix>a, <prefix>b = 1, 2, 3... one SetInt each and
 // prints "written N" after pair N. With no count it goes on until killed (mid-write). With a count it writes that

@@ -1,6 +1,7 @@
 using Deckline.Board;
 using Deckline.Flow;
-using Deckline.Platform;
+using Deckline.Flow.Scene;
+using Deckline.Platform.Data;
 
 namespace Deckline.Benchmark;
 

@@ -4,6 +4,7 @@ using Deckline.Board;
 using Deckline.Desktop;
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 using Deckline.UI;
 using Raylib_cs;
 

@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using Deckline.Desktop;
+using Deckline.Desktop.Text;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
+using Deckline.Platform.Data;
 using Deckline.UI;
 using Raylib_cs;
 

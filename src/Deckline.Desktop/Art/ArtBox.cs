@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>Where a sprite is painted in a picture: a box in pixels (top left origin) and a corner radius for card shapes.</summary>
 internal readonly record struct ArtBox(float X, float Y, float Width, float Height, float CornerRadius = 0f)

@@ -1,6 +1,6 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>The fixed colours of the art, and tinting: art colours are multiplied by an image's colour.</summary>
 internal static class ArtColors

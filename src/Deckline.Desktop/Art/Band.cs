@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>The rows between two heights (pixels from the top), within an area: for clipping another shape.</summary>
 internal readonly struct Band(float top, float bottom, PixelBounds area) : IShape

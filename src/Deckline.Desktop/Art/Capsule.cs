@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>A segment with round ends, of a radius.</summary>
 internal readonly struct Capsule(float ax, float ay, float bx, float by, float radius) : IShape

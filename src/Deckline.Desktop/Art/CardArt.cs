@@ -1,6 +1,7 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>The art on a card: its face colour, the colour symbols, the joker's emblem and the back.</summary>
 internal sealed class CardArt

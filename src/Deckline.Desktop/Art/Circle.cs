@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 internal readonly struct Circle(float cx, float cy, float radius) : IShape
 {

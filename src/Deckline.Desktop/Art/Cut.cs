@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>The first shape with the second cut out of it.</summary>
 internal readonly struct Cut<TA, TB>(TA a, TB b) : IShape where TA : struct, IShape where TB : struct, IShape

@@ -1,6 +1,7 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>The effects demo's pictures: the spinner's and the seal's frames, and the backdrop stretched behind them.</summary>
 internal sealed class DemoArt

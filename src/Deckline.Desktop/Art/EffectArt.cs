@@ -1,6 +1,6 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>The board's effects: the glow behind a card, the chain line and its dots, the joker's spark, particles.</summary>
 internal sealed class EffectArt

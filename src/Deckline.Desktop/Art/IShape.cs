@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>A signed distance field in picture pixels: negative inside, positive outside, about one per pixel at the edge.</summary>
 internal interface IShape

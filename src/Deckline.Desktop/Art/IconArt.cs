@@ -1,6 +1,6 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>The UI's icons: stars won and not won, the padlock of a locked level and the tutorial's pointing hand.</summary>
 internal sealed class IconArt

@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>The band of a given width along another shape's edge, inside it.</summary>
 internal readonly struct InnerStroke<T>(T shape, float width) : IShape where T : struct, IShape

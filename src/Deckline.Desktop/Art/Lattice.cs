@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>Two families of diagonal lines crossing at right angles, a pitch apart.</summary>
 internal readonly struct Lattice(float pitch, float width, PixelBounds area) : IShape

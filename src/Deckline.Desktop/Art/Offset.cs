@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>Another shape grown (positive) or shrunk (negative) by a number of pixels.</summary>
 internal readonly struct Offset<T>(T shape, float by) : IShape where T : struct, IShape

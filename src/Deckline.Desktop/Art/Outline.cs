@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>The band of a given width centred on another shape's edge.</summary>
 internal readonly struct Outline<T>(T shape, float width) : IShape where T : struct, IShape

@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>An axis-aligned box in picture pixels, used to limit the pixels a shape is evaluated on.</summary>
 internal readonly record struct PixelBounds(float X0, float Y0, float X1, float Y1)

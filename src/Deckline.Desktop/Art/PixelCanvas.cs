@@ -1,6 +1,6 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>
 /// A premultiplied RGBA picture painted on the CPU with analytic antialiasing, then uploaded to the atlas.

@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>A closed polygon (convex or not) by its corner points, which the caller owns and may reuse.</summary>
 internal readonly struct Polygon(float[] xs, float[] ys, int count) : IShape

@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>A box with rounded corners, by centre, half extents and corner radius.</summary>
 internal readonly struct RoundedBox(float cx, float cy, float hw, float hh, float radius) : IShape

@@ -1,6 +1,9 @@
+using Deckline.Desktop.Text;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>
 /// Paints a sprite by its name. The game ships no image files: every sprite is drawn here, at the exact pixel

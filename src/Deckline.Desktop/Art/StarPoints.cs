@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>Corner points of regular shapes, written into arrays the caller keeps.</summary>
 internal static class StarPoints

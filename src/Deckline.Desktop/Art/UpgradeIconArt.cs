@@ -1,6 +1,7 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>The upgrade icons and the coin beside a price, each on a round badge so a row of them reads alike.</summary>
 internal sealed class UpgradeIconArt

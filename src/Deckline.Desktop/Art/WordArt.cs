@@ -1,6 +1,9 @@
-using Deckline.Platform;
+using Deckline.Desktop.Text;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Art;
 
 /// <summary>The pop-ups over a chain: "x3" counts and the "Combo!" and "Joker!" words, outlined to read on any card.</summary>
 internal sealed class WordArt

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Audio;
 
 /// <summary>
 /// ALSA writes a dozen lines to stderr when a machine has no sound card; the game says it once in its own words

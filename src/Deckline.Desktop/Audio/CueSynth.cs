@@ -1,6 +1,6 @@
-using Deckline.Platform;
+using Deckline.Platform.Audio;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Audio;
 
 /// <summary>
 /// Turns a cue's few numbers into 16-bit mono PCM: an oscillator gliding between two pitches, white noise mixed in,

@@ -1,7 +1,8 @@
 using Deckline.Platform;
+using Deckline.Platform.Audio;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Audio;
 
 /// <summary>
 /// Plays the game's cues with Raylib's audio. The device is opened and every cue synthesised on a worker thread

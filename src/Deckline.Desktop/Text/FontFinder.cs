@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Text;
 
 /// <summary>Finds a TrueType font on this machine: the system's font matcher first, then the usual places.</summary>
 public static class FontFinder

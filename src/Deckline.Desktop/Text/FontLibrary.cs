@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Deckline.Platform;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Text;
 
 /// <summary>
 /// The game's font at every pixel size in use, each rasterised once at that exact size so text stays crisp.

@@ -1,6 +1,7 @@
+using Deckline.Desktop.Art;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Text;
 
 /// <summary>
 /// One font at one pixel size as CPU glyph bitmaps, painted into a <see cref="PixelCanvas"/>'s coverage layer.

@@ -1,6 +1,9 @@
-using Deckline.Platform;
+using Deckline.Desktop.Art;
+using Deckline.Desktop.Atlases;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Text;
 
 /// <summary>
 /// Every label's text painted once into the atlas and reused until its <see cref="TextLabel.Version"/>, its pixel

@@ -1,4 +1,6 @@
-namespace Deckline.Desktop;
+using Deckline.Desktop.Atlases;
+
+namespace Deckline.Desktop.Text;
 
 /// <summary>
 /// A label's text as painted in the atlas. For screen labels the picture is the text's own size and its middle

@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Text;
 
 /// <summary>
 /// Text fitted to a box: the font size chosen, its lines, and the block's size. Vertically the block runs from

@@ -1,6 +1,8 @@
-using Deckline.Platform;
+using Deckline.Desktop.Art;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Text;
 
 /// <summary>
 /// Fits text into a box and paints it. Text too wide for its box wraps at spaces when the box has room for more

@@ -1,6 +1,7 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Ui;
 
 /// <summary>How a button's background shows its state: raised on a darker lip, pushed down when pressed, grey when it cannot be pressed.</summary>
 internal static class ButtonLook

@@ -1,4 +1,7 @@
-namespace Deckline.Desktop;
+using Deckline.Desktop.Art;
+using Deckline.Desktop.Atlases;
+
+namespace Deckline.Desktop.Ui;
 
 /// <summary>
 /// Antialiased corners of rounded rectangles, one tile per radius (and rim width), painted at the exact pixel
@@ -37,7 +40,7 @@ internal sealed class CornerTiles
         _canvas.Reset(side, side);
         var far = side * 2f;
         var box = new RoundedBox(far, far, far, far, r);
-        var white = new Deckline.Platform.Rgba(1, 1, 1, 1);
+        var white = new Deckline.Platform.Maths.Rgba(1, 1, 1, 1);
         if (key.QuarterRim == 0) _canvas.Fill(box, white);
         else _canvas.Fill(new InnerStroke<RoundedBox>(box, key.QuarterRim / 4f), white);
         if (!_atlas.TryAdd(_canvas, out tile)) return false;

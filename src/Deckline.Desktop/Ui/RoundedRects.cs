@@ -1,6 +1,8 @@
+using Deckline.Desktop.Art;
+using Deckline.Desktop.Atlases;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Ui;
 
 /// <summary>
 /// Rounded rectangles of any size as up to nine quads: antialiased corner tiles at the exact radius and flat

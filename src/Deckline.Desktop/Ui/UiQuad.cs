@@ -1,6 +1,7 @@
+using Deckline.Desktop.Atlases;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Ui;
 
 /// <summary>A rectangle of the UI in framebuffer pixels from the top left, with its texture part and colour.</summary>
 internal struct UiQuad

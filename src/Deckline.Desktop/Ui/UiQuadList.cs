@@ -1,7 +1,7 @@
-using Deckline.Platform;
+using Deckline.Desktop.Atlases;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Ui;
 
 /// <summary>The UI quads of a frame, in draw order, in a buffer that only grows.</summary>
 internal sealed class UiQuadList

@@ -1,9 +1,13 @@
+using Deckline.Desktop.Atlases;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 using Raylib_cs;
-using Image = Deckline.Platform.Image;
+using Image = Deckline.Platform.UI.Image;
 using Transform = Deckline.Platform.Transform;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Ui;
 
 /// <summary>
 /// Every canvas, in hierarchy order: panels, buttons and bars as rounded rectangles at their real pixel size,

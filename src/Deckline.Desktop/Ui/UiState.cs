@@ -1,6 +1,7 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Ui;
 
 /// <summary>
 /// What a UI object inherits from the objects above it: the groups' opacity, a pressed button's push and a

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Window;
 
 /// <summary>
 /// SIGTERM, Ctrl-C (SIGINT, SIGQUIT) and a closed terminal (SIGHUP) ask the window to close, as its close button

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Window;
 
 /// <summary>
 /// On X11 the window's input method first reads the locale's whole compose table (half a megabyte of text, read a

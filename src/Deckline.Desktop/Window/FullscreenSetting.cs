@@ -1,6 +1,6 @@
 using Deckline.Platform;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Window;
 
 /// <summary>The window follows the player's fullscreen setting, whether it was changed by F11 or by the pause menu.</summary>
 internal static class FullscreenSetting

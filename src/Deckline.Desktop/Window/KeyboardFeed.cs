@@ -1,7 +1,7 @@
 using Deckline.Platform;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Window;
 
 /// <summary>
 /// The keys the game reacts to, read from Raylib once a frame and queued on the game's keyboard. Letters come

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Window;
 
 /// <summary>
 /// Reads the placement file's one flat object of numbers and booleans without System.Text.Json: the library's

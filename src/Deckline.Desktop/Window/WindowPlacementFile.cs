@@ -1,7 +1,9 @@
 using System.Text;
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Store;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.Window;
 
 /// <summary>
 /// The window's placement in a small JSON file next to the saved progress. A missing or damaged file means

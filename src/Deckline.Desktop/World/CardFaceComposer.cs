@@ -1,6 +1,11 @@
+using Deckline.Desktop.Art;
+using Deckline.Desktop.Text;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>
 /// Paints a card's front from the images and labels under its <see cref="CardVisual"/>, each where it sits in the

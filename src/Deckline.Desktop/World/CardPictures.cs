@@ -1,6 +1,7 @@
-using Deckline.Platform;
+using Deckline.Desktop.Atlases;
+using Deckline.Platform.Visual;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>
 /// One atlas picture per card, kept while the card is drawn. Entries come from a pool; a card not drawn for a while

@@ -1,6 +1,9 @@
-using Deckline.Platform;
+using Deckline.Desktop.Art;
+using Deckline.Desktop.Atlases;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>
 /// Each card's front, painted once into the atlas and painted again only when its <see cref="CardVisual.FrontVersion"/>

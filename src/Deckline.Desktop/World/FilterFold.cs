@@ -1,8 +1,10 @@
 using System.Numerics;
-using Deckline.Platform;
-using Image = Deckline.Platform.Image;
+using Deckline.Desktop.Atlases;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
+using Image = Deckline.Platform.UI.Image;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>
 /// Folds each card-shaped filter into the front of the card it lies on, when that looks the same as drawing it

@@ -1,7 +1,10 @@
-using Deckline.Platform;
-using Image = Deckline.Platform.Image;
+using Deckline.Desktop.Art;
+using Deckline.Desktop.Atlases;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
+using Image = Deckline.Platform.UI.Image;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>
 /// Card fronts with a card-shaped filter laid over them (a dark filter), painted once into the atlas: the card then

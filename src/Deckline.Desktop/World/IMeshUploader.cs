@@ -1,7 +1,7 @@
-using GameMesh = Deckline.Platform.Mesh;
+using GameMesh = Deckline.Platform.Visual.Mesh;
 using RayMesh = Raylib_cs.Mesh;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>Puts meshes on the GPU and takes them off again; the window's is Raylib, a test's only counts.</summary>
 internal interface IMeshUploader

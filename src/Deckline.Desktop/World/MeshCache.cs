@@ -1,7 +1,7 @@
-using GameMesh = Deckline.Platform.Mesh;
+using GameMesh = Deckline.Platform.Visual.Mesh;
 using RayMesh = Raylib_cs.Mesh;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>
 /// Our meshes as GPU parts, uploaded when first drawn and again when their <see cref="GameMesh.Version"/> changes.

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Deckline.Platform;
+using Deckline.Desktop.Atlases;
+using Deckline.Platform.Visual;
 using Raylib_cs;
 using Transform = Deckline.Platform.Transform;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>
 /// Draws mesh renderers: their holder's mesh from the cache, through one material whose texture and tint are set

@@ -1,6 +1,6 @@
-using GameMesh = Deckline.Platform.Mesh;
+using GameMesh = Deckline.Platform.Visual.Mesh;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>
 /// Cuts a mesh into parts that 16-bit indices can address (Raylib's meshes have no other kind), keeping each

@@ -1,7 +1,8 @@
 using Deckline.Platform;
+using Deckline.Platform.Visual;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>
 /// The textures meshes repeat along their texture coordinates, each its own small texture set to wrap (an atlas

@@ -1,6 +1,9 @@
+using Deckline.Desktop.Atlases;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>Particles as small soft quads facing the camera, fading and shrinking as they age.</summary>
 internal sealed class ParticleDrawer

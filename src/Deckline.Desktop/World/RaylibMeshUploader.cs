@@ -1,8 +1,9 @@
+using Deckline.Platform.Visual;
 using Raylib_cs;
-using GameMesh = Deckline.Platform.Mesh;
+using GameMesh = Deckline.Platform.Visual.Mesh;
 using RayMesh = Raylib_cs.Mesh;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>Uploads meshes through Raylib, split into parts of 16-bit indices, with x mirrored as Raylib's world has it.</summary>
 internal sealed unsafe class RaylibMeshUploader : IMeshUploader
@@ -38,7 +39,7 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader
     }
 
     // Raylib frees these buffers itself when the mesh is unloaded
-    private static float* Points(Deckline.Platform.Vec3[] points, ReadOnlySpan<int> order)
+    private static float* Points(Deckline.Platform.Maths.Vec3[] points, ReadOnlySpan<int> order)
     {
         var copy = (float*)Raylib.MemAlloc((uint)(order.Length * 3 * sizeof(float)));
         for (var i = 0; i < order.Length; i++)

@@ -1,6 +1,7 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>How finely world pictures are painted: about as many pixels per unit as the screen shows, in steps.</summary>
 internal static class Resolution

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>Where world points land on screen this frame, in pixels, as <see cref="Camera.WorldToScreenPoint"/> puts them.</summary>
 internal struct ScreenProjector

@@ -1,6 +1,8 @@
-using Deckline.Platform;
+using Deckline.Desktop.Art;
+using Deckline.Desktop.Atlases;
+using Deckline.Platform.Maths;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>
 /// Sprites painted at a pixel size, tinted with a colour's red, green and blue (alpha is applied when drawing, so

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Deckline.Desktop.Atlases;
 using Deckline.Platform;
+using Deckline.Platform.Visual;
 using Raylib_cs;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>One thing to draw in the world this frame, with its distance from the camera for ordering.</summary>
 internal struct WorldItem

@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 internal enum WorldItemKind
 {

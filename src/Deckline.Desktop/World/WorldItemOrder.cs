@@ -1,4 +1,4 @@
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>Far things first; equal distances keep scene order, so a frame sorts the same way every time.</summary>
 internal static class WorldItemOrder

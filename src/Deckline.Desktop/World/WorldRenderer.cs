@@ -1,11 +1,15 @@
 using System.Numerics;
+using Deckline.Desktop.Atlases;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 using Raylib_cs;
-using Image = Deckline.Platform.Image;
-using Transform = Deckline.Platform.Transform;
 using Camera = Deckline.Platform.Camera;
+using Image = Deckline.Platform.UI.Image;
+using Transform = Deckline.Platform.Transform;
 
-namespace Deckline.Desktop;
+namespace Deckline.Desktop.World;
 
 /// <summary>
 /// The world: cards as textured quads of their painted faces, images as quads of their sprites, particles and

@@ -1,5 +1,8 @@
 using Deckline.Platform;
-using Deckline.UI;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Physics;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 
 namespace Deckline.Board;
 

@@ -1,4 +1,5 @@
-using Deckline.Platform;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 
 namespace Deckline.Board;
 

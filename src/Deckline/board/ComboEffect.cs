@@ -1,4 +1,7 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 
 namespace Deckline.Board;
 

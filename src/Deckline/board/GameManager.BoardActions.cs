@@ -1,4 +1,3 @@
-using Deckline.Board.Rules;
 using Deckline.UI;
 
 namespace Deckline.Board;

@@ -1,5 +1,7 @@
-using Deckline.Board.Rules;
 using Deckline.Platform;
+using Deckline.Platform.Audio;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Physics;
 using Deckline.UI;
 
 namespace Deckline.Board;

@@ -1,4 +1,5 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Rules.Levels;
 
 namespace Deckline.Board;
 

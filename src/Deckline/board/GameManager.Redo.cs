@@ -15,7 +15,7 @@ public sealed partial class GameManager
         if (!IsBetweenMoves || m_Snapshots == null || m_RedoSnapshots.Count == 0) return;
         var record = m_RedoSnapshots.Pop();
         m_Snapshots.Push(record);
-        Sound(Platform.GameEvent.Redo);
+        Sound(Deckline.Platform.Audio.GameEvent.Redo);
         m_MoveCount += 1;
         RefreshStarProgression();
         RestoreSnapshot(record);

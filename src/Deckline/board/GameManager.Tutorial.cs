@@ -1,5 +1,3 @@
-using Deckline.Platform;
-
 namespace Deckline.Board;
 
 public sealed partial class GameManager

@@ -1,5 +1,6 @@
-using Deckline.Board.Rules;
 using Deckline.Platform;
+using Deckline.Platform.Audio;
+using Deckline.Platform.Maths;
 using Deckline.UI;
 
 namespace Deckline.Board;

@@ -1,5 +1,4 @@
-using Deckline.Board.Rules;
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 
 namespace Deckline.Board;
 

@@ -1,5 +1,8 @@
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Physics;
+using Deckline.Rules.Levels;
 using Deckline.UI;
 
 namespace Deckline.Board;
@@ -41,6 +44,12 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public float m_CardDeckScaleFactor;
     public EaseCurve m_CardDeckScaleFactorCurve = null!;
     public string m_DailyTitle = "";
+
+    /// <summary>
+    /// The level of the day when the scene plays it instead of the saved level, else null: the flow's answer, handed
+    /// in by whoever builds the scene and asked as the board is created.
+    /// </summary>
+    public Func<RuleSettings, LevelData?>? m_LevelOfTheDay;
 
     public event MoveEvent? onMoveStarted;
     public event MoveEvent? onMoveEnded;
@@ -86,7 +95,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         m_CurrentLevelIndex = SaveManager.Instance.GetActiveLevel();
         m_CurrentLevel = PickLevel(m_CurrentLevelIndex);
         m_IsTuto = m_CurrentLevelIndex == 0 && !SaveManager.Instance.IsTutoDone();
-        if (Flow.Levels.DailyPlay.IsActive(Scene.Host) && Flow.Levels.DailyPlay.Today(Scene.Host, RuleSettings) is { } daily)
+        if (m_LevelOfTheDay?.Invoke(RuleSettings) is { } daily)
         {
             m_CurrentLevel = daily;
             m_IsTuto = false;

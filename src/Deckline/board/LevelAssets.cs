@@ -1,5 +1,7 @@
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Rules.Levels;
 
 namespace Deckline.Board;
 
@@ -66,13 +68,13 @@ public static class LevelAssets
         CardValues(_Resources, () => _GameValues);
 
     private static Int2? SceneCardValues(ResourceCatalogue _Resources) =>
-        CardValues(_Resources, () => SceneValues.Load(_Resources, GameScene.c_Name));
+        CardValues(_Resources, () => SceneValues.Load(_Resources, LevelsManager.c_GameSceneName));
 
     private static Int2? CardValues(ResourceCatalogue _Resources, Func<SceneValues> _GameValues)
     {
         try
         {
-            return _Resources.Remember<Int2?>(("card values", GameScene.c_Name), () => _GameValues().Get<Int2>("GameManager", "m_MinMaxCardValue"));
+            return _Resources.Remember<Int2?>(("card values", LevelsManager.c_GameSceneName), () => _GameValues().Get<Int2>("GameManager", "m_MinMaxCardValue"));
         }
         catch (DesignerDataException)
         {

@@ -1,4 +1,4 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 
 namespace Deckline.Board;
 

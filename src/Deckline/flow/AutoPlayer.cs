@@ -1,6 +1,8 @@
 using System.Globalization;
 using Deckline.Board;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 using Deckline.UI;
 
 namespace Deckline.Flow;
@@ -18,7 +20,7 @@ public sealed class AutoPlayer
     private readonly int m_LevelsToPlay;
     private readonly Action<string> m_Report;
     private readonly ChainPlanner m_Planner = new();
-    private Scene? m_ScoredScene;
+    private Platform.Scene? m_ScoredScene;
     private int m_IdleFrames;
 
     private readonly bool m_PlayStored;
@@ -101,7 +103,7 @@ public sealed class AutoPlayer
         return null;
     }
 
-    private void OnWon(GameManager _Game, Scene _Scene)
+    private void OnWon(GameManager _Game, Platform.Scene _Scene)
     {
         if (m_ScoredScene != _Scene)
         {

@@ -1,5 +1,6 @@
 using Deckline.Board;
 using Deckline.Platform;
+using Deckline.Platform.UI;
 using Deckline.UI;
 
 namespace Deckline.Flow;
@@ -29,7 +30,7 @@ public sealed class GameEventFeed : IDisposable
     public void Report(string _Name, string _Values = "") =>
         m_Write(_Values.Length == 0 ? c_Prefix + _Name : c_Prefix + _Name + " " + _Values);
 
-    private void OnSceneLoaded(Scene _Scene)
+    private void OnSceneLoaded(Platform.Scene _Scene)
     {
         Unhook();
         m_Dealt = false;

@@ -1,5 +1,4 @@
 using Deckline.Flow.Levels;
-using Deckline.Platform;
 using Deckline.UI;
 
 namespace Deckline.Flow;

@@ -1,4 +1,4 @@
-using Deckline.Platform;
+using Deckline.Platform.Data;
 
 namespace Deckline.Incrementals;
 

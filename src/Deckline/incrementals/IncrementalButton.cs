@@ -1,5 +1,6 @@
 using System.Globalization;
 using Deckline.Platform;
+using Deckline.Platform.UI;
 
 namespace Deckline.Incrementals;
 

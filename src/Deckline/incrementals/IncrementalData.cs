@@ -1,5 +1,5 @@
 using System.Globalization;
-using Deckline.Platform;
+using Deckline.Platform.Visual;
 
 namespace Deckline.Incrementals;
 

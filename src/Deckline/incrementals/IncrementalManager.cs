@@ -1,4 +1,5 @@
 using Deckline.Platform;
+using Deckline.Platform.Data;
 using Deckline.UI;
 
 namespace Deckline.Incrementals;

@@ -1,3 +1,6 @@
+using Deckline.Platform.Maths;
+using Deckline.Platform.Physics;
+
 namespace Deckline.Platform;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Deckline.Platform.Audio;
+using Deckline.Platform.Data;
+using Deckline.Platform.Visual;
+
 namespace Deckline.Platform;
 
 /// <summary>

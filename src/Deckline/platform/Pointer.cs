@@ -1,3 +1,5 @@
+using Deckline.Platform.Maths;
+
 namespace Deckline.Platform;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Deckline.Platform.Maths;
+
 namespace Deckline.Platform;
 
 /// <summary>A rectangle in canvas units (origin bottom left, y up) placed inside its parent's rectangle.</summary>

@@ -1,3 +1,5 @@
+using Deckline.Platform.Maths;
+
 namespace Deckline.Platform;
 
 /// <summary>A pointer driven by a queue of per-frame samples; holds the last sample once the queue is empty.</summary>

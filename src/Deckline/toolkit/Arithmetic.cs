@@ -1,4 +1,4 @@
-namespace CustomPackages;
+namespace Deckline.Toolkit;
 
 public static class Arithmetic
 {

@@ -1,6 +1,6 @@
 using Deckline.Platform;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit;
 
 /// <summary>
 /// List operations that write misuse to the error log and leave the list as it was, rather than failing. Negative

@@ -1,6 +1,8 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit;
 
 public static class ExtensionMethodsParticle
 {

@@ -1,6 +1,6 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit;
 
 /// <summary>
 /// Plane geometry on points, segments, paths and polygons. A polygon is closed: its last point joins its first.

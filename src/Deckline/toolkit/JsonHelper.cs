@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Deckline.Platform;
+using Deckline.Platform.Data;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit;
 
 /// <summary>
 /// Records and arrays of records in JSON text files, written indented. An array is stored as an object with the

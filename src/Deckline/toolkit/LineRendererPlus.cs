@@ -1,6 +1,8 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit;
 
 /// <summary>
 /// Turns a polyline into a flat strip 2 x <see cref="m_Thickness"/> wide: u runs across the strip (0 to 1), v along

@@ -1,5 +1,6 @@
 using Deckline.Board;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 
 namespace Deckline.UI;
 

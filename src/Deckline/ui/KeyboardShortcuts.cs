@@ -1,4 +1,5 @@
 using Deckline.Platform;
+using Deckline.Platform.UI;
 
 namespace Deckline.UI;
 

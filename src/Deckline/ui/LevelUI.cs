@@ -1,5 +1,8 @@
 using System.Globalization;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 
 namespace Deckline.UI;
 

@@ -1,5 +1,6 @@
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.UI;
 
 namespace Deckline.UI;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Deckline.Flow;
-using Deckline.Platform;
+using Deckline.Platform.UI;
 
 namespace Deckline.UI;
 

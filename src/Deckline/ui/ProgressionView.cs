@@ -2,6 +2,9 @@ using System.Globalization;
 using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 
 namespace Deckline.UI;
 

@@ -1,5 +1,6 @@
-using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 
 namespace Deckline.UI;
 
@@ -39,7 +40,7 @@ public sealed class ScreenLayout : SingletonMB<ScreenLayout>
         {
             m_IsWide = wide;
             m_Canvas.ReferenceSize = wide ? m_WideReference : m_TallReference;
-            foreach (var placed in m_Placed) UiFactory.Place(placed.m_Rect, wide ? placed.m_Wide : placed.m_Tall);
+            foreach (var placed in m_Placed) (wide ? placed.m_Wide : placed.m_Tall).PlaceOn(placed.m_Rect);
         }
         m_Canvas.Fit();
     }

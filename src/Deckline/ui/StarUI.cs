@@ -1,5 +1,7 @@
 using System.Globalization;
 using Deckline.Platform;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 
 namespace Deckline.UI;
 

@@ -1,6 +1,8 @@
 using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 
 namespace Deckline.UI;
 

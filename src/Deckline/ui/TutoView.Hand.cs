@@ -1,4 +1,6 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 
 namespace Deckline.UI;
 

@@ -1,4 +1,6 @@
 using Deckline.Platform;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 
 namespace Deckline.UI;
 

@@ -1,5 +1,7 @@
 using Deckline.Board;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 using Deckline.UI;
 
 namespace Deckline.Tests.Board;

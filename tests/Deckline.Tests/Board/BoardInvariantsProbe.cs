@@ -1,4 +1,4 @@
-using Deckline.Flow;
+using Deckline.Flow.RandomPlay;
 
 namespace Deckline.Tests.Board;
 

@@ -1,4 +1,3 @@
-using Deckline.Board;
 using Deckline.Platform;
 
 namespace Deckline.Tests.Board;

@@ -1,5 +1,5 @@
 using Deckline.Board;
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 using Deckline.UI;
 
 namespace Deckline.Tests.Board;

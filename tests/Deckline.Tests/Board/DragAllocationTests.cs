@@ -1,4 +1,5 @@
-using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Board;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Deckline.Platform;
+using Deckline.Platform.Audio;
+using Deckline.Platform.Data;
 
 namespace Deckline.Tests.Board;
 

@@ -1,6 +1,10 @@
 using Deckline.Board;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 using Deckline.UI;
 
 namespace Deckline.Tests.Board;

@@ -1,4 +1,3 @@
-using Deckline.Board.Rules;
 using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Platform;

@@ -1,4 +1,3 @@
-using Deckline.Platform;
 using Deckline.UI;
 
 namespace Deckline.Tests.Board;

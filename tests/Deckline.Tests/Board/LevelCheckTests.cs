@@ -1,4 +1,5 @@
 using Deckline.Platform;
+using Deckline.Platform.Data;
 
 namespace Deckline.Tests.Board;
 
@@ -70,7 +71,7 @@ public class LevelCheckTests
 
         for (var i = 0; i < 3; i++)
         {
-            game.Host.LoadScene(Deckline.Flow.GameScene.c_Name);
+            game.Host.LoadScene(Deckline.Flow.Scene.GameScene.c_Name);
             game.Frames(2);
         }
 

@@ -1,5 +1,3 @@
-using Deckline.Platform;
-
 namespace Deckline.Tests.Board;
 
 public class MalformedLevelTests

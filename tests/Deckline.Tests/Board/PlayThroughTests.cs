@@ -1,5 +1,4 @@
 using Deckline.Flow;
-using Deckline.Platform;
 
 namespace Deckline.Tests.Board;
 

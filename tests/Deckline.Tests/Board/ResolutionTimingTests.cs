@@ -1,5 +1,4 @@
 using Deckline.Board;
-using Deckline.Platform;
 
 namespace Deckline.Tests.Board;
 

@@ -1,5 +1,4 @@
 using Deckline.Flow;
-using Deckline.Platform;
 using Deckline.UI;
 
 namespace Deckline.Tests.Board;

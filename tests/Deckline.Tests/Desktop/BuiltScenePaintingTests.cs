@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Reflection;
-using Deckline.Desktop;
+using Deckline.Desktop.Art;
+using Deckline.Desktop.Text;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
 
 namespace Deckline.Tests.Desktop;
 

@@ -1,4 +1,4 @@
-using Deckline.Desktop;
+using Deckline.Desktop.Window;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;

@@ -1,7 +1,12 @@
-using Deckline.Desktop;
+using Deckline.Desktop.Art;
+using Deckline.Desktop.Text;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Incrementals;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 using Deckline.UI;
 using Xunit.Abstractions;
 

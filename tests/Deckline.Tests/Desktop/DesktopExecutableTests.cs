@@ -1,6 +1,8 @@
-using Deckline.Flow;
-using Deckline.Platform;
 using Deckline.Desktop;
+using Deckline.Flow;
+using Deckline.Flow.Scene;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;

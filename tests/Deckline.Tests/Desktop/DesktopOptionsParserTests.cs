@@ -1,4 +1,5 @@
 using Deckline.Desktop;
+using Deckline.Desktop.Window;
 
 namespace Deckline.Tests.Desktop;
 

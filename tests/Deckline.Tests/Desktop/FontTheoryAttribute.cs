@@ -1,4 +1,4 @@
-using Deckline.Desktop;
+using Deckline.Desktop.Text;
 
 namespace Deckline.Tests.Desktop;
 

@@ -1,5 +1,6 @@
 using Deckline.Platform;
-using Deckline.UI;
+using Deckline.Platform.Store;
+using Deckline.Platform.UI;
 
 namespace Deckline.Tests.Desktop;
 

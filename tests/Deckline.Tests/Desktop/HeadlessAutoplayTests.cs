@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using Deckline.Board;
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Store;
 
 namespace Deckline.Tests.Desktop;
 

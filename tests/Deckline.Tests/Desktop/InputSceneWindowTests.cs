@@ -1,5 +1,8 @@
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;

@@ -1,5 +1,11 @@
 using Deckline.Desktop;
+using Deckline.Desktop.Text;
+using Deckline.Desktop.Ui;
+using Deckline.Desktop.World;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 using Camera = Deckline.Platform.Camera;
 
 namespace Deckline.Tests.Desktop;

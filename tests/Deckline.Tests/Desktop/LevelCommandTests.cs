@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Deckline.Board;
-using Deckline.Platform;
+using Deckline.Platform.Data;
 
 namespace Deckline.Tests.Desktop;
 

@@ -1,6 +1,9 @@
 using System.Text.RegularExpressions;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
+using Deckline.Flow.Scene.Line;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;

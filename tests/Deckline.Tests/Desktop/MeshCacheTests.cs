@@ -1,6 +1,10 @@
-using Deckline.Desktop;
+using Deckline.Desktop.World;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
+using Deckline.Flow.Scene.Line;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
 using Xunit.Abstractions;
 using RayMesh = Raylib_cs.Mesh;
 
@@ -163,7 +167,7 @@ public class MeshCacheTests(ITestOutputHelper output)
     private static Mesh Strip(int points)
     {
         var o = new SceneObject("Line");
-        var line = o.AddComponent<CustomPackages.LineRendererPlus>();
+        var line = o.AddComponent<Deckline.Toolkit.LineRendererPlus>();
         line.m_Thickness = 0.1f;
         for (var i = 0; i < points; i++) line.m_Positions.Add(new Vec3(i * 0.01f, (i % 7) * 0.01f, 0));
         return line.Generate();

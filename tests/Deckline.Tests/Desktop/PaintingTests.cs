@@ -1,5 +1,6 @@
-using Deckline.Desktop;
-using Deckline.Platform;
+using Deckline.Desktop.Art;
+using Deckline.Desktop.Text;
+using Deckline.Platform.Maths;
 
 namespace Deckline.Tests.Desktop;
 

@@ -1,5 +1,5 @@
-using Deckline.Platform;
-using Deckline.UI;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;

@@ -1,5 +1,7 @@
 using Deckline.Platform;
-using Deckline.Tests.Board;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Store;
+using Deckline.Platform.UI;
 using Deckline.UI;
 using Xunit.Abstractions;
 
@@ -98,7 +100,7 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
         var progress = FileKeyValueStore.Open(data);
         Assert.Equal((1, c_Level), (progress.GetInt("TutoDone"), progress.GetInt("ActiveLevel")));
         Assert.True(session.Settings().Muted);
-        Assert.True(File.Exists(Path.Combine(data, Deckline.Desktop.WindowPlacementFile.FileName)), "the window's placement was not kept");
+        Assert.True(File.Exists(Path.Combine(data, Deckline.Desktop.Window.WindowPlacementFile.FileName)), "the window's placement was not kept");
         Assert.Empty(log.Entries);
     }
 }

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Deckline.Desktop;
+using Deckline.Desktop.Window;
 
 namespace Deckline.Tests.Desktop;
 

@@ -1,4 +1,4 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;

@@ -1,5 +1,10 @@
 using Deckline.Desktop;
+using Deckline.Desktop.Atlases;
+using Deckline.Desktop.Text;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 
 namespace Deckline.Tests.Desktop;
 

@@ -1,7 +1,9 @@
 using System.Text.RegularExpressions;
-using Deckline.Desktop;
-using Deckline.Flow;
+using Deckline.Desktop.Text;
+using Deckline.Desktop.Window;
 using Deckline.Platform;
+using Deckline.Platform.Store;
+using Deckline.Platform.UI;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;

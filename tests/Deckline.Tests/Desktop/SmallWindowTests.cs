@@ -1,5 +1,4 @@
 using Deckline.Desktop;
-using Deckline.Platform;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;

@@ -13,7 +13,7 @@ public sealed class SoundWindowTests(ITestOutputHelper output) : IDisposable
     private string[] OneLevel(string data)
     {
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, Deckline.Platform.FileKeyValueStore.FileName), "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}");
+        File.WriteAllText(Path.Combine(data, Deckline.Platform.Store.FileKeyValueStore.FileName), "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}");
         return ["--autoplay", "--levels", "1", "--data-dir", data, "--windowed"];
     }
 

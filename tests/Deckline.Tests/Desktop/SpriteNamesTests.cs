@@ -1,5 +1,8 @@
-using Deckline.Desktop;
+using Deckline.Desktop.Art;
+using Deckline.Desktop.Text;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
 
 namespace Deckline.Tests.Desktop;
 

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Deckline.Board;
 using Deckline.Flow;
-using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Store;
 using Deckline.Tests.Board;
 using Deckline.UI;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Deckline.Desktop;
+using Deckline.Desktop.Window;
 
 namespace Deckline.Tests.Desktop;
 

@@ -1,6 +1,5 @@
 using Deckline.Flow;
-using Deckline.Platform;
-using Deckline.UI;
+using Deckline.Platform.UI;
 
 namespace Deckline.Tests.Desktop;
 

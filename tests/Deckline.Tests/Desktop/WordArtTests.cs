@@ -1,4 +1,4 @@
-using Deckline.Desktop;
+using Deckline.Desktop.Art;
 
 namespace Deckline.Tests.Desktop;
 

@@ -1,8 +1,7 @@
-using Deckline.Board;
-using Deckline.Board.Rules;
 using Deckline.Flow;
 using Deckline.Flow.Levels;
-using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Rules.Levels;
 using Deckline.Tests.Board;
 using Deckline.Tests.Board.Rules;
 using Deckline.UI;

@@ -1,5 +1,7 @@
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
+using Deckline.Platform.Store;
 using Deckline.Tests.Board;
 using Deckline.UI;
 

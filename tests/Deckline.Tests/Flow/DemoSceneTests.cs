@@ -1,6 +1,9 @@
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Incrementals;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 using Deckline.UI;
 using Xunit.Abstractions;
 

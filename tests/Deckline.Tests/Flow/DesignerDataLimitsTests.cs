@@ -1,8 +1,11 @@
 using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Flow.Levels;
+using Deckline.Flow.Scene;
 using Deckline.Incrementals;
 using Deckline.Platform;
+using Deckline.Platform.Audio;
+using Deckline.Platform.Data;
 using Deckline.Tests.Board;
 using Deckline.Tests.Board.Rules;
 

@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
+using Deckline.Platform.Data;
 using Deckline.Tests.Board;
 
 namespace Deckline.Tests.Flow;

@@ -1,5 +1,7 @@
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
+using Deckline.Platform.Data;
 using Deckline.Tests.Board;
 
 namespace Deckline.Tests.Flow;

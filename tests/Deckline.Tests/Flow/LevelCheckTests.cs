@@ -1,7 +1,9 @@
 using Deckline.Flow.Levels;
-using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Rules.Levels;
 using Deckline.Tests.Board;
 using Deckline.Tests.Board.Rules;
+using LevelCheck = Deckline.Flow.Levels.LevelCheck;
 
 namespace Deckline.Tests.Flow;
 

@@ -1,6 +1,11 @@
-using CustomPackages;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
+using Deckline.Flow.Scene.Line;
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
+using Deckline.Toolkit;
 
 namespace Deckline.Tests.Flow;
 

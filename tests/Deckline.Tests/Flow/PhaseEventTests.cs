@@ -1,5 +1,6 @@
 using System.Reflection;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
 using Deckline.Tests.Board;
 

@@ -1,4 +1,4 @@
-using Deckline.Flow;
+using Deckline.Flow.RandomPlay;
 using Deckline.Tests.Board;
 
 namespace Deckline.Tests.Flow;

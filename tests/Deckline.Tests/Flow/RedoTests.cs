@@ -1,6 +1,6 @@
-using Deckline.Board.Rules;
 using Deckline.Board;
 using Deckline.Platform;
+using Deckline.Platform.UI;
 using Deckline.Tests.Board;
 using Deckline.UI;
 

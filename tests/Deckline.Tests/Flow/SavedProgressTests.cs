@@ -1,5 +1,5 @@
 using Deckline.Flow;
-using Deckline.Platform;
+using Deckline.Flow.Scene;
 using Deckline.Tests.Board;
 
 namespace Deckline.Tests.Flow;

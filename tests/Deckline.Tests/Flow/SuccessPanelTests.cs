@@ -1,5 +1,5 @@
 using Deckline.Flow;
-using Deckline.Platform;
+using Deckline.Platform.UI;
 using Deckline.Tests.Board;
 using Deckline.UI;
 

@@ -1,6 +1,7 @@
 using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.UI;
 using Deckline.Tests.Board;
 using Deckline.UI;
 

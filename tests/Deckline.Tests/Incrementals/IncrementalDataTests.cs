@@ -1,5 +1,6 @@
 using Deckline.Incrementals;
-using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Visual;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Incrementals;

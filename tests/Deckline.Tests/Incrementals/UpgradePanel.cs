@@ -1,6 +1,9 @@
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Incrementals;
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.UI;
 
 namespace Deckline.Tests.Incrementals;
 

@@ -1,4 +1,5 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 using Deckline.Tests.Platform.Widgets;
 
 namespace Deckline.Tests.Platform;

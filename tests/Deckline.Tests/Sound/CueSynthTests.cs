@@ -1,5 +1,7 @@
-using Deckline.Desktop;
+using Deckline.Desktop.Audio;
 using Deckline.Platform;
+using Deckline.Platform.Audio;
+using Deckline.Platform.Data;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Sound;

@@ -1,8 +1,8 @@
-using Deckline.Board;
 using Deckline.Flow;
-using Deckline.Platform;
+using Deckline.Platform.Audio;
+using Deckline.Platform.Maths;
 using Deckline.Tests.Board;
-using static Deckline.Platform.GameEvent;
+using static Deckline.Platform.Audio.GameEvent;
 
 namespace Deckline.Tests.Sound;
 

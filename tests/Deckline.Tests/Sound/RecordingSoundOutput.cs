@@ -1,4 +1,4 @@
-using Deckline.Platform;
+using Deckline.Platform.Audio;
 
 namespace Deckline.Tests.Sound;
 

@@ -1,4 +1,5 @@
-using CustomPackages;
+
+using Deckline.Toolkit;
 
 namespace Deckline.Tests.Toolkit;
 

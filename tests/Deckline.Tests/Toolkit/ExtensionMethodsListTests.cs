@@ -1,5 +1,5 @@
-using CustomPackages;
 using Deckline.Platform;
+using Deckline.Toolkit;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Toolkit;

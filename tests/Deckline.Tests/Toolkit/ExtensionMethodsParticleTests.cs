@@ -1,5 +1,7 @@
-using CustomPackages;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
+using Deckline.Toolkit;
 
 namespace Deckline.Tests.Toolkit;
 

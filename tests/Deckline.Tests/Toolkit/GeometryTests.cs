@@ -1,5 +1,5 @@
-using CustomPackages;
-using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Toolkit;
 
 namespace Deckline.Tests.Toolkit;
 

@@ -1,9 +1,11 @@
 using System.Globalization;
-using CustomPackages;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
 using Deckline.Tests.Platform.Widgets;
+using Deckline.Toolkit.Input;
 using Deckline.UI;
-using static CustomPackages.InputController;
+using static Deckline.Toolkit.Input.InputController;
 
 namespace Deckline.Tests.Toolkit;
 

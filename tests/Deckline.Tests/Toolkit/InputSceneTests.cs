@@ -1,6 +1,10 @@
-using CustomPackages;
 using Deckline.Flow;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Toolkit.Input;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Toolkit;
@@ -62,7 +66,7 @@ public class InputSceneTests(ITestOutputHelper output)
         using var log = Log.Capture();
         var names = new[] { "Square", "Bar", "Marker" };
         var before = names.Select(ScreenOf).ToArray();
-        var button = host.Scene!.FindFirst<Deckline.Platform.Button>()!;
+        var button = host.Scene!.FindFirst<Deckline.Platform.UI.Button>()!;
         var canvas = host.Scene.FindFirst<Canvas>()!;
         var on = canvas.CanvasToScreen(button.Owner.Rect!.Rect.Center);
         pointer.Hold(on, 2);

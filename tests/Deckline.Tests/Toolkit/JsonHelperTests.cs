@@ -1,5 +1,5 @@
 using System.Text.Json;
-using CustomPackages;
+using Deckline.Toolkit;
 
 namespace Deckline.Tests.Toolkit;
 

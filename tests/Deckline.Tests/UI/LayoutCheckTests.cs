@@ -1,6 +1,8 @@
 using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 using Deckline.Tests.Board;
 using Deckline.UI;
 using Xunit.Abstractions;

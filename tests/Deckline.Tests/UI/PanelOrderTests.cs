@@ -1,4 +1,4 @@
-using Deckline.Platform;
+using Deckline.Platform.UI;
 using Deckline.Tests.Board;
 using Deckline.UI;
 

@@ -1,5 +1,6 @@
 using Deckline.Flow;
-using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 using Deckline.Tests.Board;
 using Deckline.UI;
 

@@ -1,4 +1,6 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 using Deckline.Tests.Board;
 using Deckline.UI;
 using Xunit.Abstractions;

@@ -1,4 +1,6 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 using Deckline.UI;
 
 namespace Deckline.Tests.UI;

@@ -1,4 +1,5 @@
 using Deckline.Platform;
+using Deckline.Platform.UI;
 using Deckline.UI;
 
 namespace Deckline.Tests.UI;

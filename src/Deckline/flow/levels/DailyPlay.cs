@@ -1,6 +1,7 @@
 using Deckline.Board;
-using Deckline.Board.Rules;
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Rules.Levels;
 
 namespace Deckline.Flow.Levels;
 
@@ -39,6 +40,9 @@ public static class DailyPlay
             }
         });
     }
+
+    /// <summary>Today's level when the game scene plays it, else null (the saved level plays).</summary>
+    public static LevelData? LevelToPlay(GameHost _Host, RuleSettings _Settings) => IsActive(_Host) ? Today(_Host, _Settings) : null;
 
     public static LevelData? Today(GameHost _Host, RuleSettings _Settings)
     {

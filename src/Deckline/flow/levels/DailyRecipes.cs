@@ -1,8 +1,8 @@
 using System.Globalization;
-using Deckline.Board;
-using Deckline.Board.Rules;
-using Deckline.Board.Solver;
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Rules.Levels;
+using Deckline.Rules.Solver;
 
 namespace Deckline.Flow.Levels;
 

@@ -1,9 +1,10 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Deckline.Board;
-using Deckline.Board.Rules;
-using Deckline.Board.Solver;
-using Deckline.Platform;
+using Deckline.Flow.Scene;
+using Deckline.Platform.Data;
+using Deckline.Rules.Levels;
+using Deckline.Rules.Solver;
 
 namespace Deckline.Flow.Levels;
 

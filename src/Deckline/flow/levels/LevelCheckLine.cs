@@ -1,7 +1,7 @@
 using System.Globalization;
-using Deckline.Board;
-using Deckline.Board.Solver;
 using Deckline.Platform;
+using Deckline.Rules.Levels;
+using Deckline.Rules.Solver;
 
 namespace Deckline.Flow.Levels;
 

@@ -1,8 +1,9 @@
 using System.Text;
 using System.Text.Json;
-using Deckline.Board;
-using Deckline.Board.Solver;
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Rules.Levels;
+using Deckline.Rules.Solver;
 
 namespace Deckline.Flow.Levels;
 

@@ -1,13 +1,13 @@
 using Deckline.Board;
 using Deckline.Platform;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.RandomPlay;
 
 /// <summary>The rules a board that takes input must obey, whatever led to it. Each check returns its problem, or null.</summary>
 internal static class BoardInvariants
 {
     /// <summary>Slots and cards agree: one live card per filled board cell, resting on it; none in reserve cells; a deck card.</summary>
-    public static string? CardsMatchSlots(GameManager _Game, Scene _Scene)
+    public static string? CardsMatchSlots(GameManager _Game, Platform.Scene _Scene)
     {
         var size = _Game.m_MatrixSize;
         var onBoard = 0;

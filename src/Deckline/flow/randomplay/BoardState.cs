@@ -1,7 +1,6 @@
 using Deckline.Board;
-using Deckline.Platform;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.RandomPlay;
 
 /// <summary>
 /// What a player could tell apart on a settled board: every cell (board and reserve) and the deck card, as plain

@@ -1,8 +1,8 @@
 using Deckline.Board;
-using Deckline.Platform;
+using Deckline.Platform.UI;
 using Deckline.UI;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.RandomPlay;
 
 /// <summary>Each board button looks pressable exactly when pressing it would act, judged from the board's own state.</summary>
 internal static class ButtonLooks

@@ -1,9 +1,8 @@
 using Deckline.Board;
-using Deckline.Board.Rules;
 using Deckline.Platform;
 using Deckline.UI;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.RandomPlay;
 
 /// <summary>
 /// Watches the chain in the player's hand: the board stays as it was while a chain is held, no hint pulses under
@@ -19,7 +18,7 @@ internal sealed class HeldChainChecks
     public void Reset() => m_Game = null;
 
     /// <summary>The first broken rule after this frame, or null.</summary>
-    public string? AfterFrame(GameManager _Game, Scene _Scene)
+    public string? AfterFrame(GameManager _Game, Platform.Scene _Scene)
     {
         if (_Game != m_Game) Attach(_Game);
         var pulsing = CountPulsing(_Scene);
@@ -69,7 +68,7 @@ internal sealed class HeldChainChecks
         return MoveRules.IsLegalChain(_Game.ReadGrid(), deck, path) ? null : $"the released chain {string.Join(" ", path)} is not a legal chain of the board";
     }
 
-    private static int CountPulsing(Scene _Scene)
+    private static int CountPulsing(Platform.Scene _Scene)
     {
         var count = ProgressionView.HasInstance && ProgressionView.Instance.m_DrawCardAnimator?.CurrentClip == "Playable" ? 1 : 0;
         foreach (var card in _Scene.FindAll<Card>())

@@ -1,8 +1,7 @@
 using System.Globalization;
 using Deckline.Board;
-using Deckline.Platform;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.RandomPlay;
 
 /// <summary>
 /// Watches one board from outside, frame by frame: counts the chains, draws, undos and redos it sees, keeps the
@@ -27,7 +26,7 @@ internal sealed class MoveLedger
     public void Reset() => m_Game = null;
 
     /// <summary>The first broken rule after this frame, or null.</summary>
-    public string? AfterFrame(GameManager _Game, Scene _Scene, bool _Won)
+    public string? AfterFrame(GameManager _Game, Platform.Scene _Scene, bool _Won)
     {
         if (_Game != m_Game) Attach(_Game);
         var settled = _Game.IsInteractable || _Won;
@@ -113,7 +112,7 @@ internal sealed class MoveLedger
             : $"the HUD shows {shown} moves where the counter reads {game.MoveCount}";
     }
 
-    private string? CheckSettled(Scene _Scene)
+    private string? CheckSettled(Platform.Scene _Scene)
     {
         var game = m_Game!;
         return BoardInvariants.CardsMatchSlots(game, _Scene) ?? (m_GravityRan ? BoardInvariants.GravitySettled(game) : null);

@@ -1,8 +1,10 @@
 using Deckline.Board;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 using Deckline.UI;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.RandomPlay;
 
 /// <summary>
 /// A restless player from a seed: presses, drags, releases, buttons and keys at random moments, deals and
@@ -143,7 +145,7 @@ internal sealed class RandomInput
     }
 
     /// <summary>What a careful player would do now; false when the board is busy and there is nothing careful to do.</summary>
-    private bool PlayWell(Scene _Scene)
+    private bool PlayWell(Platform.Scene _Scene)
     {
         var game = GameManager.Instance;
         if (FSMManager.Instance.CurrentPhase == GamePhase.SUCCESS)
@@ -171,14 +173,14 @@ internal sealed class RandomInput
         return true;
     }
 
-    private void TapButton(Scene _Scene)
+    private void TapButton(Platform.Scene _Scene)
     {
         var buttons = _Scene.FindAll<Button>();
         if (buttons.Count > 0) Tap(_Scene, buttons[m_Random.Next(buttons.Count)]);
     }
 
     /// <summary>A drag over random cards, held for random spans, released on a card, beside the board, or not at once.</summary>
-    private void DragCards(Scene _Scene)
+    private void DragCards(Platform.Scene _Scene)
     {
         var cards = _Scene.FindAll<Card>();
         if (cards.Count == 0) return;
@@ -206,7 +208,7 @@ internal sealed class RandomInput
 
     private static Vec2 ScreenOf(Card _Card) => MainCamera.Instance.m_Camera.WorldToScreenPoint(_Card.Transform.Position).xy;
 
-    private void Tap(Scene _Scene, Button _Button)
+    private void Tap(Platform.Scene _Scene, Button _Button)
     {
         var canvas = _Scene.FindFirst<Canvas>();
         if (canvas == null || _Button.Owner.Rect == null) return;

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Deckline.Board;
+using Deckline.Flow.Scene;
 using Deckline.Platform;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.RandomPlay;
 
 /// <summary>
 /// A seeded random-input run of the game scene: one frame of random input at a time, the board's rules checked

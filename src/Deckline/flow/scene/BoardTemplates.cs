@@ -1,7 +1,12 @@
 using Deckline.Board;
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Physics;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>The designer templates of the board: cards, the chain line's segment and the two combo effects.</summary>
 public sealed class BoardTemplates

@@ -1,7 +1,11 @@
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 using Deckline.UI;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>
 /// The small presentation components at work: a looping and a one-shot sprite animation, a card glow pulsing at
@@ -18,7 +22,7 @@ public static class EffectsScene
         return c_Name;
     }
 
-    private static void Build(Scene _Scene, SceneValues _Values)
+    private static void Build(Platform.Scene _Scene, SceneValues _Values)
     {
         SceneCamera.Create(_Scene, _Values);
 
@@ -62,7 +66,7 @@ public static class EffectsScene
     }
 
     /// <summary>A card of the palette's first colour, with a glow behind it that pulses whenever its effect fires.</summary>
-    private static void BuildCard(Scene _Scene, SceneValues _Values)
+    private static void BuildCard(Platform.Scene _Scene, SceneValues _Values)
     {
         T V<T>(string _Key) => _Values.Get<T>("Card", _Key);
         var card = _Scene.CreateObject("Card");

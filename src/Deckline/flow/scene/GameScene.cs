@@ -1,8 +1,12 @@
 using Deckline.Board;
+using Deckline.Flow.Levels;
 using Deckline.Platform;
+using Deckline.Platform.Audio;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
 using Deckline.UI;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>
 /// The game scene: one of each manager and panel, the camera, the deck and the board's templates, laid out from
@@ -38,7 +42,7 @@ public static class GameScene
         return values;
     }
 
-    private static void Build(Scene _Scene, SceneValues _Values, BoardTemplates _Templates, bool _DevButtons)
+    private static void Build(Platform.Scene _Scene, SceneValues _Values, BoardTemplates _Templates, bool _DevButtons)
     {
         var camera = SceneCamera.Create(_Scene, _Values);
         var fit = camera.Owner.AddComponent<CameraFit>();
@@ -59,6 +63,8 @@ public static class GameScene
         game.m_ComboEffectPrefab = _Templates.ComboEffect;
         game.m_JokerComboEffectPrefab = _Templates.JokerComboEffect;
         game.m_KeyCursorPrefab = _Templates.KeyCursor;
+        var host = _Scene.Host;
+        game.m_LevelOfTheDay = _Settings => DailyPlay.LevelToPlay(host, _Settings);
         managers.AddComponent<FSMManager>();
         managers.AddComponent<SaveManager>();
         _Values.Apply(managers.AddComponent<LevelsManager>(), "LevelsManager");

@@ -1,7 +1,10 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 using Deckline.UI;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>Builds the HUD and the result panels under the canvas.</summary>
 public static class HudBuilder

@@ -1,8 +1,11 @@
-using CustomPackages;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
+using Deckline.Toolkit.Input;
 using Deckline.UI;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>
 /// The touch input demo: a square dragged by a position controller, a bar slid by a swipe controller, a marker
@@ -21,7 +24,7 @@ public static class InputScene
         return c_Name;
     }
 
-    private static void Build(Scene _Scene, SceneValues _Values)
+    private static void Build(Platform.Scene _Scene, SceneValues _Values)
     {
         var camera = SceneCamera.Create(_Scene, _Values);
 
@@ -63,7 +66,7 @@ public static class InputScene
     }
 
     /// <summary>A world picture at its position: a named sprite in a colour and size.</summary>
-    private static SceneObject Shape(Scene _Scene, SceneValues _Values, string _Name)
+    private static SceneObject Shape(Platform.Scene _Scene, SceneValues _Values, string _Name)
     {
         var o = _Scene.CreateObject(_Name);
         o.Transform.Position = _Values.Get<Vec3>(_Name, "Position");
@@ -74,7 +77,7 @@ public static class InputScene
         return o;
     }
 
-    private static ParticleSystem Effect(Scene _Scene, SceneValues _Values, string _Name)
+    private static ParticleSystem Effect(Platform.Scene _Scene, SceneValues _Values, string _Name)
     {
         var o = _Scene.CreateObject(_Name);
         o.Transform.Position = _Values.Get<Vec3>("EffectPositions", _Name);

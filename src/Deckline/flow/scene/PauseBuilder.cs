@@ -1,7 +1,8 @@
 using Deckline.Platform;
+using Deckline.Platform.UI;
 using Deckline.UI;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>Builds the pause menu: a dimmed screen and a card of buttons, the sound's with a volume down and up beside it.</summary>
 public static class PauseBuilder

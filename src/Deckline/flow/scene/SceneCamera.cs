@@ -1,12 +1,13 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 using Deckline.UI;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>The scene's main camera, set from the "Camera" section of its values (and "CameraPosition" when it has one).</summary>
 public static class SceneCamera
 {
-    public static Camera Create(Scene _Scene, SceneValues _Values)
+    public static Camera Create(Platform.Scene _Scene, SceneValues _Values)
     {
         var cameraObject = _Scene.CreateObject("Main Camera");
         if (_Values.Has("CameraPosition")) cameraObject.Transform.Position = _Values.GetSection<Vec3>("CameraPosition");

@@ -1,6 +1,7 @@
+using Deckline.Flow.Scene.Line;
 using Deckline.Platform;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>
 /// The scenes that can be started by name instead of the game: the demo scenes of the toolkit and the upgrade

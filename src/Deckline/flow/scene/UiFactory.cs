@@ -1,7 +1,11 @@
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 using Deckline.UI;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>Builds UI elements placed and styled from the scene's layout, theme and texts.</summary>
 public sealed class UiFactory
@@ -48,7 +52,7 @@ public sealed class UiFactory
     {
         var o = Child(_Name ?? _Key[(_Key.LastIndexOf('/') + 1)..], _Parent);
         var tall = Placement(_Key);
-        Place(o.Rect!, tall);
+        tall.PlaceOn(o.Rect!);
         // templates (no parent) are cloned, so only objects of the scene itself switch with the window's shape
         if (_Parent != null && m_WideLayout.TryGetValue(_Key, out var wide))
             m_Placed.Add(new ScreenLayout.Placed(o.Rect!, tall, wide));
@@ -61,16 +65,6 @@ public sealed class UiFactory
         if (_Parent != null) o.Transform.SetParent(_Parent, keepWorld: false);
         return o;
     }
-
-    public static void Place(RectTransform _Rect, UiPlacement _P)
-    {
-        var anchorMin = V(_P.anchorMin ?? _P.anchor, new Vec2(0.5f, 0.5f));
-        var anchorMax = V(_P.anchorMax ?? _P.anchor, anchorMin);
-        _Rect.Place(anchorMin, anchorMax, V(_P.pivot, new Vec2(0.5f, 0.5f)), V(_P.pos, Vec2.Zero), V(_P.size, Vec2.Zero));
-    }
-
-    private static Vec2 V(float[]? _Values, Vec2 _Default) =>
-        _Values is { Length: >= 2 } ? new Vec2(_Values[0], _Values[1]) : _Default;
 
     /// <summary>A view on a panel filling its layout rectangle, faded as a whole.</summary>
     public T View<T>(string _Key, Transform _Parent) where T : Deckline.UI.View<T>, new()

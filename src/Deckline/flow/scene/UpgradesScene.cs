@@ -1,8 +1,10 @@
 using Deckline.Incrementals;
 using Deckline.Platform;
-using Deckline.UI;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene;
 
 /// <summary>
 /// The upgrade panel over a plain background, filled from assets/Incrementals and laid out from the designer values
@@ -19,7 +21,7 @@ public static class UpgradesScene
         return c_Name;
     }
 
-    private static void Build(Scene _Scene, SceneValues _Values)
+    private static void Build(Platform.Scene _Scene, SceneValues _Values)
     {
         _Values.Apply(_Scene.CreateObject("Main Camera").AddComponent<Camera>(), "Camera");
 

@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Data;
+
+namespace Deckline.Platform.Audio;
 
 /// <summary>Which sound each game event plays. An event with no cue is silent.</summary>
 public sealed class CueTable

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Audio;
 
 /// <summary>The cue table as written in assets/Sounds/Cues.json.</summary>
 public sealed class CueTableFile

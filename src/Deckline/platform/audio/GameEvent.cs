@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Audio;
 
 /// <summary>What happened in the game that a player may hear; the cue table maps each to a sound.</summary>
 public enum GameEvent

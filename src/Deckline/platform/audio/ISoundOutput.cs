@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Audio;
 
 /// <summary>Where cues are heard: the desktop's audio device, or a recorder in tests.</summary>
 public interface ISoundOutput

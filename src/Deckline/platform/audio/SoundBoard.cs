@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Audio;
 
 /// <summary>
 /// The game's sounds: components raise events, the cue table picks each one's sound, and the output plays it at

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Audio;
 
 /// <summary>
 /// One synthesised sound: an oscillator sweeping from <see cref="pitch"/> to <see cref="endPitch"/> (Hz), mixed with

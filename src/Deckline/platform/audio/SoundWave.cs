@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Audio;
 
 /// <summary>The oscillator shape of a cue.</summary>
 public enum SoundWave

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data;
 
 /// <summary>A problem in one designer file. <paramref name="Line"/> is 1-based, 0 when unknown; Field may be empty.</summary>
 public sealed record AssetError(string File, int Line, string Field, string Message)

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data;
 
 /// <summary>
 /// Finds the game's assets/ folder: the copy next to the program, or else the first ancestor folder holding one

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data;
 
 /// <summary>Bad designer data found at start-up; the message names the source, line and field.</summary>
 public sealed class DesignerDataException : Exception

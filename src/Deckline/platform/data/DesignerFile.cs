@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data;
 
 /// <summary>
 /// Reads a designer file of assets/ whole, within a size limit. At most one byte past the limit is read, so a huge

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data;
 
 /// <summary>
 /// Sets designer values from JSON onto an object's public fields and settable properties, by exact name.

@@ -1,8 +1,9 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Deckline.Platform.Data.Converters;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data;
 
 /// <summary>
 /// The game's JSON: public fields and properties under their declared names, enums as numbers,

@@ -2,8 +2,9 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using Deckline.Platform.Data.Converters;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data;
 
 /// <summary>
 /// Reads designer data straight from a parsed element: numbers, flags, strings, enums as numbers, the game's value

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data;
 
 /// <summary>A public field or property of a plain object that <see cref="JsonElementReader"/> reads.</summary>
 internal sealed record JsonMember(MemberInfo Info, Type Type, bool Writable, int Index)

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data;
 
 /// <summary>Turns System.Text.Json's messages into short ones a designer can act on; unknown ones pass through.</summary>
 internal static partial class JsonMessages

@@ -2,8 +2,9 @@ using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
+using Deckline.Platform.Data.Converters;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data;
 
 /// <summary>
 /// What <see cref="JsonElementReader"/> knows of a type. A type is only read here when the serializer would read

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data;
 
 /// <summary>How <see cref="JsonElementReader"/> reads a type; <see cref="Unsupported"/> leaves it to the serializer.</summary>
 internal enum JsonShapeKind

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data;
 
 /// <summary>
 /// Loads the game's JSON assets from the assets folder. A bad file is logged once with its name, line and field,

@@ -1,6 +1,7 @@
 using System.Text;
+using Deckline.Platform.Store;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data;
 
 /// <summary>UTF-8 text files without a byte order mark. A leading mark is still skipped on reading.</summary>
 public static class TextFiles

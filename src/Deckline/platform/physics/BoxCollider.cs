@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.Physics;
 
 /// <summary>A box that ray casts hit, in its object's local space; off while disabled.</summary>
 public sealed class BoxCollider : Component

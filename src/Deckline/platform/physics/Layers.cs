@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Physics;
 
 /// <summary>The physics layers by name; a mask has bit n set for layer n.</summary>
 public static class Layers

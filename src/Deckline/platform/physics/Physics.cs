@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.Physics;
 
 public readonly record struct RaycastHit(SceneObject Object, BoxCollider Collider, float Distance, Vec3 Point);
 

@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.Physics;
 
 /// <summary>The points p with Dot(Normal, p) + Distance = 0.</summary>
 public readonly record struct Plane(Vec3 Normal, float Distance)

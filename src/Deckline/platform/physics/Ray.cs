@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.Physics;
 
 public readonly record struct Ray(Vec3 Origin, Vec3 Direction)
 {

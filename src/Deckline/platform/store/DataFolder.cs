@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Store;
 
 /// <summary>Where the player's data lives: an explicit folder (--data-dir) or the usual per-user folder of the system.</summary>
 public static class DataFolder

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Store;
 
 /// <summary>Makes a rename inside a folder durable: on Unix the new directory entry is only safe once the folder is synced.</summary>
 internal static class DirectorySync

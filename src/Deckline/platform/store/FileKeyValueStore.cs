@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Store;
 
 /// <summary>
 /// The player's integers kept in one readable JSON file, progress.json, in the data folder. Reads come from memory,

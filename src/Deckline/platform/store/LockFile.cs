@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Store;
 
 /// <summary>
 /// The lock games on one folder share around a write: an exclusive flock on a plain file beside the saved one,

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Store;
 
 /// <summary>The file behind <see cref="FileKeyValueStore"/>: reading, keeping a damaged file aside, and atomic rewrites under a lock.</summary>
 internal sealed class ProgressFile

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Store;
 
 /// <summary>
 /// Reading and replacing the player's files in the data folder without ever writing through a symbolic link: a

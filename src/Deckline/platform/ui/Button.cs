@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Audio;
+
+namespace Deckline.Platform.UI;
 
 /// <summary>
 /// Runs its handlers when the UI's pointer goes down and up over it (see <see cref="UiEventSystem"/>).

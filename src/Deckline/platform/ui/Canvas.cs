@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.UI;
 
 /// <summary>
 /// The root of the UI, on a root UI object. It fits the screen keeping proportions: one canvas unit is

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.UI;
 
 /// <summary>
 /// Where a fill starts: for a horizontal fill Start is the left edge, for a vertical one the bottom,

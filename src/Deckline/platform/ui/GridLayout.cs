@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.UI;
 
 /// <summary>Arranges the UI children of its object in rows of equal cells, left to right, top to bottom.</summary>
 public sealed class GridLayout : Component

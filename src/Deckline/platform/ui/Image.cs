@@ -1,4 +1,7 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
+
+namespace Deckline.Platform.UI;
 
 /// <summary>
 /// A sprite in a colour. On a UI object it fills its rectangle; elsewhere it is a <see cref="Size"/> rectangle

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.UI;
 
 /// <summary>
 /// Opacity, interactability and ray blocking applied to everything under a panel, the panel's own object included.

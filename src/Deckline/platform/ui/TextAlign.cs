@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.UI;
 
 public enum TextAlign
 {

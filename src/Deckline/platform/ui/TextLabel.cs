@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.UI;
 
 /// <summary>
 /// A line of text for the renderer. Rich text may carry simple tags (&lt;b&gt;, &lt;color=#hex&gt;);

@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.UI;
 
 /// <summary>
 /// The UI's pointer logic, one per scene. Before the components' frame step it hit-tests the pointer against

@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.Visual;
 
 /// <summary>
 /// Plays designer clips on its own object when a trigger of that name is set. The object's base scale and position

@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.Visual;
 
 /// <summary>
 /// A short procedural animation: curves evaluated at the clip's normalised time (0 at the start, 1 at the end).

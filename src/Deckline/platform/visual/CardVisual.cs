@@ -1,4 +1,7 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+
+namespace Deckline.Platform.Visual;
 
 /// <summary>
 /// A flat two-sided card in the world: its front is drawn from the images and labels under it, in the object's

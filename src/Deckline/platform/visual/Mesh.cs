@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.Visual;
 
 /// <summary>Triangles for the renderer. Replacing an array bumps <see cref="Version"/>; after editing one in place call <see cref="MarkChanged"/>.</summary>
 public sealed class Mesh

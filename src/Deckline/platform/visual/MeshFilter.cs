@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Visual;
 
 /// <summary>Holds the mesh of its object; a <see cref="MeshRenderer"/> beside it draws the mesh in the object's space.</summary>
 public sealed class MeshFilter : Component

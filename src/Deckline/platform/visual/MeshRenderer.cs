@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.Visual;
 
 /// <summary>
 /// Draws the mesh of the <see cref="MeshFilter"/> on its object, tinted by <see cref="Color"/>, with a texture that

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Visual;
 
 /// <summary>The textures a renderer can repeat over a mesh; data names one of these, and anything else is rejected on loading.</summary>
 public static class MeshTextures

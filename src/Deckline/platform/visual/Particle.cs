@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.Visual;
 
 /// <summary>One live particle, in world space (canvas units for an emitter on a UI object).</summary>
 public struct Particle

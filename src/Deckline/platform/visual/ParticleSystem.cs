@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.Visual;
 
 /// <summary>
 /// Emits particles from its object's position and moves them each frame; a renderer draws <see cref="Particles"/>.

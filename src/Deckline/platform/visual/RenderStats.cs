@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Visual;
 
 /// <summary>What the window's renderer holds on the GPU, written by it after each frame; stays at zero without a window.</summary>
 public sealed class RenderStats

@@ -1,4 +1,4 @@
-namespace Deckline.Platform;
+namespace Deckline.Platform.Visual;
 
 /// <summary>
 /// Every sprite name the renderer paints, in one place: the scene builders, the painter and the warm-up name sprites

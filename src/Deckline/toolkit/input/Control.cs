@@ -1,6 +1,7 @@
 using Deckline.Platform;
+using Deckline.Platform.Visual;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit.Input;
 
 /// <summary>A sample of effects fired from UI controls: three bursts and a fountain that toggles.</summary>
 public sealed class Control : Component

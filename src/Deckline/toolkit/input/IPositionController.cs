@@ -1,6 +1,6 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit.Input;
 
 /// <summary>Hears a drag: where it began, each movement since the last report, where it ended.</summary>
 public interface IPositionController

@@ -1,4 +1,4 @@
-namespace CustomPackages;
+namespace Deckline.Toolkit.Input;
 
 /// <summary>Hears a horizontal swipe: where it began, each movement since the last report, where it ended.</summary>
 public interface ISwipeController

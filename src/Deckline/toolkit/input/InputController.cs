@@ -1,7 +1,8 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 using Deckline.UI;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit.Input;
 
 /// <summary>
 /// Base of the toolkit's input controllers: hears the touch input manager from creation to destruction and turns

@@ -1,6 +1,7 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit.Input;
 
 /// <summary>A sample drag listener: its object goes where the drag begins, follows it, and stops where it ends.</summary>
 public sealed class Player_Position : Component, IPositionController

@@ -1,6 +1,7 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit.Input;
 
 /// <summary>A sample swipe listener: its object slides along x only, keeping the height and depth it started with.</summary>
 public sealed class Player_Swipe : Component, ISwipeController

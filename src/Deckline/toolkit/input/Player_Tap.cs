@@ -1,6 +1,7 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit.Input;
 
 /// <summary>A sample tap listener: its object jumps to each tap.</summary>
 public sealed class Player_Tap : Component, ITapController

@@ -1,6 +1,6 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit.Input;
 
 /// <summary>Reports a drag in two or three dimensions to the <see cref="IPositionController"/> beside it.</summary>
 public sealed class PositionController : InputController

@@ -1,6 +1,6 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit.Input;
 
 /// <summary>Reports a horizontal swipe to the <see cref="ISwipeController"/> beside it.</summary>
 public sealed class SwipeController : InputController

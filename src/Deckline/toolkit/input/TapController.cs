@@ -1,6 +1,6 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit.Input;
 
 /// <summary>Reports where each press begins to the <see cref="ITapController"/> beside it.</summary>
 public sealed class TapController : InputController

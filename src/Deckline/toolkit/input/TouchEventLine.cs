@@ -1,8 +1,8 @@
 using System.Globalization;
 using Deckline.Platform;
-using Deckline.UI;
+using Deckline.Platform.UI;
 
-namespace CustomPackages;
+namespace Deckline.Toolkit.Input;
 
 /// <summary>
 /// A sample listener of the touch input manager that shows its last events on a text line and prints each one,

@@ -1,6 +1,6 @@
-using Deckline.Board;
-using Deckline.Board.Rules;
 using Deckline.Platform;
+using Deckline.Rules;
+using Deckline.Rules.Levels;
 
 namespace Deckline.Tests.Board.Rules;
 

@@ -1,6 +1,5 @@
-using Deckline.Board;
-using Deckline.Board.Rules;
 using Deckline.Platform;
+using Deckline.Rules;
 
 namespace Deckline.Tests.Board.Rules;
 

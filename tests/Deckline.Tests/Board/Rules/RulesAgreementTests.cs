@@ -1,7 +1,5 @@
-using Deckline.Board;
-using Deckline.Board.Rules;
 using Deckline.Flow;
-using Deckline.Platform;
+using Deckline.Rules;
 using Deckline.UI;
 using Xunit.Abstractions;
 

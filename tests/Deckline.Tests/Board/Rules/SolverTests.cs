@@ -1,8 +1,8 @@
-using Deckline.Board;
-using Deckline.Board.Rules;
-using Deckline.Board.Solver;
 using Deckline.Flow.Levels;
 using Deckline.Platform;
+using Deckline.Rules;
+using Deckline.Rules.Levels;
+using Deckline.Rules.Solver;
 
 namespace Deckline.Tests.Board.Rules;
 

@@ -1,6 +1,6 @@
 using Deckline.Board;
 using Deckline.Flow;
-using Deckline.Platform;
+using Deckline.Platform.Data;
 using Deckline.UI;
 
 namespace Deckline.Tests.Board.Rules;

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
 
 namespace Deckline.Tests.Platform.Data;
 

@@ -3,7 +3,11 @@ using System.Text.Json.Serialization;
 using Deckline.Board;
 using Deckline.Flow.Levels;
 using Deckline.Incrementals;
-using Deckline.Platform;
+using Deckline.Platform.Audio;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
+using Deckline.Rules.Levels;
 
 namespace Deckline.Tests.Platform.Data;
 

@@ -1,4 +1,4 @@
-using Deckline.Platform;
+using Deckline.Platform.Data;
 
 namespace Deckline.Tests.Platform.Data;
 
@@ -8,7 +8,7 @@ public class JsonMessagesTests
     [Theory]
     [InlineData("System.Nullable`1[System.Int32]", "expected a whole number")]
     [InlineData("System.Nullable`1[System.Boolean]", "expected true or false")]
-    [InlineData("System.Nullable`1[Deckline.Platform.Int2]", "expected a value of type Int2")]
+    [InlineData("System.Nullable`1[Deckline.Rules.Int2]", "expected a value of type Int2")]
     [InlineData("System.Int32[]", "expected a list of whole numbers")]
     [InlineData("System.String[][]", "expected a list of lists of strings")]
     [InlineData("System.Collections.Generic.List`1[System.Single]", "expected a list of numbers")]

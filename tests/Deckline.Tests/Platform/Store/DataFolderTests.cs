@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Deckline.Platform;
+using Deckline.Platform.Store;
 
 namespace Deckline.Tests.Platform.Store;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Deckline.Platform;
+using Deckline.Platform.Store;
 
 namespace Deckline.Tests.Platform.Store;
 

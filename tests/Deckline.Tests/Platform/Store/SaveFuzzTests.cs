@@ -1,6 +1,7 @@
 using System.Text;
-using Deckline.Desktop;
+using Deckline.Desktop.Window;
 using Deckline.Platform;
+using Deckline.Platform.Store;
 
 namespace Deckline.Tests.Platform.Store;
 

@@ -1,5 +1,6 @@
-using Deckline.Desktop;
+using Deckline.Desktop.Window;
 using Deckline.Platform;
+using Deckline.Platform.Store;
 
 namespace Deckline.Tests.Platform.Store;
 

@@ -1,4 +1,5 @@
 using Deckline.Platform;
+using Deckline.Platform.Store;
 
 namespace Deckline.Tests.Platform.Store;
 

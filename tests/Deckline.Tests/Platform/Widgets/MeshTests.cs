@@ -1,4 +1,5 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
 
 namespace Deckline.Tests.Platform.Widgets;
 

@@ -1,8 +1,12 @@
-using CustomPackages;
 using Deckline.Platform;
+using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
+using Deckline.Platform.UI;
+using Deckline.Platform.Visual;
+using Deckline.Toolkit;
 using Deckline.UI;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene.Line;
 
 /// <summary>
 /// The thick-line demo: a zigzag, a right angle and a closed shape drawn as striped strips, a spiral rebuilt every
@@ -42,7 +46,7 @@ public static class LineScene
     private static DesignerDataException Bad(SceneValues _Values, string _Field, string _Why) =>
         new(new AssetError(_Values.Source, 0, _Field, _Why));
 
-    private static void Build(Scene _Scene, SceneValues _Values, string? _Texture, List<LineValues> _Lines, LineValues _Polygon)
+    private static void Build(Platform.Scene _Scene, SceneValues _Values, string? _Texture, List<LineValues> _Lines, LineValues _Polygon)
     {
         var camera = SceneCamera.Create(_Scene, _Values);
         var fit = camera.Owner.AddComponent<CameraFit>();
@@ -76,7 +80,7 @@ public static class LineScene
         report.m_Status = status;
     }
 
-    private static LineRendererPlus AddLine(Scene _Scene, LineValues _Values, string? _Texture)
+    private static LineRendererPlus AddLine(Platform.Scene _Scene, LineValues _Values, string? _Texture)
     {
         var o = _Scene.CreateObject(_Values.Name.Length > 0 ? _Values.Name : "Line");
         var line = o.AddComponent<LineRendererPlus>();

@@ -1,6 +1,6 @@
-using Deckline.Platform;
+using Deckline.Platform.Maths;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene.Line;
 
 /// <summary>One strip of the line scene as designers write it: its points in the x-y plane, closed or not.</summary>
 public sealed class LineValues

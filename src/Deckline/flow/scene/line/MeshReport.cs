@@ -1,6 +1,7 @@
 using Deckline.Platform;
+using Deckline.Platform.UI;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene.Line;
 
 /// <summary>
 /// Shows and prints, every <see cref="m_Interval"/> seconds, how many meshes the scene has generated and how many

@@ -1,7 +1,9 @@
-using CustomPackages;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Platform.Visual;
+using Deckline.Toolkit;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene.Line;
 
 /// <summary>
 /// Colours a polygon's outline by whether the pointer is inside it, tested in the polygon's plane each frame, and

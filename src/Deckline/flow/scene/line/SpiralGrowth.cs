@@ -1,7 +1,8 @@
-using CustomPackages;
 using Deckline.Platform;
+using Deckline.Platform.Maths;
+using Deckline.Toolkit;
 
-namespace Deckline.Flow;
+namespace Deckline.Flow.Scene.Line;
 
 /// <summary>
 /// Grows a spiral from its centre over <see cref="m_GrowSeconds"/>, rebuilding the line's mesh every frame, holds it

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Deckline.Platform.Maths;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data.Converters;
 
 /// <summary>{"keys":[{"time":0,"value":0,"inTangent":0,"outTangent":2}, ...]}; tangents default to 0.</summary>
 internal sealed class EaseCurveJsonConverter : JsonConverter<EaseCurve>, IBoxedJsonReader

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Deckline.Platform.Maths;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data.Converters;
 
 /// <summary>
 /// The converters of the game's own value types. The serializer's options and <see cref="JsonElementReader"/> take

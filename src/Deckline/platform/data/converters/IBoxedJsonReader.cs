@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data.Converters;
 
 /// <summary>A converter whose value can be read without the serializer, for <see cref="JsonElementReader"/>.</summary>
 internal interface IBoxedJsonReader

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data.Converters;
 
 /// <summary>Reads the small number objects of the math types, such as {"x":1,"y":2}, members in any order.</summary>
 internal static class NumberObjectReader

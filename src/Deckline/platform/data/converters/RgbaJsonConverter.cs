@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Deckline.Platform.Maths;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data.Converters;
 
 /// <summary>Writes {"r","g","b","a"}; reads that (alpha optional) or a "#RRGGBB" / "#RRGGBBAA" string.</summary>
 internal sealed class RgbaJsonConverter : JsonConverter<Rgba>, IBoxedJsonReader

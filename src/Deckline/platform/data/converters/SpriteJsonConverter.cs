@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Deckline.Platform.Visual;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data.Converters;
 
 /// <summary>A sprite is written as its name; reading rejects a name the renderer does not paint.</summary>
 internal sealed class SpriteJsonConverter : JsonConverter<Sprite>, IBoxedJsonReader

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Deckline.Platform;
+namespace Deckline.Platform.Data.Converters;
 
 /// <summary>
 /// The math vectors, written {"x":1,"y":2} or with a "z" too: one reader and writer for the integer and the float

@@ -1,4 +1,6 @@
-namespace Deckline.Platform;
+using Deckline.Platform.Maths;
+
+namespace Deckline.Platform.Data.Converters;
 
 /// <summary>The converters of <see cref="Vec2"/>, <see cref="Vec3"/>, <see cref="Int2"/> and <see cref="Int3"/>.</summary>
 internal static class VectorJsonConverters

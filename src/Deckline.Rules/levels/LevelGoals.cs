@@ -1,0 +1,10 @@
+namespace Deckline.Rules.Levels;
+
+/// <summary>
+/// The goals a level's best solution sets: three stars at the best, two stars at half as many moves again (rounded
+/// up), and the star bar empties at twice the best plus one.
+/// </summary>
+public static class LevelGoals
+{
+    public static Int3 From(int _Best) => new(_Best, _Best + (_Best + 1) / 2, 2 * _Best + 1);
+}

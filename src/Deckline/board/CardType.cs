@@ -1,8 +1,0 @@
-namespace Deckline.Board;
-
-public enum CardType
-{
-    EMPTY = 0,
-    NORMAL = 1,
-    JOKER = 2,
-}

@@ -1,12 +1,15 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Deckline.Platform.Data;
 
 namespace Deckline.Platform;
 
 /// <summary>
 /// The game's JSON: public fields and properties under their declared names, enums as numbers,
-/// the math value types as small objects. Reading accepts comments and trailing commas.
+/// the math value types as small objects. Reading accepts comments and trailing commas. The types are those of
+/// <see cref="GameJsonContext"/>; a program that keeps the serializer's reflection on (the tests) may use others.
 /// </summary>
 public static class Json
 {
@@ -41,6 +44,7 @@ public static class Json
             AllowTrailingCommas = true,
             // our JSON never lands in a web page, so keep accents and quotes readable for designers
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = Resolver(),
         };
         if (strict)
         {
@@ -50,7 +54,13 @@ public static class Json
             options.AllowDuplicateProperties = false;
         }
         foreach (var converter in GameJsonConverters.All) options.Converters.Add(converter);
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
+
+    // the game turns reflection off, so the generated code is all it has; the switch lets trimming drop the rest
+    private static IJsonTypeInfoResolver Resolver() =>
+        JsonSerializer.IsReflectionEnabledByDefault
+            ? JsonTypeInfoResolver.Combine(GameJsonContext.Default, new DefaultJsonTypeInfoResolver())
+            : GameJsonContext.Default;
 }

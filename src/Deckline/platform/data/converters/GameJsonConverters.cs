@@ -3,8 +3,7 @@ using System.Text.Json.Serialization;
 namespace Deckline.Platform;
 
 /// <summary>
-/// The converters of the game's own value types. The serializer's options and <see cref="JsonElementReader"/> take
-/// the same ones, so both read a value alike. They keep no state, so one set serves every options object.
+/// The converters of the game's own value types. They keep no state, so one set serves every options object.
 /// </summary>
 internal static class GameJsonConverters
 {

@@ -4,11 +4,9 @@ using System.Text.Json.Serialization;
 namespace Deckline.Platform;
 
 /// <summary>A sprite is written as its name; reading rejects a name the renderer does not paint.</summary>
-internal sealed class SpriteJsonConverter : JsonConverter<Sprite>, IBoxedJsonReader
+internal sealed class SpriteJsonConverter : JsonConverter<Sprite>
 {
     public override Sprite Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => ReadValue(ref reader);
-
-    public object ReadBoxed(ref Utf8JsonReader reader) => ReadValue(ref reader);
 
     private static Sprite ReadValue(ref Utf8JsonReader reader)
     {

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using CustomPackages;
+using Deckline.Board;
+using Deckline.Flow;
+using Deckline.Flow.Levels;
+using Deckline.Incrementals;
+
+namespace Deckline.Platform.Data;
+
+/// <summary>
+/// Every type the game reads from or writes to JSON, with code generated at build time: reflection over a type and
+/// code compiled at run time for it cost start-up time on each type's first use. <see cref="Json"/> adds the
+/// converters of the game's value types and the strict rules of designer data to these options.
+/// </summary>
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true)]
+// designer files
+[JsonSerializable(typeof(List<PaletteColor>))]
+[JsonSerializable(typeof(LevelFile))]
+[JsonSerializable(typeof(DailyRecipes))]
+[JsonSerializable(typeof(IncrementalData))]
+[JsonSerializable(typeof(CueTableFile))]
+// scene values, by section and by key
+[JsonSerializable(typeof(bool))]
+[JsonSerializable(typeof(int))]
+[JsonSerializable(typeof(float))]
+[JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(Int2))]
+[JsonSerializable(typeof(Vec2))]
+[JsonSerializable(typeof(Vec3))]
+[JsonSerializable(typeof(Rgba))]
+[JsonSerializable(typeof(Dictionary<string, float>))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(Dictionary<string, Rgba>))]
+[JsonSerializable(typeof(Dictionary<string, UiPlacement>))]
+[JsonSerializable(typeof(List<LineValues>))]
+// the members designer values set on components
+[JsonSerializable(typeof(Int3))]
+[JsonSerializable(typeof(EaseCurve))]
+[JsonSerializable(typeof(Sprite))]
+[JsonSerializable(typeof(InputController.PositionType))]
+[JsonSerializable(typeof(List<float>))]
+[JsonSerializable(typeof(List<string>))]
+[JsonSerializable(typeof(List<Int2>))]
+[JsonSerializable(typeof(List<Vec2>))]
+[JsonSerializable(typeof(List<Rgba>))]
+[JsonSerializable(typeof(List<Sprite>))]
+internal sealed partial class GameJsonContext : JsonSerializerContext;

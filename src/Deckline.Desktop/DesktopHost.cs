@@ -20,11 +20,10 @@ namespace Deckline.Desktop;
 ///    connection that counts clicks (<see cref="X11ButtonWatch"/>), sets up the close signals
 ///    (<see cref="CloseSignals"/>), finds and reads the font, builds the renderer, paints once through its caches
 ///    and makes the first frame's stubs into Raylib (<see cref="ArtWarmup"/>). Meanwhile the main thread reads the
-///    window's remembered placement, for its size (<see cref="PlacementJsonReader"/>: no JSON library before the
-///    window opens).
+///    window's remembered placement, for its size (<see cref="WindowPlacementFile"/>, through code generated for it).
 /// 4. Once the display has answered (nothing is read or written in the data folder before that but the
 ///    placement), the main thread starts the game's load on a second worker (<see cref="GameLoad"/>: settings,
-///    designer data read straight from the parsed files, saved progress, the scene; the sound cues and the levels
+///    designer data, saved progress, the scene; the sound cues and the levels
 ///    on threads of their own meanwhile).
 /// 5. Meanwhile the main thread opens the window, which takes about as long as the game's load.
 /// 6. The main thread makes the atlas texture (a small one: the full one comes with the second frame), waits for

@@ -9,9 +9,10 @@ using Deckline.Incrementals;
 namespace Deckline.Platform.Data;
 
 /// <summary>
-/// Every type the game reads from or writes to JSON, with code generated at build time: reflection over a type and
-/// code compiled at run time for it cost start-up time on each type's first use. <see cref="Json"/> adds the
-/// converters of the game's value types and the strict rules of designer data to these options.
+/// Every type the game reads from or writes to JSON, with its metadata generated at build time instead of found by
+/// reflection; the game turns that reflection off. The serializer's generic code made for the game's value types
+/// is still compiled as the game loads. <see cref="Json"/> adds the converters of the game's value types and the
+/// strict rules of designer data to these options.
 /// </summary>
 [JsonSourceGenerationOptions(
     IncludeFields = true,

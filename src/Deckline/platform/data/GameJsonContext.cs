@@ -5,19 +5,24 @@ using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Flow.Levels;
 using Deckline.Incrementals;
+using Deckline.Platform.Data.Converters;
 
 namespace Deckline.Platform.Data;
 
 /// <summary>
 /// Every type the game reads from or writes to JSON, with its metadata generated at build time instead of found by
 /// reflection; the game turns that reflection off. The serializer's generic code made for the game's value types
-/// is still compiled as the game loads. <see cref="Json"/> adds the converters of the game's value types and the
-/// strict rules of designer data to these options.
+/// is still compiled as the game loads. <see cref="Json"/> adds the strict rules of designer data to these options.
 /// </summary>
 [JsonSourceGenerationOptions(
     IncludeFields = true,
     ReadCommentHandling = JsonCommentHandling.Skip,
-    AllowTrailingCommas = true)]
+    AllowTrailingCommas = true,
+    Converters =
+    [
+        typeof(Vec2JsonConverter), typeof(Vec3JsonConverter), typeof(Int2JsonConverter), typeof(Int3JsonConverter),
+        typeof(RgbaJsonConverter), typeof(EaseCurveJsonConverter), typeof(SpriteJsonConverter),
+    ])]
 // designer files
 [JsonSerializable(typeof(List<PaletteColor>))]
 [JsonSerializable(typeof(LevelFile))]

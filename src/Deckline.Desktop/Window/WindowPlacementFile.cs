@@ -1,4 +1,6 @@
 using System.Text;
+using System.Text.Json;
+using Deckline.Desktop.Window;
 using Deckline.Platform;
 using Deckline.Platform.Data;
 using Deckline.Platform.Store;
@@ -42,38 +44,39 @@ public static class WindowPlacementFile
         }
     }
 
+    private static readonly JsonReaderOptions s_readerOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     /// <summary>The placement in the JSON, or null when it is damaged or out of range.</summary>
     public static WindowPlacement? Parse(ReadOnlySpan<byte> json)
     {
-        int? x = null, y = null, w = null, h = null;
-        var fullscreen = false;
-        // read before the window opens: see PlacementJsonReader for why not with System.Text.Json
-        var reader = new PlacementJsonReader(json);
-        if (!reader.TryTake((byte)'{')) return null;
-        while (!reader.Sees((byte)'}'))
+        WindowPlacementJson? read;
+        try
         {
-            if (!reader.TryName(out var name)) return null;
-            int n;
-            var read = name switch
-            {
-                "X" => reader.TryInt(out n) && Keep(out x, n),
-                "Y" => reader.TryInt(out n) && Keep(out y, n),
-                "Width" => reader.TryInt(out n) && Keep(out w, n),
-                "Height" => reader.TryInt(out n) && Keep(out h, n),
-                "Fullscreen" => reader.TryBool(out fullscreen),
-                _ => reader.TrySkipValue(depth: 1),
-            };
-            if (!read) return null;
-            if (!reader.TryTake((byte)',') && !reader.Sees((byte)'}')) return null;
+            if (!NamesAreText(json)) return null;
+            // the first value only: what a hand edit leaves after the object is not read
+            var reader = new Utf8JsonReader(json, s_readerOptions);
+            read = JsonSerializer.Deserialize(ref reader, WindowPlacementJsonContext.Default.WindowPlacementJson);
         }
-        if (x is not { } px || y is not { } py || w is not { } pw || h is not { } ph) return null;
-        if (pw < MinSide || ph < MinSide || pw > MaxSide || ph > MaxSide) return null;
-        return new WindowPlacement(px, py, pw, ph, fullscreen);
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+        if (read is not { X: { } x, Y: { } y, Width: { } w, Height: { } h }) return null;
+        if (w < MinSide || h < MinSide || w > MaxSide || h > MaxSide) return null;
+        return new WindowPlacement(x, y, w, h, read.Fullscreen);
     }
 
-    private static bool Keep(out int? field, int value)
+    // the serializer passes over a name it does not know without reading it as text; as in the progress, one that
+    // is no text damages the file
+    private static bool NamesAreText(ReadOnlySpan<byte> json)
     {
-        field = value;
+        var reader = new Utf8JsonReader(json, s_readerOptions);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return true;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            reader.GetString();
+            if (!reader.TrySkip()) return false;
+        }
         return true;
     }
 

@@ -47,7 +47,6 @@ public sealed class SceneValues
 
     private T Read<T>(JsonElement _Value, string _Field)
     {
-        if (JsonElementReader.TryRead(_Value, typeof(T), out var read)) return (T)read!;
         try
         {
             return _Value.Deserialize<T>(Json.StrictOptions)!;

@@ -55,6 +55,25 @@ public sealed class LevelCommandTests : IDisposable
         Assert.Contains("checked 2 levels", failing.StdOut);
     }
 
+    // the game reads and writes JSON with generated code alone; this runs the writer in the game's own process
+    [Fact]
+    public void The_level_check_writes_the_goals_and_solution_it_found_back_into_the_file()
+    {
+        var level = _temp.File("level.json");
+        File.WriteAllText(level,
+            "{ \"order\": 1, \"loopable\": false, \"deck\": \"5R\", \"goals\": [2, 9, 12], \"rows\": [" +
+            "\".  .  .  .  .  .\", \".  .  .  .  .  .\", \".  .  .  .  .  .\", \".  .  .  .  .  .\", " +
+            "\"5B .  .  .  .  .\", \"3B 3G .  .  .  .\", \"2G 5R .  .  .  .\"] }");
+
+        var run = Run("--check-levels", level, "--write-levels");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var written = Json.DeserializeStrict<LevelFile>(File.ReadAllText(level));
+        Assert.Equal([2, 3, 5], written.goals);
+        Assert.Equal(2, written.solution.Length);
+        Assert.Equal("5B .  .  .  .  .", written.rows[4]);
+    }
+
     [Fact]
     public void The_level_check_of_a_folder_checks_its_level_files_and_fails_on_orders_the_game_leaves_out()
     {

@@ -5,8 +5,9 @@ using Deckline.Desktop.Window;
 namespace Deckline.Tests.Desktop;
 
 /// <summary>
-/// The placement file's own reader against System.Text.Json's reader, which read the file before: on every
-/// truncation, deletion, insertion and replacement of a byte in a few files, both give the same placement or none.
+/// The placement file as the game reads it, through the serializer's generated code, against a reading token by
+/// token with System.Text.Json's reader: on every truncation, deletion, insertion and replacement of a byte in a
+/// few files, both give the same placement or none.
 /// </summary>
 public sealed class PlacementJsonAgreementTests
 {

@@ -104,7 +104,6 @@ public static class DesignerValues
 
     private static object? Convert(JsonElement value, Type memberType, string sourceName, string name)
     {
-        if (JsonElementReader.TryRead(value, memberType, out var read)) return read;
         try
         {
             return value.Deserialize(memberType, Json.StrictOptions);

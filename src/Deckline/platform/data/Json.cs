@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Deckline.Platform.Data.Converters;
 
 namespace Deckline.Platform.Data;
@@ -42,6 +43,7 @@ public static class Json
             AllowTrailingCommas = true,
             // our JSON never lands in a web page, so keep accents and quotes readable for designers
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = Resolver(),
         };
         if (strict)
         {
@@ -51,7 +53,12 @@ public static class Json
             options.AllowDuplicateProperties = false;
         }
         foreach (var converter in GameJsonConverters.All) options.Converters.Add(converter);
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
+
+    private static IJsonTypeInfoResolver Resolver() =>
+        JsonSerializer.IsReflectionEnabledByDefault
+            ? JsonTypeInfoResolver.Combine(GameJsonContext.Default, new DefaultJsonTypeInfoResolver())
+            : GameJsonContext.Default;
 }

@@ -79,7 +79,7 @@ public sealed class ResourceCatalogue
 
         try
         {
-            if (!JsonElementReader.TryRead(text, out asset)) asset = Json.DeserializeStrict<T>(text);
+            asset = Json.DeserializeStrict<T>(text);
         }
         catch (JsonException ex)
         {

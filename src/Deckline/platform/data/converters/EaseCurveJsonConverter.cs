@@ -5,14 +5,12 @@ using Deckline.Platform.Maths;
 namespace Deckline.Platform.Data.Converters;
 
 /// <summary>{"keys":[{"time":0,"value":0,"inTangent":0,"outTangent":2}, ...]}; tangents default to 0.</summary>
-internal sealed class EaseCurveJsonConverter : JsonConverter<EaseCurve>, IBoxedJsonReader
+internal sealed class EaseCurveJsonConverter : JsonConverter<EaseCurve>
 {
     private const string KeyShape = "a curve key: an object with time, value (inTangent, outTangent optional)";
     private static readonly string[] s_keyNames = { "time", "value", "inTangent", "outTangent" };
 
     public override EaseCurve Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => ReadValue(ref reader);
-
-    public object ReadBoxed(ref Utf8JsonReader reader) => ReadValue(ref reader);
 
     private static EaseCurve ReadValue(ref Utf8JsonReader reader)
     {

@@ -6,14 +6,12 @@ using Deckline.Platform.Maths;
 namespace Deckline.Platform.Data.Converters;
 
 /// <summary>Writes {"r","g","b","a"}; reads that (alpha optional) or a "#RRGGBB" / "#RRGGBBAA" string.</summary>
-internal sealed class RgbaJsonConverter : JsonConverter<Rgba>, IBoxedJsonReader
+internal sealed class RgbaJsonConverter : JsonConverter<Rgba>
 {
     private const string Shape = "a colour: an object with r, g, b (a optional) or \"#RRGGBB\" / \"#RRGGBBAA\"";
     private static readonly string[] s_names = { "r", "g", "b", "a" };
 
     public override Rgba Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => ReadValue(ref reader);
-
-    public object ReadBoxed(ref Utf8JsonReader reader) => ReadValue(ref reader);
 
     private static Rgba ReadValue(ref Utf8JsonReader reader)
     {

@@ -1,3 +1,4 @@
+using Deckline.Platform.Maths;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Deckline.Platform.Visual;
@@ -5,11 +6,9 @@ using Deckline.Platform.Visual;
 namespace Deckline.Platform.Data.Converters;
 
 /// <summary>A sprite is written as its name; reading rejects a name the renderer does not paint.</summary>
-internal sealed class SpriteJsonConverter : JsonConverter<Sprite>, IBoxedJsonReader
+internal sealed class SpriteJsonConverter : JsonConverter<Sprite>
 {
     public override Sprite Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => ReadValue(ref reader);
-
-    public object ReadBoxed(ref Utf8JsonReader reader) => ReadValue(ref reader);
 
     private static Sprite ReadValue(ref Utf8JsonReader reader)
     {

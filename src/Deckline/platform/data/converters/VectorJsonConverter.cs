@@ -7,7 +7,7 @@ namespace Deckline.Platform.Data.Converters;
 /// The math vectors, written {"x":1,"y":2} or with a "z" too: one reader and writer for the integer and the float
 /// ones, told apart by whether a part must be whole.
 /// </summary>
-internal sealed class VectorJsonConverter<T> : JsonConverter<T>, IBoxedJsonReader where T : struct
+internal abstract class VectorJsonConverter<T> : JsonConverter<T> where T : struct
 {
     public delegate T FromParts(ReadOnlySpan<double> parts);
 
@@ -21,7 +21,7 @@ internal sealed class VectorJsonConverter<T> : JsonConverter<T>, IBoxedJsonReade
     private readonly FromParts _make;
     private readonly PartOf _part;
 
-    public VectorJsonConverter(int parts, bool integers, FromParts make, PartOf part)
+    protected VectorJsonConverter(int parts, bool integers, FromParts make, PartOf part)
     {
         _names = s_allNames[..parts];
         _integers = integers;
@@ -31,8 +31,6 @@ internal sealed class VectorJsonConverter<T> : JsonConverter<T>, IBoxedJsonReade
     }
 
     public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => ReadValue(ref reader);
-
-    public object ReadBoxed(ref Utf8JsonReader reader) => ReadValue(ref reader);
 
     private T ReadValue(ref Utf8JsonReader reader)
     {

@@ -187,11 +187,6 @@ public sealed class Scene
         _destroyedSinceCompaction = true;
     }
 
-    public void Destroy(Component? component)
-    {
-        if (component != null) Destroy(component.Owner);
-    }
-
     internal void DestroyAll()
     {
         var roots = _objects.Where(o => o.Transform.Parent == null && !o.IsDestroyed).ToList();

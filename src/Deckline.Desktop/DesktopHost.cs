@@ -95,6 +95,7 @@ public sealed class DesktopHost
         try
         {
             if (remembered != null) DesktopWindow.MoveTo(remembered.X, remembered.Y, width);
+            WindowIcon.Set();
             _renderer = startup.WaitForArt()!;
             // the atlas's texture needs only the window: made while the loader may still be at work
             _renderer.Kit?.Atlas.Create();

@@ -74,11 +74,12 @@ public static class DesktopOptionsParser
             static (o, _) => o with { WriteLevels = true }),
     ];
 
+    private static readonly OptionFlag s_version = new("--version", null, "print the game's version and quit", static (o, _) => o);
     private static readonly OptionFlag s_help = new("--help", null, "print this list of flags and quit (also -h)", static (o, _) => o);
     private const string HelpAlias = "-h";
 
-    /// <summary>The flags, --help last: what --help prints and the README's table holds.</summary>
-    public static IReadOnlyList<OptionFlag> Flags { get; } = [.. s_flags, s_help];
+    /// <summary>The flags, --version and --help last: what --help prints and the README's table holds.</summary>
+    public static IReadOnlyList<OptionFlag> Flags { get; } = [.. s_flags, s_version, s_help];
 
     private static readonly ParserConfiguration s_configuration = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
     private static Command? s_command;
@@ -94,6 +95,8 @@ public static class DesktopOptionsParser
         var words = SplitValues(args, out var valuedSwitches);
         var tokens = (s_command ??= BuildCommand()).Parse(words, s_configuration).Tokens;
         if (tokens.Any(static t => t.Type == TokenType.Option && IsHelp(t.Value))) return new OptionsParseResult(null, 0, Usage);
+        if (tokens.Any(static t => t.Type == TokenType.Option && t.Value == s_version.Name))
+            return new OptionsParseResult(null, 0, $"deckline {GameVersion.Text}");
 
         var options = new DesktopOptions();
         var given = new HashSet<string>(StringComparer.Ordinal);
@@ -186,6 +189,7 @@ public static class DesktopOptionsParser
         // no response files either, every word is one of ours or a mistake
         var command = new Command("deckline");
         foreach (var flag in s_flags) command.Options.Add(flag.ToOption());
+        command.Options.Add(s_version.ToOption());
         command.Options.Add(s_help.ToOption(HelpAlias));
         // the level check's files, and any stray word, arrive as tokens to be judged in order
         command.Arguments.Add(new Argument<string[]>("FILES") { Arity = ArgumentArity.ZeroOrMore });

@@ -125,6 +125,30 @@ public class DesktopOptionsParserTests
         foreach (var flag in DesktopOptionsParser.Flags) Assert.Contains(flag.Name, result.Message);
     }
 
+    // the one version is the build's (Directory.Build.props), the same the release archives are named by
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--frames 3 --version")]
+    public void Version_exits_with_0_and_the_builds_version(string args)
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryFolder(), "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+
+        var result = DesktopOptionsParser.Parse(Split(args));
+
+        Assert.False(result.ShouldRun);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal($"deckline {version}", result.Message);
+    }
+
+    private static string RepositoryFolder()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Deckline.slnx"))) folder = folder.Parent;
+        Assert.NotNull(folder);
+        return folder.FullName;
+    }
+
     [Theory]
     [InlineData(null, null, true)]
     [InlineData("", "", true)]

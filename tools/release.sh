@@ -8,6 +8,12 @@ root="$PWD"
 out="$root/out/release"
 rids=("$@")
 [ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-x64 osx-arm64)
+for rid in "${rids[@]}"; do
+  if [ "$rid" != linux-x64 ] && ! command -v zip >/dev/null 2>&1; then
+    echo "release: the $rid archive is a .zip, and zip is not installed (apt-get install zip)" >&2
+    exit 1
+  fi
+done
 version="$(dotnet msbuild src/Deckline.Desktop -nologo -getProperty:Version)"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT

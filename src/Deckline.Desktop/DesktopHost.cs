@@ -66,8 +66,6 @@ public sealed class DesktopHost
     /// <summary>The game host; it exists once <see cref="Run"/> has opened the window.</summary>
     public GameHost? Game { get; private set; }
 
-    public SceneRenderer Renderer => _renderer;
-
     /// <summary>Opens the window and runs until it closes; the process exit code.</summary>
     public int Run()
     {

@@ -39,11 +39,4 @@ internal sealed class FrameSamples
         for (var i = 0; i < Count; i++) max = Math.Max(max, _values[i]);
         return max;
     }
-
-    public int CountAbove(double threshold)
-    {
-        var n = 0;
-        for (var i = 0; i < Count; i++) if (_values[i] > threshold) n++;
-        return n;
-    }
 }

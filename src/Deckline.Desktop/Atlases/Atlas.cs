@@ -31,7 +31,6 @@ internal sealed class Atlas : IDisposable
     public int Size { get; private set; }
     public int Generation { get; private set; } = 1;
     public uint TextureId => _texture.Id;
-    public Texture2D Texture => _texture;
 
     /// <summary>A patch of opaque white; flat shapes sample its middle.</summary>
     public AtlasRegion White { get; private set; }
@@ -52,8 +51,6 @@ internal sealed class Atlas : IDisposable
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
         Reset();
     }
-
-    public bool IsCreated => _texture.Id != 0;
 
     /// <summary>Uploads the canvas's picture into a new region; false (and <see cref="Overflowed"/>) when it is full.</summary>
     public bool TryAdd(PixelCanvas canvas, out AtlasRegion region) => TryAdd(canvas.Width, canvas.Height, canvas.ToBytes(), out region);

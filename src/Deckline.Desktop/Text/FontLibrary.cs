@@ -37,8 +37,6 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>Whether text is drawn with the built-in font because no font file loaded.</summary>
     public bool UsingFallback => _usingFallback;
 
-    public string? Path => _path;
-
     public GlyphFont Get(int pixelSize)
     {
         var size = Math.Clamp(pixelSize, MinSize, MaxSize);

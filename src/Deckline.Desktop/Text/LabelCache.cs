@@ -58,7 +58,7 @@ internal sealed class LabelCache
         var h = (int)MathF.Ceiling(block.InkHeight + 2f * margin);
         _canvas.Reset(w, h);
         TextPainter.Paint(_canvas, block, pad, 0f, block.Width, h, label.Align, new Rgba(1, 1, 1, 1));
-        return Store(entry, label, size, bw, bh, pad, block.Width, out picture);
+        return Store(entry, label, size, bw, bh, pad, out picture);
     }
 
     /// <summary>The label's text for the world: its whole box at a resolution in pixels per unit.</summary>
@@ -74,7 +74,7 @@ internal sealed class LabelCache
         var block = _text.Fit(Plain(label), size, bw, bh);
         _canvas.Reset(bw, bh);
         TextPainter.Paint(_canvas, block, 0f, 0f, bw, bh, label.Align, new Rgba(1, 1, 1, 1));
-        return Store(entry, label, size, bw, bh, 0, block.Width, out picture);
+        return Store(entry, label, size, bw, bh, 0, out picture);
     }
 
     private static string Plain(TextLabel label) => label.Rich ? TextLabel.StripTags(label.Text) : label.Text;
@@ -83,11 +83,11 @@ internal sealed class LabelCache
         entry.Picture.Region.IsValidIn(_atlas) && entry.Version == label.Version && entry.Size == size
         && entry.BoxWidth == bw && entry.BoxHeight == bh;
 
-    private bool Store(Entry entry, TextLabel label, int size, int bw, int bh, int pad, float textWidth, out LabelPicture picture)
+    private bool Store(Entry entry, TextLabel label, int size, int bw, int bh, int pad, out LabelPicture picture)
     {
         picture = default;
         if (!_atlas.TryAdd(_canvas, out var region)) return false;
-        entry.Picture = new LabelPicture { Region = region, Pad = pad, TextWidth = textWidth };
+        entry.Picture = new LabelPicture { Region = region, Pad = pad };
         entry.Version = label.Version;
         entry.Size = size;
         entry.BoxWidth = bw;

@@ -12,7 +12,4 @@ internal struct LabelPicture
 
     /// <summary>Transparent pixels left of the first glyph column the alignment measures from.</summary>
     public int Pad;
-
-    /// <summary>Width of the widest line in pixels.</summary>
-    public float TextWidth;
 }

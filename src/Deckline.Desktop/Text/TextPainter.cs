@@ -17,8 +17,6 @@ internal sealed class TextPainter
 
     public TextPainter(FontLibrary fonts) => _fonts = fonts;
 
-    public FontLibrary Fonts => _fonts;
-
     /// <summary>Lays the text out for a box in pixels; the block is reused by the next call.</summary>
     public TextBlock Fit(string text, float pixelSize, float boxWidth, float boxHeight)
     {

@@ -21,8 +21,6 @@ internal sealed class CardPictures<TEntry> where TEntry : CardPicture, new()
 
     public CardPictures(Atlas atlas) => _atlas = atlas;
 
-    public int Count => _entries.Count;
-
     /// <summary>True once after the atlas started over: what the caller keeps of older pictures is stale too.</summary>
     public bool StartedOver()
     {

@@ -37,8 +37,6 @@ internal sealed class FaceCache
     /// <summary>Fronts painted since start; a test can see that a still card is not painted again.</summary>
     public int FrontsPainted { get; private set; }
 
-    public int Count => _fronts.Count;
-
     public bool TryFront(CardVisual visual, float ppu, int frame, out AtlasRegion region)
     {
         Sync();

@@ -22,6 +22,4 @@ public sealed class SeededRandom
     public int Next(int _Count) => _Count <= 1 ? 0 : (int)(NextULong() % (ulong)_Count);
 
     public int Range(int _Min, int _MaxExclusive) => _Min + Next(_MaxExclusive - _Min);
-
-    public bool Chance(int _Percent) => Next(100) < _Percent;
 }

@@ -34,7 +34,7 @@ public sealed class LevelSolver
     {
         var board = _Start.Grid.BoardSize;
         if (board.x * board.y > c_MaxBoardCells) throw new ArgumentException($"the solver handles boards of at most {c_MaxBoardCells} cells");
-        if (_Start.IsWon) return new SolveResult(0, Array.Empty<SolutionMove>(), true, 0, 0);
+        if (_Start.IsWon) return new SolveResult(0, Array.Empty<SolutionMove>(), true, 0);
 
         List<SolutionMove>? best = Beam(_Start);
         if (_Known != null && _Start.Replays(_Known, m_Settings, out _) && (best == null || _Known.Count < best.Count)) best = _Known.ToList();
@@ -50,7 +50,7 @@ public sealed class LevelSolver
             if (Search(_Start, depth))
             {
                 m_Line.Reverse();
-                return new SolveResult(depth, m_Line.ToList(), sound && lower == depth, lower, m_Nodes);
+                return new SolveResult(depth, m_Line.ToList(), sound && lower == depth, lower);
             }
             if (m_Nodes >= m_Budget) break;
             // A depth searched over cut chain lists is not ruled out, and the table it filled proves nothing after it.
@@ -58,8 +58,8 @@ public sealed class LevelSolver
             if (sound) lower = depth + 1;
         }
         return best == null
-            ? new SolveResult(-1, Array.Empty<SolutionMove>(), false, lower, m_Nodes)
-            : new SolveResult(best.Count, best, lower >= best.Count, Math.Min(lower, best.Count), m_Nodes);
+            ? new SolveResult(-1, Array.Empty<SolutionMove>(), false, lower)
+            : new SolveResult(best.Count, best, lower >= best.Count, Math.Min(lower, best.Count));
     }
 
     /// <summary>True when a solution of exactly _Depth moves or fewer exists; its moves are left in _line, last first.</summary>

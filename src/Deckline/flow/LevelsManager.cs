@@ -16,7 +16,6 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
     private bool m_IsTuto;
 
     internal int ActiveLevelIndex => m_ActiveLevelIndex;
-    internal int LastLevelIndex => m_LastLevelIndex;
     internal int StartPageIndex => m_StartPageIndex;
 
     protected internal override void OnCreate()

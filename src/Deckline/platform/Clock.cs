@@ -6,8 +6,6 @@ namespace Deckline.Platform;
 /// </summary>
 public sealed class Clock
 {
-    public const float TargetFrameRate = 60f;
-
     public double TimePrecise { get; private set; }
     public float Time => (float)TimePrecise;
     public float DeltaTime { get; private set; }

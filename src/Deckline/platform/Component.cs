@@ -57,8 +57,6 @@ public abstract class Component
 
     public void StopRoutine(FrameRoutine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => Scene.Routines.StopAllOf(this);
-
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 
     /// <summary>Makes a shallow copy used by template cloning; references are remapped by the cloner.</summary>

@@ -81,7 +81,7 @@ public sealed class GameHost
         _pendingScene = null;
         var build = Scenes.Get(name);
         Scene?.DestroyAll();
-        var scene = new Scene(this, name);
+        var scene = new Scene(this);
         Scene = scene;
         scene.Load(build, CreationShuffle);
         SceneLoaded?.Invoke(scene);

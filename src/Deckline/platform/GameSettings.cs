@@ -15,8 +15,6 @@ public sealed class GameSettings
 
     public GameSettings(IKeyValueStore store) => _store = store;
 
-    public IKeyValueStore Store => _store;
-
     public int Volume
     {
         get => _store.HasKey(VolumeKey) ? Math.Clamp(_store.GetInt(VolumeKey), 0, 100) : DefaultVolume;

@@ -36,8 +36,5 @@ public sealed class HostEvent<T> where T : Delegate
     public T? Of(GameHost? host) =>
         host == null ? _noHost.Handlers : _perHost.TryGetValue(host, out var listeners) ? listeners.Handlers : null;
 
-    /// <summary>The listeners of the game running on this thread.</summary>
-    public T? OfCurrent => Of(GameHost.Current);
-
     private Listeners For(GameHost? host) => host == null ? _noHost : _perHost.GetValue(host, static _ => new Listeners());
 }

@@ -5,8 +5,6 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, int> _values = new();
 
-    public IReadOnlyDictionary<string, int> Values => _values;
-
     public bool HasKey(string key) => _values.ContainsKey(key);
     public int GetInt(string key) => _values.TryGetValue(key, out var v) ? v : 0;
     public void SetInt(string key, int value) => _values[key] = value;

@@ -15,14 +15,12 @@ public sealed class Scene
     private bool _loading;
     private bool _destroyedSinceCompaction;
 
-    internal Scene(GameHost host, string name)
+    internal Scene(GameHost host)
     {
         Host = host;
-        Name = name;
         Routines = new RoutineScheduler(host.Clock);
     }
 
-    public string Name { get; }
     public GameHost Host { get; }
     public RoutineScheduler Routines { get; }
     public BoardCover BoardCover { get; } = new();
@@ -185,11 +183,6 @@ public sealed class Scene
         }
         root.Transform.DetachFromParent();
         _destroyedSinceCompaction = true;
-    }
-
-    public void Destroy(Component? component)
-    {
-        if (component != null) Destroy(component.Owner);
     }
 
     internal void DestroyAll()

@@ -7,8 +7,6 @@ public sealed class SceneCatalogue
 
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
-    public bool Contains(string name) => _builders.ContainsKey(name);
-
     internal Action<Scene> Get(string name) =>
         _builders.TryGetValue(name, out var b) ? b : throw new KeyNotFoundException($"no scene named \"{name}\"");
 }

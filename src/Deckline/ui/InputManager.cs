@@ -36,7 +36,6 @@ public sealed class InputManager : SingletonMB<InputManager>
         set => m_TouchPosition = value;
     }
 
-    public bool IsInputEnabled => m_InputEnabled;
     public bool IsTouching => m_IsTouching;
 
     /// <summary>Switches events and position reading; a press in progress is ended once inputs are back and it is no longer held.</summary>

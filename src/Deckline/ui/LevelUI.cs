@@ -23,8 +23,6 @@ public sealed class LevelUI : Component
     private int m_PageLevelIndex;
     private int m_LevelIndex;
 
-    internal int LevelIndex => m_LevelIndex;
-
     public void SetLevelIndex(int _PageLevelIndex, int _LevelIndex)
     {
         m_PageLevelIndex = _PageLevelIndex;

@@ -73,7 +73,7 @@ public class FailureContainmentTests
             after = scene.CreateObject("After").AddComponent<Counter>();
         });
         host.RunFrames(10);
-        host.Scene!.Destroy(thrower);
+        host.Scene!.Destroy(thrower.Owner);
         host.Scene.DestroyAll();
 
         var error = Assert.Single(log.Errors);

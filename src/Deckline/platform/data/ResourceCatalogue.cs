@@ -32,13 +32,10 @@ public sealed class ResourceCatalogue
         }
     }
 
-    /// <summary>Every *.json asset in assets/<paramref name="folder"/>/, in file-name order.</summary>
-    public IReadOnlyList<T> LoadAll<T>(string folder, Func<T, string, IEnumerable<AssetError>>? validate = null) =>
-        LoadAll(folder, new List<AssetError>(), validate);
-
     /// <summary>
-    /// As the other overload, also adding each problem to <paramref name="errors"/>. <paramref name="validate"/> gets
-    /// each parsed asset and its file name; any error it returns leaves that asset out.
+    /// Every *.json asset in assets/<paramref name="folder"/>/, in file-name order, adding each problem to
+    /// <paramref name="errors"/>. <paramref name="validate"/> gets each parsed asset and its file name; any error it
+    /// returns leaves that asset out.
     /// </summary>
     public IReadOnlyList<T> LoadAll<T>(string folder, List<AssetError> errors, Func<T, string, IEnumerable<AssetError>>? validate = null) =>
         LoadAllNamed(folder, errors, validate).Select(named => named.Asset).ToList();

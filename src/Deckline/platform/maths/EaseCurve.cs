@@ -18,10 +18,6 @@ public sealed class EaseCurve
     public CurveKey[] Keys { get; }
 
     public static EaseCurve Linear() => new(new CurveKey(0, 0, 1, 1), new CurveKey(1, 1, 1, 1));
-    public static EaseCurve Constant(float value) => new(new CurveKey(0, value));
-
-    /// <summary>Smooth start and end, flat tangents.</summary>
-    public static EaseCurve EaseInOut() => new(new CurveKey(0, 0), new CurveKey(1, 1));
 
     public float Evaluate(float t)
     {

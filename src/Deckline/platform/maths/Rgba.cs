@@ -5,10 +5,6 @@ public readonly record struct Rgba(float r, float g, float b, float a = 1f)
 {
     public static readonly Rgba White = new(1, 1, 1, 1);
     public static readonly Rgba Black = new(0, 0, 0, 1);
-    public static readonly Rgba Clear = new(0, 0, 0, 0);
-
-    public Rgba WithAlpha(float alpha) => new(r, g, b, alpha);
-
     public static Rgba Lerp(Rgba a, Rgba b, float t) =>
         new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 
@@ -20,11 +16,5 @@ public readonly record struct Rgba(float r, float g, float b, float a = 1f)
             throw new FormatException($"colour \"{hex}\" is not #RRGGBB or #RRGGBBAA");
         float Channel(int i) => Convert.ToInt32(s.Substring(i, 2), 16) / 255f;
         return new Rgba(Channel(0), Channel(2), Channel(4), s.Length == 8 ? Channel(6) : 1f);
-    }
-
-    public string ToHex()
-    {
-        static int C(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
-        return a >= 1f ? $"#{C(r):X2}{C(g):X2}{C(b):X2}" : $"#{C(r):X2}{C(g):X2}{C(b):X2}{C(a):X2}";
     }
 }

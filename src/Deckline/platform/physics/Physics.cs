@@ -1,8 +1,6 @@
-using Deckline.Platform.Maths;
-
 namespace Deckline.Platform.Physics;
 
-public readonly record struct RaycastHit(SceneObject Object, BoxCollider Collider, float Distance, Vec3 Point);
+public readonly record struct RaycastHit(SceneObject Object);
 
 /// <summary>Ray casts against the scene's enabled box colliders.</summary>
 public static class Physics
@@ -19,7 +17,7 @@ public static class Physics
             if ((layerMask & (1 << box.Owner.Layer)) == 0) continue;
             if (!box.Intersect(ray, out var d) || d > maxDistance || d >= best) continue;
             best = d;
-            hit = new RaycastHit(box.Owner, box, d, ray.GetPoint(d));
+            hit = new RaycastHit(box.Owner);
             found = true;
         }
         return found;

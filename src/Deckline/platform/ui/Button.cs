@@ -24,8 +24,6 @@ public sealed class Button : Component
 
     public void AddPressHandler(Action handler) => Pressed += handler;
 
-    public void RemovePressHandler(Action handler) => Pressed -= handler;
-
     /// <summary>Runs the handlers now, whatever the pointer does; keyboard shortcuts check <see cref="IsPressable"/> first.</summary>
     public void Press()
     {

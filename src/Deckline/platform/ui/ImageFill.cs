@@ -6,5 +6,4 @@ public enum ImageFill
     None,
     Horizontal,
     Vertical,
-    Radial,
 }

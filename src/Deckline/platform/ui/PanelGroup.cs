@@ -10,19 +10,6 @@ public sealed class PanelGroup : Component
     public bool Interactable { get; set; } = true;
     public bool BlocksRays { get; set; } = true;
 
-    /// <summary>The opacity a renderer applies to an object: the product of its groups' alphas, in 0..1.</summary>
-    public static float UiAlpha(SceneObject target)
-    {
-        var alpha = 1f;
-        for (var t = target.Transform; t != null; t = t.Parent)
-        {
-            var components = t.Owner.Components;
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] is PanelGroup { Enabled: true } g) alpha *= Math.Clamp(g.Alpha, 0f, 1f);
-        }
-        return alpha;
-    }
-
     /// <summary>Whether no group over the object turns interaction off.</summary>
     public static bool InteractableInHierarchy(SceneObject target)
     {

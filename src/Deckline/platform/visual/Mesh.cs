@@ -2,7 +2,7 @@ using Deckline.Platform.Maths;
 
 namespace Deckline.Platform.Visual;
 
-/// <summary>Triangles for the renderer. Replacing an array bumps <see cref="Version"/>; after editing one in place call <see cref="MarkChanged"/>.</summary>
+/// <summary>Triangles for the renderer. Replacing an array bumps <see cref="Version"/>.</summary>
 public sealed class Mesh
 {
     private Vec3[] _vertices = Array.Empty<Vec3>();
@@ -23,8 +23,6 @@ public sealed class Mesh
 
     /// <summary>Grows whenever the geometry changes, so a renderer knows when to upload it again.</summary>
     public int Version { get; private set; }
-
-    public void MarkChanged() => Version++;
 
     /// <summary>
     /// Per-vertex normals: the normalised sum of the unit normals of the triangles using the vertex, each taken

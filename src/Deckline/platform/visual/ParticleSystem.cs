@@ -74,8 +74,6 @@ public sealed class ParticleSystem : Component, IChangesOverTime
         _emitDebt = 0f;
     }
 
-    public void Clear() => _count = 0;
-
     /// <summary>Spawns particles at once, on top of the steady emission (bursts, explosions).</summary>
     public void Emit(int count)
     {

@@ -53,7 +53,7 @@ public class LabelAndImageTests
     [InlineData(ImageFill.Horizontal, FillOrigin.End, 0.25f, 85f, 20f, 25f, 50f)]
     [InlineData(ImageFill.Vertical, FillOrigin.Start, 0.5f, 10f, 20f, 100f, 25f)]
     [InlineData(ImageFill.Vertical, FillOrigin.End, 0.5f, 10f, 45f, 100f, 25f)]
-    [InlineData(ImageFill.Radial, FillOrigin.Start, 0.5f, 10f, 20f, 100f, 50f)]
+    [InlineData(ImageFill.None, FillOrigin.Start, 0.5f, 10f, 20f, 100f, 50f)]
     [InlineData(ImageFill.Horizontal, FillOrigin.Start, 3f, 10f, 20f, 100f, 50f)]
     [InlineData(ImageFill.Horizontal, FillOrigin.Start, -1f, 10f, 20f, 0f, 50f)]
     public void Filled_rect_shows_the_filled_part_from_the_origin(

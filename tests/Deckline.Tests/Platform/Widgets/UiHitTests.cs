@@ -112,18 +112,4 @@ public class UiHitTests
         Assert.Equal("Front", HitName(host, 350, 350));
         Assert.Equal("Child", HitName(host, 200, 200));
     }
-
-    [Fact]
-    public void Ui_alpha_multiplies_the_enabled_groups_above_an_object()
-    {
-        var (_, ui) = Fixture();
-        ui.BackGroup.Alpha = 0.5f;
-        var inner = ui.Child.AddComponent<PanelGroup>();
-        inner.Alpha = 0.4f;
-        Assert.Equal(0.2f, PanelGroup.UiAlpha(ui.Child), 5);
-        Assert.Equal(0.5f, PanelGroup.UiAlpha(ui.Back), 5);
-        Assert.Equal(1f, PanelGroup.UiAlpha(ui.Front), 5);
-        inner.Enabled = false;
-        Assert.Equal(0.5f, PanelGroup.UiAlpha(ui.Child), 5);
-    }
 }

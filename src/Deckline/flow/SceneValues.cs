@@ -49,7 +49,7 @@ public sealed class SceneValues
     {
         try
         {
-            return _Value.Deserialize<T>(Json.StrictOptions)!;
+            return _Value.Deserialize(Json.TypeInfo<T>(Json.StrictOptions))!;
         }
         catch (JsonException ex)
         {

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Deckline.Board;
 using Deckline.Platform.Data;
+using Deckline.Rules.Levels;
 
 namespace Deckline.Tests.Desktop;
 

@@ -28,7 +28,7 @@ public static class LevelFileWriter
 
     public static string Format(LevelFile _File)
     {
-        static string Quote(string? _S) => JsonSerializer.Serialize(_S, GameJsonContext.Default.String);
+        static string Quote(string? _S) => JsonSerializer.Serialize(_S, PlatformJsonContext.Default.String);
         var sb = new StringBuilder("{\n");
         sb.Append("  \"order\": ").Append(_File.order).Append(",\n");
         sb.Append("  \"loopable\": ").Append(_File.loopable ? "true" : "false").Append(",\n");

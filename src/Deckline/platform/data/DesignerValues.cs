@@ -106,7 +106,7 @@ public static class DesignerValues
     {
         try
         {
-            return value.Deserialize(memberType, Json.StrictOptions);
+            return value.Deserialize(Json.StrictOptions.GetTypeInfo(memberType));
         }
         catch (JsonException ex)
         {

@@ -12,6 +12,9 @@ namespace Deckline.Platform.Data;
 /// </summary>
 public static class Json
 {
+    /// <summary>The generated metadata of the game's JSON types, every layer's (<see cref="JsonTypeLayers"/>).</summary>
+    public static JsonTypeLayers Types { get; } = new(PlatformJsonContext.Default);
+
     private static readonly JsonSerializerOptions s_indented = Create(indented: true, strict: false);
 
     /// <summary>Compact, tolerant options: unknown members are skipped, so older saves still read.</summary>
@@ -21,7 +24,7 @@ public static class Json
     public static JsonSerializerOptions StrictOptions { get; } = Create(indented: false, strict: true);
 
     public static string Serialize<T>(T value, bool indented = false) =>
-        JsonSerializer.Serialize(value, indented ? s_indented : Options);
+        JsonSerializer.Serialize(value, TypeInfo<T>(indented ? s_indented : Options));
 
     public static T Deserialize<T>(string json) => Read<T>(json, Options);
 
@@ -29,7 +32,10 @@ public static class Json
     public static T DeserializeStrict<T>(string json) => Read<T>(json, StrictOptions);
 
     private static T Read<T>(string json, JsonSerializerOptions options) =>
-        JsonSerializer.Deserialize<T>(json, options) ?? throw new JsonException("expected a value, found null", "$", 0, 0);
+        JsonSerializer.Deserialize(json, TypeInfo<T>(options)) ?? throw new JsonException("expected a value, found null", "$", 0, 0);
+
+    /// <summary>The metadata of <typeparamref name="T"/> in these options; a type no layer lists fails here.</summary>
+    public static JsonTypeInfo<T> TypeInfo<T>(JsonSerializerOptions options) => (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
 
     private static JsonSerializerOptions Create(bool indented, bool strict)
     {
@@ -59,6 +65,6 @@ public static class Json
 
     private static IJsonTypeInfoResolver Resolver() =>
         JsonSerializer.IsReflectionEnabledByDefault
-            ? JsonTypeInfoResolver.Combine(GameJsonContext.Default, new DefaultJsonTypeInfoResolver())
-            : GameJsonContext.Default;
+            ? JsonTypeInfoResolver.Combine(Types, new DefaultJsonTypeInfoResolver())
+            : Types;
 }

@@ -4,7 +4,12 @@ using Deckline.Flow;
 using Deckline.Flow.Levels;
 using Deckline.Incrementals;
 using Deckline.Platform;
+using Deckline.Platform.Audio;
 using Deckline.Platform.Data;
+using Deckline.Platform.Maths;
+using Deckline.Rules.Levels;
+using Deckline.UI;
+using Deckline.Flow.Scene.Line;
 
 namespace Deckline.Tests.Platform.Data;
 
@@ -14,7 +19,7 @@ namespace Deckline.Tests.Platform.Data;
 /// </summary>
 public sealed class GameJsonContextTests
 {
-    private static readonly JsonSerializerOptions s_generatedOnly = new(Json.StrictOptions) { TypeInfoResolver = GameJsonContext.Default };
+    private static readonly JsonSerializerOptions s_generatedOnly = new(Json.StrictOptions) { TypeInfoResolver = Json.Types };
 
     public static TheoryData<string, Type> ShippedFiles => new()
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Deckline.Platform;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Deckline.Platform;
 /// </summary>
 internal static class StepFailures
 {
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only names the method that threw, for the log; a method the trimmer left no name for shows no site, as TargetSite may be null anyway.")]
     public static void Report(Component component, ComponentStep step, Exception error)
     {
         if ((component.FailedSteps & step) != 0) return;

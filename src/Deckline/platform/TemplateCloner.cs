@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Deckline.Platform;
@@ -60,6 +61,7 @@ internal static class TemplateCloner
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The List<T> types of the game's templates are kept with their constructors for the Native AOT build (aot.rd.xml).")]
     private static object MapValue(object value, Dictionary<object, object> map)
     {
         if (map.TryGetValue(value, out var inTree)) return inTree;
@@ -103,6 +105,8 @@ internal static class TemplateCloner
         return result!;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are types of the game's assemblies, which the Native AOT build keeps whole (TrimmerRootAssembly).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Their base types up to Component are of those assemblies too.")]
     private static FieldInfo[] FieldsOf(Type type)
     {
         lock (s_fields)

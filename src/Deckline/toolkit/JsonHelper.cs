@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Deckline.Platform.Data;
 
@@ -12,6 +13,9 @@ public static class JsonHelper
 {
     private const string c_ArrayKey = "array";
 
+    // a record's type keeps the members that tell it from a stored array
+    private const DynamicallyAccessedMemberTypes c_RecordMembers = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties;
+
     /// <summary>The stored form of an array: JSON's top level holds records only.</summary>
     public sealed class Wrapper<T>
     {
@@ -19,21 +23,21 @@ public static class JsonHelper
     }
 
     /// <summary>Writes the record as the whole file, or with append adds it to the records already in the file.</summary>
-    public static void Save<T>(string _FilePath, T _Item, bool _Append)
+    public static void Save<[DynamicallyAccessedMembers(c_RecordMembers)] T>(string _FilePath, T _Item, bool _Append)
     {
         if (_Append) Append(_FilePath, [_Item]);
         else TextFiles.Write(_FilePath, Json.Serialize(_Item, indented: true));
     }
 
     /// <summary>Writes the records as the whole file, or with append adds them after those already in it.</summary>
-    public static void SaveArray<T>(string _FilePath, T[] _Item, bool _Append)
+    public static void SaveArray<[DynamicallyAccessedMembers(c_RecordMembers)] T>(string _FilePath, T[] _Item, bool _Append)
     {
         if (_Append) Append(_FilePath, _Item);
         else TextFiles.Write(_FilePath, ToJsonArray(_Item));
     }
 
     /// <summary>The file's record (the last one, when records were appended); default when there is no file.</summary>
-    public static T? Load<T>(string _FilePath)
+    public static T? Load<[DynamicallyAccessedMembers(c_RecordMembers)] T>(string _FilePath)
     {
         if (!TextFiles.Exists(_FilePath)) return default;
         var records = Read<T>(TextFiles.Read(_FilePath), out var isArray);
@@ -42,7 +46,7 @@ public static class JsonHelper
     }
 
     /// <summary>Every record of the file in file order (a file of one record gives one); empty when there is no file.</summary>
-    public static List<T> LoadArray<T>(string _FilePath) =>
+    public static List<T> LoadArray<[DynamicallyAccessedMembers(c_RecordMembers)] T>(string _FilePath) =>
         TextFiles.Exists(_FilePath) ? new List<T>(Read<T>(TextFiles.Read(_FilePath), out _)) : new List<T>();
 
     /// <summary>A bare JSON array, as another tool writes it.</summary>
@@ -52,14 +56,14 @@ public static class JsonHelper
 
     public static string ToJsonArray<T>(T[] _Array) => Json.Serialize(new Wrapper<T> { array = _Array }, indented: true);
 
-    private static void Append<T>(string _FilePath, T[] _Items)
+    private static void Append<[DynamicallyAccessedMembers(c_RecordMembers)] T>(string _FilePath, T[] _Items)
     {
         var records = TextFiles.Exists(_FilePath) ? Read<T>(TextFiles.Read(_FilePath), out _) : [];
         TextFiles.Write(_FilePath, ToJsonArray([.. records, .. _Items]));
     }
 
     /// <summary>The records of a stored array or of a single record; the serializer reports text that is neither.</summary>
-    private static T[] Read<T>(string _Json, out bool _IsArray)
+    private static T[] Read<[DynamicallyAccessedMembers(c_RecordMembers)] T>(string _Json, out bool _IsArray)
     {
         using var document = JsonDocument.Parse(_Json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var root = document.RootElement;
@@ -69,6 +73,6 @@ public static class JsonHelper
     }
 
     // a record with a field of that name is a record, not a stored array
-    private static bool HasMember<T>(string _Name) =>
+    private static bool HasMember<[DynamicallyAccessedMembers(c_RecordMembers)] T>(string _Name) =>
         typeof(T).GetField(_Name) != null || typeof(T).GetProperty(_Name) != null;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -11,7 +12,8 @@ namespace Deckline.Platform.Data;
 /// </summary>
 public static class DesignerValues
 {
-    private const BindingFlags DeclaredInstance = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+    private const BindingFlags PublicInstance = BindingFlags.Public | BindingFlags.Instance;
+    private const DynamicallyAccessedMemberTypes SetMembers = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties;
 
     private static readonly JsonDocumentOptions s_documentOptions = new()
     {
@@ -66,6 +68,7 @@ public static class DesignerValues
     /// or only those keys of them named in <paramref name="only"/>, where the rest of the object describes other things.
     /// An unknown key, a read-only member or a value of the wrong type throws a <see cref="DesignerDataException"/>.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Targets are components and settings of the game's assemblies, which the Native AOT build keeps whole (TrimmerRootAssembly).")]
     public static void Apply(object target, JsonElement values, string sourceName, IReadOnlyCollection<string>? only = null)
     {
         var type = target.GetType();
@@ -121,17 +124,25 @@ public static class DesignerValues
         }
     }
 
-    /// <summary>The most derived public instance field or (non-indexer) property of that name.</summary>
-    private static MemberInfo? FindMember(Type type, string name)
+    /// <summary>The most derived public instance field or (non-indexer) property of that name; a field before a property of the same type.</summary>
+    private static MemberInfo? FindMember([DynamicallyAccessedMembers(SetMembers)] Type type, string name)
     {
-        for (var t = type; t != null; t = t.BaseType)
+        MemberInfo? found = null;
+        var foundDepth = int.MaxValue;
+        foreach (var field in type.GetFields(PublicInstance))
+            if (field.Name == name) Keep(field);
+        foreach (var property in type.GetProperties(PublicInstance))
+            if (property.Name == name && property.GetIndexParameters().Length == 0) Keep(property);
+        return found;
+
+        void Keep(MemberInfo member)
         {
-            var field = t.GetField(name, DeclaredInstance);
-            if (field != null) return field;
-            foreach (var property in t.GetProperties(DeclaredInstance))
-                if (property.Name == name && property.GetIndexParameters().Length == 0) return property;
+            var depth = 0;
+            for (var t = type; t != null && t != member.DeclaringType; t = t.BaseType) depth++;
+            if (depth >= foundDepth) return;
+            found = member;
+            foundDepth = depth;
         }
-        return null;
     }
 
     private static bool IsWritable(MemberInfo member) => member switch

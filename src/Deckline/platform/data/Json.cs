@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -63,6 +64,9 @@ public static class Json
         return options;
     }
 
+    // reflection only backs the generated code where it is on (the tests); the game turns it off, and with it this branch
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reached only with the serializer's reflection on, which the game's builds turn off.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Reached only with the serializer's reflection on, which the game's builds turn off.")]
     private static IJsonTypeInfoResolver Resolver() =>
         JsonSerializer.IsReflectionEnabledByDefault
             ? JsonTypeInfoResolver.Combine(Types, new DefaultJsonTypeInfoResolver())

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Makes the release archives, each a folder deckline-VERSION-RID that runs without .NET installed:
 #   tools/release.sh [RID...]   (default: linux-x64 win-x64 osx-x64 osx-arm64; the archives go to out/release/)
-# linux-x64 is a .tar.gz, the others .zip; the macOS ones hold Deckline.app. VERSION is Directory.Build.props'.
+# linux-x64 is a .tar.gz built with Native AOT, the others .zip built ReadyToRun; the macOS ones hold Deckline.app.
+# VERSION is Directory.Build.props'.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root="$PWD"
@@ -26,11 +27,17 @@ for rid in "${rids[@]}"; do
   esac
   name="deckline-$version-$rid"
   publish="$work/publish-$rid"
-  # self-contained and compiled ahead of time (ReadyToRun); no symbols, no translations of the parser's texts
-  # (the game writes its own), and no culture data: the game formats nothing by culture, and a machine without
-  # ICU would otherwise refuse to start it
+  # self-contained and compiled ahead of time; no symbols, no translations of the parser's texts (the game writes
+  # its own), and no culture data: the game formats nothing by culture, and a machine without ICU would otherwise
+  # refuse to start it. linux-x64 is compiled to one native executable (Native AOT, which needs the target's own
+  # C toolchain, so only linux-x64 can have it from Linux); the others are ReadyToRun, with the IL kept beside the
+  # native code.
+  case "$rid" in
+    linux-x64) compile=(-p:PublishAot=true) pack="microsoft.netcore.app.runtime.nativeaot.$rid" ;;
+    *) compile=(-p:PublishReadyToRun=true) pack="microsoft.netcore.app.runtime.$rid" ;;
+  esac
   dotnet publish src/Deckline.Desktop -c Release -r "$rid" --self-contained -nologo -v quiet -o "$publish" \
-    -p:PublishReadyToRun=true -p:DebugType=none -p:DebugSymbols=false -p:SatelliteResourceLanguages=en \
+    "${compile[@]}" -p:DebugType=none -p:DebugSymbols=false -p:SatelliteResourceLanguages=en \
     -p:InvariantGlobalization=true
 
   # only the game: the benchmark, the bare window and the tests are programs of their own and must not come along
@@ -40,7 +47,7 @@ for rid in "${rids[@]}"; do
 
   stage="$work/stage/$name"
   mkdir -p "$stage/licenses"
-  runtime_pack="$(ls -d "${NUGET_PACKAGES:-$HOME/.nuget/packages}/microsoft.netcore.app.runtime.$rid/"* | sort -V | tail -n 1)"
+  runtime_pack="$(ls -d "${NUGET_PACKAGES:-$HOME/.nuget/packages}/$pack/"* | sort -V | tail -n 1)"
   cp LICENSE "$stage/LICENSE"
   cp tools/release/licenses/*.txt "$stage/licenses/"
   cp "$runtime_pack/LICENSE.TXT" "$stage/licenses/dotnet-LICENSE.txt"

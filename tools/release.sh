@@ -14,6 +14,10 @@ for rid in "${rids[@]}"; do
     echo "release: the $rid archive is a .zip, and zip is not installed (apt-get install zip)" >&2
     exit 1
   fi
+  if [ "$rid" = linux-x64 ] && ! command -v clang >/dev/null 2>&1 && ! command -v gcc >/dev/null 2>&1; then
+    echo "release: the linux-x64 build is linked by a C compiler, and neither clang nor gcc is installed (apt-get install gcc)" >&2
+    exit 1
+  fi
 done
 version="$(dotnet msbuild src/Deckline.Desktop -nologo -getProperty:Version)"
 work="$(mktemp -d)"

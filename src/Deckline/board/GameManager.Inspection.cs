@@ -16,7 +16,7 @@ public sealed partial class GameManager
     internal IReadOnlyList<LevelData> Levels => m_Levels;
     internal IReadOnlyList<Card> CardChain => (IReadOnlyList<Card>?)m_CardChain ?? Array.Empty<Card>();
     internal IReadOnlyList<Link> Links => m_Links;
-    internal int SnapshotCount => m_Snapshots?.Count ?? 0;
+    internal int SnapshotCount => m_History.Count;
     internal Vec3 BottomLeftCorner => m_BottomLeftCornerPos;
     internal Vec3 TopRightCorner => m_TopRightCornerPos;
 }

@@ -75,7 +75,6 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     private List<Card>? m_CardChain;
     private Card? m_JokerComboCard;
     private JokerComboEffect? m_JokerComboEffect;
-    private Stack<GridSnapshot>? m_Snapshots;
     private List<Card>? m_HighlightedCards;
     private int m_MoveCount;
     private int m_StarCount;

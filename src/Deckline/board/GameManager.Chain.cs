@@ -15,7 +15,7 @@ public sealed partial class GameManager
             // the release would land on the panel: a drag a panel covers is dropped
             if (m_IsChaining) CancelSelection();
             // the idle hint waits while a panel covers the board, rather than pulsing the moment it closes
-            m_HintTime += Clock.DeltaTime;
+            m_Hint.Hold(Clock.DeltaTime);
             return;
         }
 
@@ -39,7 +39,7 @@ public sealed partial class GameManager
 
         if (m_IsChaining && !m_IsKeyChain)
         {
-            m_HintTime = now;
+            m_Hint.Restart(now);
             var p = PointerPoint(pointer.Position);
             if (p.x < m_BottomLeftCornerPos.x - m_CancelOffset || p.x > m_TopRightCornerPos.x + m_CancelOffset ||
                 p.y < m_BottomLeftCornerPos.y - m_CancelOffset || p.y > m_TopRightCornerPos.y + m_CancelOffset)
@@ -53,11 +53,7 @@ public sealed partial class GameManager
             if (card != null) FollowChain(card, end);
         }
 
-        if (!m_IsTuto && now - m_HintTime > m_DelayToHint)
-        {
-            m_HintTime = now;
-            PlayHint();
-        }
+        if (!m_IsTuto && m_Hint.TryFire(now, m_DelayToHint)) PlayHint();
     }
 
     /// <summary>Starts a chain on the card if it may start one, with the line's first segment towards the end point.</summary>

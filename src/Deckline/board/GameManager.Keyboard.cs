@@ -37,12 +37,12 @@ public sealed partial class GameManager
         var space = keys.WentDown(GameKey.Space);
         if (m_IsChaining && (space || keys.WentDown(GameKey.Enter)))
         {
-            m_HintTime = Clock.Time;
+            m_Hint.Restart(Clock.Time);
             ReleaseChain();
             return;
         }
         if (!space) return;
-        m_HintTime = Clock.Time;
+        m_Hint.Restart(Clock.Time);
         if (!IsKeyCursorShown)
         {
             ShowKeyCursor(true);
@@ -62,7 +62,7 @@ public sealed partial class GameManager
 
     private void MoveKeyCursor(Int2 _Step)
     {
-        m_HintTime = Clock.Time;
+        m_Hint.Restart(Clock.Time);
         if (!IsKeyCursorShown)
         {
             ShowKeyCursor(true);

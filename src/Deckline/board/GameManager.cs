@@ -78,7 +78,6 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     private List<Card>? m_HighlightedCards;
     private int m_MoveCount;
     private int m_StarCount;
-    private float m_HintTime;
 
     protected internal override void OnCreate()
     {
@@ -197,7 +196,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public void SetInteractable(bool _Interactable)
     {
         m_IsInteractable = _Interactable;
-        m_HintTime = Clock.Time;
+        m_Hint.Restart(Clock.Time);
         RefreshButtons();
     }
 

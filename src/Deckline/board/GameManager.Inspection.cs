@@ -14,8 +14,8 @@ public sealed partial class GameManager
     internal int SlotColumns => m_Slots.Length == 0 ? 0 : m_Slots[0].Length;
     internal LevelData CurrentLevel => m_CurrentLevel;
     internal IReadOnlyList<LevelData> Levels => m_Levels;
-    internal IReadOnlyList<Card> CardChain => (IReadOnlyList<Card>?)m_CardChain ?? Array.Empty<Card>();
-    internal IReadOnlyList<Link> Links => m_Links;
+    internal IReadOnlyList<Card> CardChain => m_Chain.Cards;
+    internal IReadOnlyList<Link> Links => m_Chain.Links;
     internal int SnapshotCount => m_History.Count;
     internal Vec3 BottomLeftCorner => m_BottomLeftCornerPos;
     internal Vec3 TopRightCorner => m_TopRightCornerPos;

@@ -15,7 +15,6 @@ public sealed partial class GameManager
 
     private SceneObject? m_KeyCursor;
     private Int2 m_CursorCoords;
-    private bool m_IsKeyChain;
 
     internal bool IsKeyCursorShown => m_KeyCursor != null && m_KeyCursor.ActiveSelf;
     internal Int2 CursorCoords => m_CursorCoords;
@@ -35,7 +34,7 @@ public sealed partial class GameManager
             if (keys.WentDown(s_CursorSteps[i].Key)) MoveKeyCursor(s_CursorSteps[i].Step);
 
         var space = keys.WentDown(GameKey.Space);
-        if (m_IsChaining && (space || keys.WentDown(GameKey.Enter)))
+        if (m_Chain.IsHeld && (space || keys.WentDown(GameKey.Enter)))
         {
             m_Hint.Restart(Clock.Time);
             ReleaseChain();
@@ -49,13 +48,13 @@ public sealed partial class GameManager
             return;
         }
         var card = GetSlotCard(m_CursorCoords);
-        if (card != null && BeginChain(card, CursorPoint())) m_IsKeyChain = true;
+        if (card != null) BeginChain(card, CursorPoint(), true);
     }
 
     /// <summary>Esc's first duty: drops the chain being built, by keys or pointer; false when there was none.</summary>
     public bool CancelChainByKey()
     {
-        if (!m_IsChaining) return false;
+        if (!m_Chain.IsHeld) return false;
         CancelSelection();
         return true;
     }
@@ -72,11 +71,11 @@ public sealed partial class GameManager
         if (to == m_CursorCoords) return;
         m_CursorCoords = to;
         PlaceKeyCursor();
-        if (!m_IsKeyChain) return;
+        if (!m_Chain.IsByKeys) return;
         var end = CursorPoint();
         var card = GetSlotCard(to);
         if (card != null) FollowChain(card, end);
-        m_Links[^1].Refresh(end);
+        m_Chain.Links[^1].Refresh(end);
     }
 
     private void ShowKeyCursor(bool _Shown)

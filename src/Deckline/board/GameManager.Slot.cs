@@ -19,6 +19,6 @@ public sealed partial class GameManager
     internal int StarCount => m_StarCount;
     internal bool IsInteractable => m_IsInteractable;
     internal bool IsTuto => m_IsTuto;
-    internal bool IsChaining => m_IsChaining;
+    internal bool IsChaining => m_Chain.IsHeld;
     internal int CurrentLevelIndex => m_CurrentLevelIndex;
 }

@@ -1,3 +1,4 @@
+using Deckline.Board.State;
 using Deckline.Flow;
 using Deckline.Platform;
 using Deckline.Platform.Maths;
@@ -67,15 +68,12 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     private List<LevelData> m_LoopableLevels = new();
     private Slot[][] m_Slots = Array.Empty<Slot[]>();
     private int m_CardMask;
+    private readonly HeldChain m_Chain = new();
     private int m_CardMoveCount;
     private int m_TotalCardMoveCount;
-    private List<Link> m_Links = null!;
     private Plane m_GamePlane;
-    private bool m_IsChaining;
-    private List<Card>? m_CardChain;
     private Card? m_JokerComboCard;
     private JokerComboEffect? m_JokerComboEffect;
-    private List<Card>? m_HighlightedCards;
     private int m_MoveCount;
     private int m_StarCount;
 
@@ -86,10 +84,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
             .OrderBy(_L => _L.m_Order)
             .ToList();
         m_LoopableLevels = m_Levels.Where(_L => _L.m_IsLoopable).ToList();
-        m_Links = new List<Link>();
         m_GamePlane = Plane.Through(new Vec3(0, 0, -1), Vec3.Zero);
         m_CardMask = Layers.GetMask("Card");
-        m_HighlightedCards = new List<Card>();
         m_CurrentLevelIndex = SaveManager.Instance.GetActiveLevel();
         m_CurrentLevel = PickLevel(m_CurrentLevelIndex);
         m_IsTuto = m_CurrentLevelIndex == 0 && !SaveManager.Instance.IsTutoDone();

@@ -53,7 +53,7 @@ public sealed partial class GameManager
             if (card != null) FollowChain(card, end);
         }
 
-        if (!m_IsTuto && m_Hint.TryFire(now, m_DelayToHint)) PlayHint();
+        if (!m_Tuto.IsActive && m_Hint.TryFire(now, m_DelayToHint)) PlayHint();
     }
 
     /// <summary>Starts a chain on the card if it may start one, with the line's first segment towards the end point.</summary>
@@ -95,7 +95,7 @@ public sealed partial class GameManager
         m_Chain.LetGo();
         DestroyLinks();
         foreach (var card in m_Chain.Cards) card.SetSelected(false);
-        if (m_IsTuto && m_Chain.Cards.Count < m_TutoSlots.Count)
+        if (m_Tuto.IsActive && m_Tuto.IsCut(m_Chain.Cards.Count))
         {
             CancelSelection();
             return;
@@ -138,8 +138,8 @@ public sealed partial class GameManager
     public bool OnCardSelect(Card _Card)
     {
         m_Chain.Cards.Clear();
-        var accepted = m_IsTuto
-            ? m_TutoSlots.Count > 0 && _Card.GetCoords() == m_TutoSlots[0]
+        var accepted = m_Tuto.IsActive
+            ? m_Tuto.MayStart(_Card.GetCoords())
             : CanChainCard(Deck.Instance.GetActiveCard(), _Card);
         if (!accepted)
         {
@@ -156,7 +156,7 @@ public sealed partial class GameManager
 
     public bool OnCardChainBack(Card _Card)
     {
-        if (m_IsTuto || !m_Chain.IsStepBack(_Card)) return false;
+        if (m_Tuto.IsActive || !m_Chain.IsStepBack(_Card)) return false;
         var chain = m_Chain.Cards;
         CancelHighlight();
         chain.RemoveAt(chain.Count - 1);
@@ -195,12 +195,13 @@ public sealed partial class GameManager
     public void HightlightAround(Card _Card)
     {
         var coords = _Card.GetCoords();
-        if (m_IsTuto)
+        if (m_Tuto.IsActive)
         {
-            for (var i = 0; i < m_TutoSlots.Count - 1; i++)
+            var path = m_Tuto.Path;
+            for (var i = 0; i < path.Count - 1; i++)
             {
-                if (coords != m_TutoSlots[i]) continue;
-                var next = GetSlotCard(m_TutoSlots[i + 1]);
+                if (coords != path[i]) continue;
+                var next = GetSlotCard(path[i + 1]);
                 if (next == null) continue;
                 next.SetHighlighted(true);
                 m_Chain.Highlighted.Add(next);
@@ -229,7 +230,7 @@ public sealed partial class GameManager
 
     public void CancelHighlight()
     {
-        if (m_IsTuto) return;
+        if (m_Tuto.IsActive) return;
         for (var y = 0; y < m_MatrixSize.y; y++)
             for (var x = 0; x < m_MatrixSize.x; x++)
             {

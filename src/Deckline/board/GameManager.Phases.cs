@@ -12,8 +12,8 @@ public sealed partial class GameManager
             case GamePhase.GAME:
                 ProgressionView.Instance.SetLevel(m_CurrentLevelIndex);
                 if (m_IsDaily) ProgressionView.Instance.m_LevelText.Text = m_DailyTitle;
-                ProgressionView.Instance.EnableBackButton(!m_IsTuto);
-                ProgressionView.Instance.EnableDrawCardButton(!m_IsTuto);
+                ProgressionView.Instance.EnableBackButton(!m_Tuto.IsActive);
+                ProgressionView.Instance.EnableDrawCardButton(!m_Tuto.IsActive);
                 StartRoutine(LaunchGame());
                 break;
             case GamePhase.SUCCESS:

@@ -39,7 +39,7 @@ public sealed partial class GameManager
 
             if (isLast && comboCount > m_JokerComboCount)
             {
-                m_JokerComboCard = m_IsTuto ? GetSlotCard(m_TutoJokerCoords) : PickPseudoRandomNormalCard();
+                m_JokerComboCard = m_Tuto.IsActive ? GetSlotCard(m_Tuto.JokerCoords) : PickPseudoRandomNormalCard();
                 if (m_JokerComboCard != null)
                 {
                     jokerLaunched = true;

@@ -18,7 +18,7 @@ public sealed partial class GameManager
     internal int MoveCount => m_MoveCount;
     internal int StarCount => m_StarCount;
     internal bool IsInteractable => m_IsInteractable;
-    internal bool IsTuto => m_IsTuto;
+    internal bool IsTuto => m_Tuto.IsActive;
     internal bool IsChaining => m_Chain.IsHeld;
     internal int CurrentLevelIndex => m_CurrentLevelIndex;
 }

@@ -55,10 +55,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public event MoveEvent? onMoveStarted;
     public event MoveEvent? onMoveEnded;
 
-    private bool m_IsTuto;
+    private readonly TutoStep m_Tuto = new();
     private bool m_IsDaily;
-    private Int2 m_TutoJokerCoords;
-    private List<Int2> m_TutoSlots = new();
     private bool m_IsInteractable;
     private int m_CurrentLevelIndex;
     private LevelData m_CurrentLevel = null!;
@@ -88,11 +86,11 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         m_CardMask = Layers.GetMask("Card");
         m_CurrentLevelIndex = SaveManager.Instance.GetActiveLevel();
         m_CurrentLevel = PickLevel(m_CurrentLevelIndex);
-        m_IsTuto = m_CurrentLevelIndex == 0 && !SaveManager.Instance.IsTutoDone();
+        m_Tuto.IsActive = m_CurrentLevelIndex == 0 && !SaveManager.Instance.IsTutoDone();
         if (m_LevelOfTheDay?.Invoke(RuleSettings) is { } daily)
         {
             m_CurrentLevel = daily;
-            m_IsTuto = false;
+            m_Tuto.IsActive = false;
             m_IsDaily = true;
         }
         LoadLevel(m_CurrentLevel);

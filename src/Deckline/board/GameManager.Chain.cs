@@ -102,8 +102,8 @@ public sealed partial class GameManager
         }
         Sound(GameEvent.ChainReleased);
         SetInteractable(false);
-        onMoveEnded?.Invoke(m_MoveCount);
-        m_MoveCount += 1;
+        onMoveEnded?.Invoke(m_Moves.Count);
+        m_Moves.Add();
         RefreshStarProgression();
         StartRoutine(MoveChain(m_Chain.Cards));
     }

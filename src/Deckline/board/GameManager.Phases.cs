@@ -17,7 +17,7 @@ public sealed partial class GameManager
                 StartRoutine(LaunchGame());
                 break;
             case GamePhase.SUCCESS:
-                LevelsManager.Instance.SetLevelResult(m_StarCount, m_MoveCount);
+                LevelsManager.Instance.SetLevelResult(m_Moves.Stars, m_Moves.Count);
                 SetInteractable(false);
                 break;
             case GamePhase.FAILURE:

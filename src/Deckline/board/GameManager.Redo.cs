@@ -14,7 +14,7 @@ public sealed partial class GameManager
     {
         if (!IsBetweenMoves || !m_History.TryRedo(out var record)) return;
         Sound(Deckline.Platform.Audio.GameEvent.Redo);
-        m_MoveCount += 1;
+        m_Moves.Add();
         RefreshStarProgression();
         RestoreSnapshot(record);
         RefreshButtons();

@@ -15,8 +15,8 @@ public sealed partial class GameManager
         public Vec3 m_Pos;
     }
 
-    internal int MoveCount => m_MoveCount;
-    internal int StarCount => m_StarCount;
+    internal int MoveCount => m_Moves.Count;
+    internal int StarCount => m_Moves.Stars;
     internal bool IsInteractable => m_IsInteractable;
     internal bool IsTuto => m_Tuto.IsActive;
     internal bool IsChaining => m_Chain.IsHeld;

@@ -41,7 +41,7 @@ public sealed partial class GameManager
     {
         if (!IsBetweenMoves || !m_History.TryUndo(out var record)) return;
         Sound(GameEvent.Undo);
-        m_MoveCount -= 1;
+        m_Moves.TakeBack();
         RefreshStarProgression();
         RestoreSnapshot(record);
         RefreshButtons();

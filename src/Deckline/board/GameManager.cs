@@ -72,8 +72,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     private Plane m_GamePlane;
     private Card? m_JokerComboCard;
     private JokerComboEffect? m_JokerComboEffect;
-    private int m_MoveCount;
-    private int m_StarCount;
+    private readonly MoveCounter m_Moves = new();
 
     protected internal override void OnCreate()
     {
@@ -140,7 +139,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
             }
         }
 
-        m_MoveCount = 0;
+        m_Moves.Reset();
         ProgressionView.Instance.InitStars(_LevelData.m_MoveGoals);
         ProgressionView.Instance.SetMoveCount(0);
         ProgressionView.Instance.SetStarFill(1f);
@@ -211,7 +210,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
             yield return WaitFor.Time(m_CardStartDelay);
         }
         SetInteractable(true);
-        onMoveStarted?.Invoke(m_MoveCount);
+        onMoveStarted?.Invoke(m_Moves.Count);
     }
 
     public Card? GetSlotCard(Int2 _Coords)

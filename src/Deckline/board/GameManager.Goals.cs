@@ -7,7 +7,7 @@ public sealed partial class GameManager
 {
     public void RefreshStarProgression()
     {
-        var goals = m_CurrentLevel.m_MoveGoals;
+        var goals = m_Dealt.Level.m_MoveGoals;
         var view = ProgressionView.Instance;
         view.SetMoveCount(m_Moves.Count);
         view.m_StarFill.FillAmount = m_Moves.StarFill(goals);
@@ -27,9 +27,9 @@ public sealed partial class GameManager
     {
         if (IsGridEmpty())
         {
-            var goals = m_CurrentLevel.m_MoveGoals;
-            SuccessView.Instance.SetLevel(m_CurrentLevelIndex + 1);
-            if (m_IsDaily) SuccessView.Instance.m_LevelText.Text = m_DailyTitle;
+            var goals = m_Dealt.Level.m_MoveGoals;
+            SuccessView.Instance.SetLevel(m_Dealt.Index + 1);
+            if (m_Dealt.IsDaily) SuccessView.Instance.m_LevelText.Text = m_DailyTitle;
             SuccessView.Instance.InitStars(goals);
             var stars = m_Moves.Win(goals);
             var moves = m_Moves.Count;
@@ -37,7 +37,7 @@ public sealed partial class GameManager
             SuccessView.Instance.SetStarActive(1, stars >= 2);
             SuccessView.Instance.SetStarActive(2, true);
             // the best is saved with the rest of the win, in one write, when the phase changes
-            var before = SaveManager.Instance.GetLevelBest(m_CurrentLevelIndex);
+            var before = SaveManager.Instance.GetLevelBest(m_Dealt.Index);
             SuccessView.Instance.SetResult(moves, stars, goals, before, SaveManager.BestAfter(before, stars, moves));
             StartRoutine(PlayWinSounds(stars));
             FSMManager.Instance.ChangePhase(GamePhase.SUCCESS);

@@ -12,8 +12,8 @@ public sealed partial class GameManager
     internal Slot GetSlot(int _X, int _Y) => m_Slots[_Y][_X];
     internal int SlotRows => m_Slots.Length;
     internal int SlotColumns => m_Slots.Length == 0 ? 0 : m_Slots[0].Length;
-    internal LevelData CurrentLevel => m_CurrentLevel;
-    internal IReadOnlyList<LevelData> Levels => m_Levels;
+    internal LevelData CurrentLevel => m_Dealt.Level;
+    internal IReadOnlyList<LevelData> Levels => m_Dealt.Levels;
     internal IReadOnlyList<Card> CardChain => m_Chain.Cards;
     internal IReadOnlyList<Link> Links => m_Chain.Links;
     internal int SnapshotCount => m_History.Count;

@@ -10,8 +10,8 @@ public sealed partial class GameManager
         switch (_NewPhase)
         {
             case GamePhase.GAME:
-                ProgressionView.Instance.SetLevel(m_CurrentLevelIndex);
-                if (m_IsDaily) ProgressionView.Instance.m_LevelText.Text = m_DailyTitle;
+                ProgressionView.Instance.SetLevel(m_Dealt.Index);
+                if (m_Dealt.IsDaily) ProgressionView.Instance.m_LevelText.Text = m_DailyTitle;
                 ProgressionView.Instance.EnableBackButton(!m_Tuto.IsActive);
                 ProgressionView.Instance.EnableDrawCardButton(!m_Tuto.IsActive);
                 StartRoutine(LaunchGame());

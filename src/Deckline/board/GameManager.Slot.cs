@@ -20,5 +20,5 @@ public sealed partial class GameManager
     internal bool IsInteractable => m_IsInteractable;
     internal bool IsTuto => m_Tuto.IsActive;
     internal bool IsChaining => m_Chain.IsHeld;
-    internal int CurrentLevelIndex => m_CurrentLevelIndex;
+    internal int CurrentLevelIndex => m_Dealt.Index;
 }

@@ -56,14 +56,10 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public event MoveEvent? onMoveEnded;
 
     private readonly TutoStep m_Tuto = new();
-    private bool m_IsDaily;
     private bool m_IsInteractable;
-    private int m_CurrentLevelIndex;
-    private LevelData m_CurrentLevel = null!;
+    private readonly DealtLevel m_Dealt = new();
     private Vec3 m_BottomLeftCornerPos;
     private Vec3 m_TopRightCornerPos;
-    private List<LevelData> m_Levels = new();
-    private List<LevelData> m_LoopableLevels = new();
     private Slot[][] m_Slots = Array.Empty<Slot[]>();
     private int m_CardMask;
     private readonly HeldChain m_Chain = new();
@@ -77,33 +73,18 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     protected internal override void OnCreate()
     {
         Scene.Host.TargetFrameRate = 60;
-        m_Levels = LevelAssets.LoadAll(Scene.Host.Resources, m_MatrixSize)
-            .OrderBy(_L => _L.m_Order)
-            .ToList();
-        m_LoopableLevels = m_Levels.Where(_L => _L.m_IsLoopable).ToList();
+        m_Dealt.Load(LevelAssets.LoadAll(Scene.Host.Resources, m_MatrixSize));
         m_GamePlane = Plane.Through(new Vec3(0, 0, -1), Vec3.Zero);
         m_CardMask = Layers.GetMask("Card");
-        m_CurrentLevelIndex = SaveManager.Instance.GetActiveLevel();
-        m_CurrentLevel = PickLevel(m_CurrentLevelIndex);
-        m_Tuto.IsActive = m_CurrentLevelIndex == 0 && !SaveManager.Instance.IsTutoDone();
+        m_Dealt.Pick(SaveManager.Instance.GetActiveLevel());
+        m_Tuto.IsActive = m_Dealt.Index == 0 && !SaveManager.Instance.IsTutoDone();
         if (m_LevelOfTheDay?.Invoke(RuleSettings) is { } daily)
         {
-            m_CurrentLevel = daily;
+            m_Dealt.PlayDaily(daily);
             m_Tuto.IsActive = false;
-            m_IsDaily = true;
         }
-        LoadLevel(m_CurrentLevel);
+        LoadLevel(m_Dealt.Level);
         FSMManager.onGamePhaseChanged += OnGamePhaseChanged;
-    }
-
-    /// <summary>An index past the authored levels maps onto the loopable ones, so the shown number keeps growing.</summary>
-    private LevelData PickLevel(int _LevelIndex)
-    {
-        var n = m_Levels.Count;
-        if (_LevelIndex < n) return m_Levels[_LevelIndex];
-        var l = m_LoopableLevels.Count;
-        // A hand-edited store can hold any index: with nothing to loop through, the last level plays on.
-        return l == 0 ? m_Levels[n - 1] : m_LoopableLevels[(_LevelIndex - n) % l];
     }
 
     private void LoadLevel(LevelData _LevelData)
@@ -223,5 +204,5 @@ public sealed partial class GameManager : SingletonMB<GameManager>
 
     public Rgba GetColor(int _ColorIndex) => m_CardColors[_ColorIndex];
 
-    public LevelData.Card GetDeckCard() => m_CurrentLevel.m_DeckCard;
+    public LevelData.Card GetDeckCard() => m_Dealt.Level.m_DeckCard;
 }

@@ -63,8 +63,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     private Slot[][] m_Slots = Array.Empty<Slot[]>();
     private int m_CardMask;
     private readonly HeldChain m_Chain = new();
-    private int m_CardMoveCount;
-    private int m_TotalCardMoveCount;
+    private readonly CardsInFlight m_InFlight = new();
     private Plane m_GamePlane;
     private Card? m_JokerComboCard;
     private JokerComboEffect? m_JokerComboEffect;

@@ -1,3 +1,4 @@
+using Deckline.Board.State;
 using Deckline.Platform;
 using Deckline.Platform.Maths;
 
@@ -13,11 +14,10 @@ public sealed partial class GameManager
     public Template m_KeyCursorPrefab = null!;
     public float m_KeyCursorZ;
 
-    private SceneObject? m_KeyCursor;
-    private Int2 m_CursorCoords;
+    private readonly KeyCursor m_Cursor = new();
 
-    internal bool IsKeyCursorShown => m_KeyCursor != null && m_KeyCursor.ActiveSelf;
-    internal Int2 CursorCoords => m_CursorCoords;
+    internal bool IsKeyCursorShown => m_Cursor.IsShown;
+    internal Int2 CursorCoords => m_Cursor.Coords;
 
     // the random input walks the cursor with the same keys
     internal static readonly (GameKey Key, Int2 Step)[] s_CursorSteps =
@@ -47,7 +47,7 @@ public sealed partial class GameManager
             ShowKeyCursor(true);
             return;
         }
-        var card = GetSlotCard(m_CursorCoords);
+        var card = GetSlotCard(m_Cursor.Coords);
         if (card != null) BeginChain(card, CursorPoint(), true);
     }
 
@@ -67,9 +67,8 @@ public sealed partial class GameManager
             ShowKeyCursor(true);
             return;
         }
-        var to = new Int2(Math.Clamp(m_CursorCoords.x + _Step.x, 0, m_MatrixSize.x - 1), Math.Clamp(m_CursorCoords.y + _Step.y, 0, m_MatrixSize.y - 1));
-        if (to == m_CursorCoords) return;
-        m_CursorCoords = to;
+        if (!m_Cursor.TryStep(_Step, m_MatrixSize)) return;
+        var to = m_Cursor.Coords;
         PlaceKeyCursor();
         if (!m_Chain.IsByKeys) return;
         var end = CursorPoint();
@@ -82,23 +81,23 @@ public sealed partial class GameManager
     {
         if (!_Shown)
         {
-            m_KeyCursor?.SetActive(false);
+            m_Cursor.Marker?.SetActive(false);
             return;
         }
-        m_KeyCursor ??= Scene.Instantiate(m_KeyCursorPrefab, Vec3.Zero, Quat.Identity);
-        m_KeyCursor.SetActive(true);
+        m_Cursor.Marker ??= Scene.Instantiate(m_KeyCursorPrefab, Vec3.Zero, Quat.Identity);
+        m_Cursor.Marker.SetActive(true);
         PlaceKeyCursor();
     }
 
     private void PlaceKeyCursor()
     {
-        var c = CellCenter(m_CursorCoords.x, m_CursorCoords.y);
-        m_KeyCursor!.Transform.Position = new Vec3(c.x, c.y, m_KeyCursorZ);
+        var c = CellCenter(m_Cursor.Coords.x, m_Cursor.Coords.y);
+        m_Cursor.Marker!.Transform.Position = new Vec3(c.x, c.y, m_KeyCursorZ);
     }
 
     private Vec3 CursorPoint()
     {
-        var c = CellCenter(m_CursorCoords.x, m_CursorCoords.y);
+        var c = CellCenter(m_Cursor.Coords.x, m_Cursor.Coords.y);
         return new Vec3(c.x, c.y, m_LinkZValue);
     }
 }

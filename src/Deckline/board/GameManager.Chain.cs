@@ -41,8 +41,7 @@ public sealed partial class GameManager
         {
             m_Hint.Restart(now);
             var p = PointerPoint(pointer.Position);
-            if (p.x < m_BottomLeftCornerPos.x - m_CancelOffset || p.x > m_TopRightCornerPos.x + m_CancelOffset ||
-                p.y < m_BottomLeftCornerPos.y - m_CancelOffset || p.y > m_TopRightCornerPos.y + m_CancelOffset)
+            if (m_Frame.IsFarOutside(p, m_CancelOffset))
             {
                 CancelSelection();
                 return;

@@ -17,6 +17,6 @@ public sealed partial class GameManager
     internal IReadOnlyList<Card> CardChain => m_Chain.Cards;
     internal IReadOnlyList<Link> Links => m_Chain.Links;
     internal int SnapshotCount => m_History.Count;
-    internal Vec3 BottomLeftCorner => m_BottomLeftCornerPos;
-    internal Vec3 TopRightCorner => m_TopRightCornerPos;
+    internal Vec3 BottomLeftCorner => m_Frame.BottomLeft;
+    internal Vec3 TopRightCorner => m_Frame.TopRight;
 }

@@ -91,13 +91,13 @@ public sealed partial class GameManager
 
     private void PlaceKeyCursor()
     {
-        var c = CellCenter(m_Cursor.Coords.x, m_Cursor.Coords.y);
+        var c = m_Frame.CellCenter(m_Cursor.Coords.x, m_Cursor.Coords.y);
         m_Cursor.Marker!.Transform.Position = new Vec3(c.x, c.y, m_KeyCursorZ);
     }
 
     private Vec3 CursorPoint()
     {
-        var c = CellCenter(m_Cursor.Coords.x, m_Cursor.Coords.y);
+        var c = m_Frame.CellCenter(m_Cursor.Coords.x, m_Cursor.Coords.y);
         return new Vec3(c.x, c.y, m_LinkZValue);
     }
 }

@@ -58,8 +58,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     private readonly TutoStep m_Tuto = new();
     private bool m_IsInteractable;
     private readonly DealtLevel m_Dealt = new();
-    private Vec3 m_BottomLeftCornerPos;
-    private Vec3 m_TopRightCornerPos;
+    private readonly BoardFrame m_Frame = new();
     private Slot[][] m_Slots = Array.Empty<Slot[]>();
     private int m_CardMask;
     private readonly HeldChain m_Chain = new();
@@ -94,7 +93,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         if (deckCard.m_CardType != CardType.EMPTY)
             Deck.Instance.SetActiveCard(CreateCard(deckCard.m_CardType, deckCard.m_Value, deckCard.m_ColorIndex, new Int2(0, 0), deckPos, turned));
 
-        ComputeCorners(out m_BottomLeftCornerPos, out m_TopRightCornerPos);
+        m_Frame.Place(m_GridPos, m_CardSize, m_MatrixSize);
 
         var size = _LevelData.m_MatrixSize;
         m_Slots = new Slot[size.y][];
@@ -111,7 +110,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
                     m_Value = entry.m_Value,
                     m_ColorIndex = entry.m_ColorIndex,
                     m_WillMoveCard = false,
-                    m_Pos = CellCenter(x, y),
+                    m_Pos = m_Frame.CellCenter(x, y),
                 };
                 m_Slots[y][x] = slot;
                 if (entry.m_CardType != CardType.EMPTY && IsInsideBoard(x, y))
@@ -140,28 +139,6 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         var normal = Scene.Instantiate<CardNormal>(m_CardNormalPrefab, _Pos, _Rotation);
         normal.Init(_Value, _ColorIndex, _Coords);
         return normal;
-    }
-
-    private void ComputeCorners(out Vec3 _BottomLeft, out Vec3 _TopRight)
-    {
-        var w = m_MatrixSize.x;
-        var h = m_MatrixSize.y;
-        // the size times (-W, -H) times a half, in that order, rather than a half size subtracted: the cells' sums
-        // start from this corner, so it keeps its last bits
-        _BottomLeft = new Vec3(m_GridPos.x + m_CardSize.x * -w * 0.5f, m_GridPos.y + m_CardSize.y * -h * 0.5f, 0);
-        _TopRight = new Vec3(_BottomLeft.x + m_CardSize.x * w, _BottomLeft.y + m_CardSize.y * h, 0);
-    }
-
-    /// <summary>Centre of a cell; reserve cells continue the board's pitch above and to the right.</summary>
-    private Vec3 CellCenter(int _X, int _Y)
-    {
-        // Summed a pitch at a time on purpose, not multiplied: the two round differently in the last bits, and the
-        // board's cards have always stood at these sums, bit for bit.
-        var x = m_BottomLeftCornerPos.x + m_CardSize.x * 0.5f;
-        for (var i = 0; i < _X; i++) x += m_CardSize.x;
-        var y = m_BottomLeftCornerPos.y + m_CardSize.y * 0.5f;
-        for (var j = 0; j < _Y; j++) y += m_CardSize.y;
-        return new Vec3(x, y, 0);
     }
 
     private bool IsInsideBoard(int _X, int _Y) => _X >= 0 && _Y >= 0 && _X < m_MatrixSize.x && _Y < m_MatrixSize.y;

@@ -64,8 +64,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     private readonly HeldChain m_Chain = new();
     private readonly CardsInFlight m_InFlight = new();
     private Plane m_GamePlane;
-    private Card? m_JokerComboCard;
-    private JokerComboEffect? m_JokerComboEffect;
+    private readonly ChainLanding m_Landing = new();
     private readonly MoveCounter m_Moves = new();
 
     protected internal override void OnCreate()

@@ -9,8 +9,9 @@ using Deckline.UI;
 namespace Deckline.Board;
 
 /// <summary>
-/// The board controller: owns the grid of slots, the cards on it, the chain being built, the move counter and the
-/// timing of every board animation. One level is played per load of the game scene. Split by concern across
+/// The board controller: owns the grid of slots, the cards on it and the timing of every board animation, and wires
+/// the board's state kept in board/state (the chain being built, the undo history, the move count, the hint's wait,
+/// the lesson's step, the level dealt). One level is played per load of the game scene. Split by concern across
 /// GameManager.*.cs files.
 /// </summary>
 public sealed partial class GameManager : SingletonMB<GameManager>

@@ -13,7 +13,7 @@ public sealed partial class GameManager
         if (Scene.BoardCover.IsCovered || !m_IsInteractable)
         {
             // the release would land on the panel: a drag a panel covers is dropped
-            if (m_Chain.IsHeld) CancelSelection();
+            if (m_Chain.IsChaining) CancelSelection();
             // the idle hint waits while a panel covers the board, rather than pulsing the moment it closes
             m_Hint.Hold(Clock.DeltaTime);
             return;
@@ -26,18 +26,18 @@ public sealed partial class GameManager
         if (pointer.WentDown)
         {
             // the pointer takes over from a chain the keys were building
-            if (m_Chain.IsHeld) CancelSelection();
+            if (m_Chain.IsChaining) CancelSelection();
             var card = Pick(pointer.Position);
             if (card != null) BeginChain(card, PointerPoint(pointer.Position), false);
         }
 
-        if (pointer.WentUp && m_Chain.IsHeld && !m_Chain.IsByKeys)
+        if (pointer.WentUp && m_Chain.IsChaining && !m_Chain.IsKeyChain)
         {
             ReleaseChain();
             return;
         }
 
-        if (m_Chain.IsHeld && !m_Chain.IsByKeys)
+        if (m_Chain.IsChaining && !m_Chain.IsKeyChain)
         {
             m_Hint.Restart(now);
             var p = PointerPoint(pointer.Position);
@@ -52,7 +52,7 @@ public sealed partial class GameManager
             if (card != null) FollowChain(card, end);
         }
 
-        if (!m_Tuto.IsActive && m_Hint.TryFire(now, m_DelayToHint)) PlayHint();
+        if (!m_Tuto.IsTuto && m_Hint.TryFire(now, m_DelayToHint)) PlayHint();
     }
 
     /// <summary>Starts a chain on the card if it may start one, with the line's first segment towards the end point.</summary>
@@ -93,18 +93,18 @@ public sealed partial class GameManager
     {
         m_Chain.LetGo();
         DestroyLinks();
-        foreach (var card in m_Chain.Cards) card.SetSelected(false);
-        if (m_Tuto.IsActive && m_Tuto.IsCut(m_Chain.Cards.Count))
+        foreach (var card in m_Chain.CardChain) card.SetSelected(false);
+        if (m_Tuto.IsTuto && m_Tuto.IsCut(m_Chain.CardChain.Count))
         {
             CancelSelection();
             return;
         }
         Sound(GameEvent.ChainReleased);
         SetInteractable(false);
-        onMoveEnded?.Invoke(m_Moves.Count);
+        onMoveEnded?.Invoke(m_Moves.MoveCount);
         m_Moves.Add();
         RefreshStarProgression();
-        StartRoutine(MoveChain(m_Chain.Cards));
+        StartRoutine(MoveChain(m_Chain.CardChain));
     }
 
     /// <summary>
@@ -136,8 +136,8 @@ public sealed partial class GameManager
 
     public bool OnCardSelect(Card _Card)
     {
-        m_Chain.Cards.Clear();
-        var accepted = m_Tuto.IsActive
+        m_Chain.CardChain.Clear();
+        var accepted = m_Tuto.IsTuto
             ? m_Tuto.MayStart(_Card.GetCoords())
             : CanChainCard(Deck.Instance.GetActiveCard(), _Card);
         if (!accepted)
@@ -148,15 +148,15 @@ public sealed partial class GameManager
         }
         Sound(GameEvent.CardPressed);
         _Card.SetSelected(true);
-        m_Chain.Cards.Add(_Card);
+        m_Chain.CardChain.Add(_Card);
         HightlightAround(_Card);
         return true;
     }
 
     public bool OnCardChainBack(Card _Card)
     {
-        if (m_Tuto.IsActive || !m_Chain.IsStepBack(_Card)) return false;
-        var chain = m_Chain.Cards;
+        if (m_Tuto.IsTuto || !m_Chain.IsStepBack(_Card)) return false;
+        var chain = m_Chain.CardChain;
         CancelHighlight();
         chain.RemoveAt(chain.Count - 1);
         Sound(GameEvent.CardLeft);
@@ -167,7 +167,7 @@ public sealed partial class GameManager
     public bool OnCardChain(Card _Card)
     {
         if (!m_Chain.IsFreeNeighbour(_Card) || !CanChainCard(m_Chain.Last, _Card)) return false;
-        var chain = m_Chain.Cards;
+        var chain = m_Chain.CardChain;
         CancelHighlight();
         _Card.SetSelected(true);
         chain.Add(_Card);
@@ -194,22 +194,22 @@ public sealed partial class GameManager
     public void HightlightAround(Card _Card)
     {
         var coords = _Card.GetCoords();
-        if (m_Tuto.IsActive)
+        if (m_Tuto.IsTuto)
         {
-            var path = m_Tuto.Path;
+            var path = m_Tuto.TutoSlots;
             for (var i = 0; i < path.Count - 1; i++)
             {
                 if (coords != path[i]) continue;
                 var next = GetSlotCard(path[i + 1]);
                 if (next == null) continue;
                 next.SetHighlighted(true);
-                m_Chain.Highlighted.Add(next);
+                m_Chain.HighlightedCards.Add(next);
                 return;
             }
             return;
         }
 
-        var chain = m_Chain.Cards;
+        var chain = m_Chain.CardChain;
         for (var x = 0; x < m_MatrixSize.x; x++)
             for (var y = 0; y < m_MatrixSize.y; y++)
             {
@@ -223,31 +223,31 @@ public sealed partial class GameManager
             if (!card.IsAlive() || chain.Contains(card) || !CanChainCard(_Card, card)) continue;
             card.SetHighlighted(true);
             card.EnableDarkFilter(false);
-            m_Chain.Highlighted.Add(card);
+            m_Chain.HighlightedCards.Add(card);
         }
     }
 
     public void CancelHighlight()
     {
-        if (m_Tuto.IsActive) return;
+        if (m_Tuto.IsTuto) return;
         for (var y = 0; y < m_MatrixSize.y; y++)
             for (var x = 0; x < m_MatrixSize.x; x++)
             {
                 var card = m_Slots[y][x].m_Card;
                 if (card.IsAlive()) card.EnableDarkFilter(false);
             }
-        foreach (var card in m_Chain.Highlighted) card.SetHighlighted(false);
-        m_Chain.Highlighted.Clear();
+        foreach (var card in m_Chain.HighlightedCards) card.SetHighlighted(false);
+        m_Chain.HighlightedCards.Clear();
     }
 
     public void CancelSelection()
     {
-        if (m_Chain.Cards.Count > 0) Sound(GameEvent.ChainCancelled);
+        if (m_Chain.CardChain.Count > 0) Sound(GameEvent.ChainCancelled);
         m_Chain.LetGo();
         RefreshButtons();
         CancelHighlight();
         DestroyLinks();
-        foreach (var card in m_Chain.Cards) card.SetSelected(false);
-        m_Chain.Cards.Clear();
+        foreach (var card in m_Chain.CardChain) card.SetSelected(false);
+        m_Chain.CardChain.Clear();
     }
 }

@@ -7,12 +7,12 @@ public sealed partial class GameManager
 {
     public void RefreshStarProgression()
     {
-        var goals = m_Dealt.Level.m_MoveGoals;
+        var goals = m_Dealt.CurrentLevel.m_MoveGoals;
         var view = ProgressionView.Instance;
-        view.SetMoveCount(m_Moves.Count);
+        view.SetMoveCount(m_Moves.MoveCount);
         view.m_StarFill.FillAmount = m_Moves.StarFill(goals);
-        view.SetStarActive(0, m_Moves.Count <= goals.x);
-        view.SetStarActive(1, m_Moves.Count <= goals.y);
+        view.SetStarActive(0, m_Moves.MoveCount <= goals.x);
+        view.SetStarActive(1, m_Moves.MoveCount <= goals.y);
     }
 
     public bool IsGridEmpty()
@@ -27,23 +27,23 @@ public sealed partial class GameManager
     {
         if (IsGridEmpty())
         {
-            var goals = m_Dealt.Level.m_MoveGoals;
-            SuccessView.Instance.SetLevel(m_Dealt.Index + 1);
+            var goals = m_Dealt.CurrentLevel.m_MoveGoals;
+            SuccessView.Instance.SetLevel(m_Dealt.CurrentLevelIndex + 1);
             if (m_Dealt.IsDaily) SuccessView.Instance.m_LevelText.Text = m_DailyTitle;
             SuccessView.Instance.InitStars(goals);
             var stars = m_Moves.Win(goals);
-            var moves = m_Moves.Count;
+            var moves = m_Moves.MoveCount;
             SuccessView.Instance.SetStarActive(0, stars == 3);
             SuccessView.Instance.SetStarActive(1, stars >= 2);
             SuccessView.Instance.SetStarActive(2, true);
             // the best is saved with the rest of the win, in one write, when the phase changes
-            var before = SaveManager.Instance.GetLevelBest(m_Dealt.Index);
+            var before = SaveManager.Instance.GetLevelBest(m_Dealt.CurrentLevelIndex);
             SuccessView.Instance.SetResult(moves, stars, goals, before, SaveManager.BestAfter(before, stars, moves));
             StartRoutine(PlayWinSounds(stars));
             FSMManager.Instance.ChangePhase(GamePhase.SUCCESS);
             return;
         }
         SetInteractable(true);
-        onMoveStarted?.Invoke(m_Moves.Count);
+        onMoveStarted?.Invoke(m_Moves.MoveCount);
     }
 }

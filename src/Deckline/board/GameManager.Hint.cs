@@ -7,7 +7,7 @@ public sealed partial class GameManager : IChangesOverTime
 {
     /// <summary>A board waiting for the player changes on its own only when the hint is due; a covered board waits for nothing.</summary>
     public double NextChangeAt(double _Now) =>
-        m_Tuto.IsActive || !m_IsInteractable || Scene.BoardCover.IsCovered ? double.PositiveInfinity : m_Hint.DueAt(m_DelayToHint);
+        m_Tuto.IsTuto || !m_IsInteractable || Scene.BoardCover.IsCovered ? double.PositiveInfinity : m_Hint.DueAt(m_DelayToHint);
 
     private readonly HintTimer m_Hint = new();
 

@@ -12,11 +12,11 @@ public sealed partial class GameManager
     internal Slot GetSlot(int _X, int _Y) => m_Slots[_Y][_X];
     internal int SlotRows => m_Slots.Length;
     internal int SlotColumns => m_Slots.Length == 0 ? 0 : m_Slots[0].Length;
-    internal LevelData CurrentLevel => m_Dealt.Level;
+    internal LevelData CurrentLevel => m_Dealt.CurrentLevel;
     internal IReadOnlyList<LevelData> Levels => m_Dealt.Levels;
-    internal IReadOnlyList<Card> CardChain => m_Chain.Cards;
+    internal IReadOnlyList<Card> CardChain => m_Chain.CardChain;
     internal IReadOnlyList<Link> Links => m_Chain.Links;
     internal int SnapshotCount => m_History.Count;
-    internal Vec3 BottomLeftCorner => m_Frame.BottomLeft;
-    internal Vec3 TopRightCorner => m_Frame.TopRight;
+    internal Vec3 BottomLeftCorner => m_Frame.BottomLeftCornerPos;
+    internal Vec3 TopRightCorner => m_Frame.TopRightCornerPos;
 }

@@ -17,7 +17,7 @@ public sealed partial class GameManager
     private readonly KeyCursor m_Cursor = new();
 
     internal bool IsKeyCursorShown => m_Cursor.IsShown;
-    internal Int2 CursorCoords => m_Cursor.Coords;
+    internal Int2 CursorCoords => m_Cursor.CursorCoords;
 
     // the random input walks the cursor with the same keys
     internal static readonly (GameKey Key, Int2 Step)[] s_CursorSteps =
@@ -34,7 +34,7 @@ public sealed partial class GameManager
             if (keys.WentDown(s_CursorSteps[i].Key)) MoveKeyCursor(s_CursorSteps[i].Step);
 
         var space = keys.WentDown(GameKey.Space);
-        if (m_Chain.IsHeld && (space || keys.WentDown(GameKey.Enter)))
+        if (m_Chain.IsChaining && (space || keys.WentDown(GameKey.Enter)))
         {
             m_Hint.Restart(Clock.Time);
             ReleaseChain();
@@ -47,14 +47,14 @@ public sealed partial class GameManager
             ShowKeyCursor(true);
             return;
         }
-        var card = GetSlotCard(m_Cursor.Coords);
+        var card = GetSlotCard(m_Cursor.CursorCoords);
         if (card != null) BeginChain(card, CursorPoint(), true);
     }
 
     /// <summary>Esc's first duty: drops the chain being built, by keys or pointer; false when there was none.</summary>
     public bool CancelChainByKey()
     {
-        if (!m_Chain.IsHeld) return false;
+        if (!m_Chain.IsChaining) return false;
         CancelSelection();
         return true;
     }
@@ -68,9 +68,9 @@ public sealed partial class GameManager
             return;
         }
         if (!m_Cursor.TryStep(_Step, m_MatrixSize)) return;
-        var to = m_Cursor.Coords;
+        var to = m_Cursor.CursorCoords;
         PlaceKeyCursor();
-        if (!m_Chain.IsByKeys) return;
+        if (!m_Chain.IsKeyChain) return;
         var end = CursorPoint();
         var card = GetSlotCard(to);
         if (card != null) FollowChain(card, end);
@@ -91,13 +91,13 @@ public sealed partial class GameManager
 
     private void PlaceKeyCursor()
     {
-        var c = m_Frame.CellCenter(m_Cursor.Coords.x, m_Cursor.Coords.y);
+        var c = m_Frame.CellCenter(m_Cursor.CursorCoords.x, m_Cursor.CursorCoords.y);
         m_Cursor.Marker!.Transform.Position = new Vec3(c.x, c.y, m_KeyCursorZ);
     }
 
     private Vec3 CursorPoint()
     {
-        var c = m_Frame.CellCenter(m_Cursor.Coords.x, m_Cursor.Coords.y);
+        var c = m_Frame.CellCenter(m_Cursor.CursorCoords.x, m_Cursor.CursorCoords.y);
         return new Vec3(c.x, c.y, m_LinkZValue);
     }
 }

@@ -39,13 +39,13 @@ public sealed partial class GameManager
 
             if (isLast && comboCount > m_JokerComboCount)
             {
-                m_Landing.JokerTarget = m_Tuto.IsActive ? GetSlotCard(m_Tuto.JokerCoords) : PickPseudoRandomNormalCard();
-                if (m_Landing.JokerTarget != null)
+                m_Landing.JokerComboCard = m_Tuto.IsTuto ? GetSlotCard(m_Tuto.TutoJokerCoords) : PickPseudoRandomNormalCard();
+                if (m_Landing.JokerComboCard != null)
                 {
                     jokerLaunched = true;
                     var from = card.Transform.Position;
-                    m_Landing.JokerEffect = Scene.Instantiate<JokerComboEffect>(m_JokerComboEffectPrefab, from, Quat.Identity);
-                    m_Landing.JokerEffect.Play(from, m_Landing.JokerTarget.Transform.Position, OnJokerComboDone);
+                    m_Landing.JokerComboEffect = Scene.Instantiate<JokerComboEffect>(m_JokerComboEffectPrefab, from, Quat.Identity);
+                    m_Landing.JokerComboEffect.Play(from, m_Landing.JokerComboCard.Transform.Position, OnJokerComboDone);
                 }
             }
 
@@ -77,9 +77,9 @@ public sealed partial class GameManager
 
     private void OnJokerComboDone()
     {
-        Scene.Destroy(m_Landing.JokerEffect?.Owner);
-        m_Landing.JokerEffect = null;
-        var target = m_Landing.JokerTarget!;
+        Scene.Destroy(m_Landing.JokerComboEffect?.Owner);
+        m_Landing.JokerComboEffect = null;
+        var target = m_Landing.JokerComboCard!;
         var coords = target.GetCoords();
         var joker = Scene.Instantiate<CardJoker>(m_CardJokerPrefab, target.Transform.Position, Quat.Identity);
         joker.Init(coords);
@@ -87,7 +87,7 @@ public sealed partial class GameManager
         slot.m_CardType = CardType.JOKER;
         slot.m_Card = joker;
         Scene.Destroy(target.Owner);
-        m_Landing.JokerTarget = null;
+        m_Landing.JokerComboCard = null;
         Sound(GameEvent.JokerMade);
         ReorganizeSlots();
     }

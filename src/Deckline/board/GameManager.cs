@@ -75,13 +75,13 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         m_GamePlane = Plane.Through(new Vec3(0, 0, -1), Vec3.Zero);
         m_CardMask = Layers.GetMask("Card");
         m_Dealt.Pick(SaveManager.Instance.GetActiveLevel());
-        m_Tuto.IsActive = m_Dealt.Index == 0 && !SaveManager.Instance.IsTutoDone();
+        m_Tuto.IsTuto = m_Dealt.CurrentLevelIndex == 0 && !SaveManager.Instance.IsTutoDone();
         if (m_LevelOfTheDay?.Invoke(RuleSettings) is { } daily)
         {
             m_Dealt.PlayDaily(daily);
-            m_Tuto.IsActive = false;
+            m_Tuto.IsTuto = false;
         }
-        LoadLevel(m_Dealt.Level);
+        LoadLevel(m_Dealt.CurrentLevel);
         FSMManager.onGamePhaseChanged += OnGamePhaseChanged;
     }
 
@@ -167,7 +167,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
             yield return WaitFor.Time(m_CardStartDelay);
         }
         SetInteractable(true);
-        onMoveStarted?.Invoke(m_Moves.Count);
+        onMoveStarted?.Invoke(m_Moves.MoveCount);
     }
 
     public Card? GetSlotCard(Int2 _Coords)
@@ -180,5 +180,5 @@ public sealed partial class GameManager : SingletonMB<GameManager>
 
     public Rgba GetColor(int _ColorIndex) => m_CardColors[_ColorIndex];
 
-    public LevelData.Card GetDeckCard() => m_Dealt.Level.m_DeckCard;
+    public LevelData.Card GetDeckCard() => m_Dealt.CurrentLevel.m_DeckCard;
 }

@@ -6,13 +6,15 @@ namespace Deckline.Board.State;
 /// </summary>
 public sealed class ChainLanding
 {
-    private int m_Landed;
+    private int m_LandedCount;
+    private Card? m_JokerComboCard;
+    private JokerComboEffect? m_JokerComboEffect;
 
-    public Card? JokerTarget { get; set; }
-    public JokerComboEffect? JokerEffect { get; set; }
+    public Card? JokerComboCard { get => m_JokerComboCard; set => m_JokerComboCard = value; }
+    public JokerComboEffect? JokerComboEffect { get => m_JokerComboEffect; set => m_JokerComboEffect = value; }
 
-    public void Begin() => m_Landed = 0;
+    public void Begin() => m_LandedCount = 0;
 
     /// <summary>The step of the card landing now: the chain's first lands at 0.</summary>
-    public int Land() => m_Landed++;
+    public int Land() => m_LandedCount++;
 }

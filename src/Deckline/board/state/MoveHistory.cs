@@ -8,25 +8,25 @@ namespace Deckline.Board.State;
 /// </summary>
 public sealed class MoveHistory<TRecord> where TRecord : class
 {
-    private readonly Stack<TRecord> m_Records = new();
-    private readonly Stack<TRecord> m_Undone = new();
+    private readonly Stack<TRecord> m_Snapshots = new();
+    private readonly Stack<TRecord> m_RedoSnapshots = new();
 
-    public int Count => m_Records.Count;
-    public bool CanUndo => m_Records.Count > 1;
-    public bool CanRedo => m_Undone.Count > 0;
+    public int Count => m_Snapshots.Count;
+    public bool CanUndo => m_Snapshots.Count > 1;
+    public bool CanRedo => m_RedoSnapshots.Count > 0;
 
     /// <summary>A new level: its first board is all there is.</summary>
     public void Start(TRecord _First)
     {
-        m_Records.Clear();
+        m_Snapshots.Clear();
         Record(_First);
     }
 
     /// <summary>A new move: what was undone cannot come back any more.</summary>
     public void Record(TRecord _Record)
     {
-        m_Records.Push(_Record);
-        m_Undone.Clear();
+        m_Snapshots.Push(_Record);
+        m_RedoSnapshots.Clear();
     }
 
     /// <summary>Takes the last move back; the record to restore is the one before it.</summary>
@@ -37,8 +37,8 @@ public sealed class MoveHistory<TRecord> where TRecord : class
             _Restore = default;
             return false;
         }
-        m_Undone.Push(m_Records.Pop());
-        _Restore = m_Records.Peek();
+        m_RedoSnapshots.Push(m_Snapshots.Pop());
+        _Restore = m_Snapshots.Peek();
         return true;
     }
 
@@ -50,8 +50,8 @@ public sealed class MoveHistory<TRecord> where TRecord : class
             _Restore = default;
             return false;
         }
-        _Restore = m_Undone.Pop();
-        m_Records.Push(_Restore);
+        _Restore = m_RedoSnapshots.Pop();
+        m_Snapshots.Push(_Restore);
         return true;
     }
 }

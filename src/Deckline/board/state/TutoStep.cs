@@ -6,18 +6,20 @@ namespace Deckline.Board.State;
 /// </summary>
 public sealed class TutoStep
 {
+    private bool m_IsTuto;
     // the lesson's own list, kept as it hands it over
-    private List<Int2> m_Path = new();
+    private List<Int2> m_TutoSlots = new();
+    private Int2 m_TutoJokerCoords;
 
-    public bool IsActive { get; set; }
-    public IReadOnlyList<Int2> Path => m_Path;
-    public Int2 JokerCoords { get; set; }
+    public bool IsTuto { get => m_IsTuto; set => m_IsTuto = value; }
+    public IReadOnlyList<Int2> TutoSlots => m_TutoSlots;
+    public Int2 TutoJokerCoords { get => m_TutoJokerCoords; set => m_TutoJokerCoords = value; }
 
-    public void SetPath(List<Int2> _Path) => m_Path = _Path;
+    public void SetTutoSlots(List<Int2> _TutoSlots) => m_TutoSlots = _TutoSlots;
 
     /// <summary>Only the path's first cell starts the step's chain.</summary>
-    public bool MayStart(Int2 _Coords) => m_Path.Count > 0 && _Coords == m_Path[0];
+    public bool MayStart(Int2 _Coords) => m_TutoSlots.Count > 0 && _Coords == m_TutoSlots[0];
 
     /// <summary>A chain let go before the path's end is taken back.</summary>
-    public bool IsCut(int _ChainLength) => _ChainLength < m_Path.Count;
+    public bool IsCut(int _ChainLength) => _ChainLength < m_TutoSlots.Count;
 }

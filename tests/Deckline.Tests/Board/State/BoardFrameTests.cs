@@ -22,8 +22,8 @@ public class BoardFrameTests
     {
         var frame = Frame();
 
-        Assert.Equal(new Vec3(-3, -1.75f, 0), frame.BottomLeft);
-        Assert.Equal(new Vec3(5, 2.75f, 0), frame.TopRight);
+        Assert.Equal(new Vec3(-3, -1.75f, 0), frame.BottomLeftCornerPos);
+        Assert.Equal(new Vec3(5, 2.75f, 0), frame.TopRightCornerPos);
         Assert.Equal(new Vec3(cx, cy, 0), frame.CellCenter(x, y));
     }
 

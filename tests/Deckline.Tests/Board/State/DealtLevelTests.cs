@@ -21,8 +21,8 @@ public class DealtLevelTests
 
         dealt.Pick(index);
 
-        Assert.Equal(dealtOrder, dealt.Level.m_Order);
-        Assert.Equal(index, dealt.Index);
+        Assert.Equal(dealtOrder, dealt.CurrentLevel.m_Order);
+        Assert.Equal(index, dealt.CurrentLevelIndex);
         Assert.False(dealt.IsDaily);
     }
 
@@ -36,9 +36,9 @@ public class DealtLevelTests
 
         dealt.PlayDaily(daily);
 
-        Assert.Same(daily, dealt.Level);
+        Assert.Same(daily, dealt.CurrentLevel);
         Assert.True(dealt.IsDaily);
-        Assert.Equal(1, dealt.Index);
+        Assert.Equal(1, dealt.CurrentLevelIndex);
         Assert.Equal(new[] { 1, 2 }, dealt.Levels.Select(l => l.m_Order));
     }
 }

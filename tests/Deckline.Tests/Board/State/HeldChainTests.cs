@@ -27,8 +27,8 @@ public class HeldChainTests
         int x, int y, bool mayJoin, bool takesBack)
     {
         var chain = new HeldChain();
-        chain.Cards.AddRange(new[] { At(0, 0), At(1, 1), At(2, 1) });
-        var card = chain.Cards.Find(c => c.GetCoords() == new Int2(x, y)) ?? At(x, y);
+        chain.CardChain.AddRange(new[] { At(0, 0), At(1, 1), At(2, 1) });
+        var card = chain.CardChain.Find(c => c.GetCoords() == new Int2(x, y)) ?? At(x, y);
 
         Assert.Equal(mayJoin, chain.IsFreeNeighbour(card));
         Assert.Equal(takesBack, chain.IsStepBack(card));
@@ -39,7 +39,7 @@ public class HeldChainTests
     {
         var chain = new HeldChain();
         var first = At(2, 2);
-        chain.Cards.Add(first);
+        chain.CardChain.Add(first);
 
         Assert.False(chain.IsStepBack(first));
         Assert.False(chain.IsFreeNeighbour(first));

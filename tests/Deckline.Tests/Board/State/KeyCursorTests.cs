@@ -18,7 +18,7 @@ public class KeyCursorTests
         var moves = new Dictionary<string, Int2> { ["R"] = new(1, 0), ["L"] = new(-1, 0), ["U"] = new(0, 1), ["D"] = new(0, -1), ["E"] = new(1, 1) };
         var cursor = new KeyCursor();
 
-        var seen = steps.Split(' ').Select(s => cursor.TryStep(moves[s], new Int2(3, 2)) ? $"{cursor.Coords.x},{cursor.Coords.y}" : "=");
+        var seen = steps.Split(' ').Select(s => cursor.TryStep(moves[s], new Int2(3, 2)) ? $"{cursor.CursorCoords.x},{cursor.CursorCoords.y}" : "=");
 
         Assert.Equal(stands, string.Join(" ", seen));
         Assert.False(cursor.IsShown);

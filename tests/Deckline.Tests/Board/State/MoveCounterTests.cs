@@ -23,8 +23,8 @@ public class MoveCounterTests
         counter.TakeBack();
 
         Assert.Equal(fill, counter.StarFill(new Int3(4, 6, 9)), 5);
-        Assert.Equal(0, counter.Stars);
+        Assert.Equal(0, counter.StarCount);
         Assert.Equal(stars, counter.Win(new Int3(4, 6, 9)));
-        Assert.Equal(stars, counter.Stars);
+        Assert.Equal(stars, counter.StarCount);
     }
 }

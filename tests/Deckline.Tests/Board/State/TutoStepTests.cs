@@ -16,7 +16,7 @@ public class TutoStepTests
         int x, int y, int length, bool mayStart, bool isCut)
     {
         var step = new TutoStep();
-        step.SetPath(new List<Int2> { new(0, 0), new(1, 0), new(2, 1) });
+        step.SetTutoSlots(new List<Int2> { new(0, 0), new(1, 0), new(2, 1) });
 
         Assert.Equal(mayStart, step.MayStart(new Int2(x, y)));
         Assert.Equal(isCut, step.IsCut(length));

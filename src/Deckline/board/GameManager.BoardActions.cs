@@ -12,7 +12,7 @@ public sealed partial class GameManager
     /// Between moves: the board takes input and no chain is held. Every board action asks this, whoever calls it:
     /// none acts during the deal, a move's resolution or a chain.
     /// </summary>
-    public bool IsBetweenMoves => m_IsInteractable && !m_IsChaining;
+    public bool IsBetweenMoves => m_IsInteractable && !m_Chain.IsChaining;
 
     /// <summary>Whether a draw would find a cell for a new card.</summary>
     public bool CanDraw => MoveRules.PickDraw(ReadGrid(), DeckCell, RuleSettings, out _, out _);

@@ -36,6 +36,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public float m_DelayToHint;
     public float m_CardStartDuration;
     public float m_CardStartDelay;
+    public float m_MaxDealDuration;
     public EaseCurve m_CardStartCurve = null!;
     public float m_CardFallDuration;
     public EaseCurve m_CardFallCurve = null!;
@@ -152,22 +153,37 @@ public sealed partial class GameManager : SingletonMB<GameManager>
 
     private IEnumerator<WaitFor> LaunchGame()
     {
+        // each card starts its turn a delay after the one before, unless that would make the deal outlast its
+        // longest time: a big board skips the waits it is behind on, and deals several cards a frame
+        var dealt = CountDealtCards();
+        var onTime = dealt > 0 && m_MaxDealDuration > 0f ? m_MaxDealDuration / dealt : double.PositiveInfinity;
+        var start = Clock.TimePrecise;
+        var index = 0;
         for (var y = 0; y < m_MatrixSize.y; y++)
             for (var x = 0; x < m_MatrixSize.x; x++)
             {
                 var card = m_Slots[y][x].m_Card;
                 if (!card.IsAlive()) continue;
                 card.RotateTo(m_CardStartDuration, Vec3.Zero, m_CardStartCurve, null);
-                yield return WaitFor.Time(m_CardStartDelay);
+                if (Clock.TimePrecise - start < ++index * onTime) yield return WaitFor.Time(m_CardStartDelay);
             }
         var deckCard = Deck.Instance.GetActiveCard();
         if (deckCard.IsAlive())
         {
             deckCard.RotateTo(m_CardStartDuration, Vec3.Zero, m_CardStartCurve, null);
-            yield return WaitFor.Time(m_CardStartDelay);
+            if (Clock.TimePrecise - start < ++index * onTime) yield return WaitFor.Time(m_CardStartDelay);
         }
         SetInteractable(true);
         onMoveStarted?.Invoke(m_Moves.MoveCount);
+    }
+
+    private int CountDealtCards()
+    {
+        var count = Deck.Instance.GetActiveCard().IsAlive() ? 1 : 0;
+        for (var y = 0; y < m_MatrixSize.y; y++)
+            for (var x = 0; x < m_MatrixSize.x; x++)
+                if (m_Slots[y][x].m_Card.IsAlive()) count++;
+        return count;
     }
 
     public Card? GetSlotCard(Int2 _Coords)

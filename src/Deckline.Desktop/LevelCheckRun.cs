@@ -37,7 +37,7 @@ public static class LevelCheckRun
         }
         var files = options.LevelFiles.Count > 0 ? Given(options.LevelFiles) : LevelCheck.ShippedFiles(resources);
         if (files == null) return 1;
-        var lines = LevelCheck.Run(resources, settings, files);
+        var lines = LevelCheck.Run(resources, settings, files, _Thorough: options.WriteLevels);
         for (var i = 0; i < lines.Count; i++)
         {
             Console.WriteLine(lines[i]);

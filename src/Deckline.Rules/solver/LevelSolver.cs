@@ -12,22 +12,25 @@ public sealed class LevelSolver
 
     /// <summary>The largest board the solver takes: the level check and the level of the day need one no larger.</summary>
     public const int c_MaxBoardCells = 64;
-    private const int c_BeamWidth = 48;
+    private static readonly int[] s_BeamWidths = [48, 1024];
     private const int c_ChainBudget = 4_000;
     private const int c_MoveCap = 400;
 
     private readonly RuleSettings m_Settings;
     private readonly long m_Budget;
+    private readonly bool m_WideBeam;
     private readonly ChainEnumerator m_Chains = new(c_ChainBudget);
     private readonly Dictionary<PositionKey, int> m_Refuted = new();
     private readonly List<SolutionMove> m_Line = new();
     private long m_Nodes;
     private bool m_Cut;
 
-    public LevelSolver(RuleSettings _Settings, long _Budget = c_DefaultBudget)
+    /// <param name="_WideBeam">Also run the wide beam: slower, and it finds shorter lines on the big boards.</param>
+    public LevelSolver(RuleSettings _Settings, long _Budget = c_DefaultBudget, bool _WideBeam = true)
     {
         m_Settings = _Settings;
         m_Budget = _Budget;
+        m_WideBeam = _WideBeam;
     }
 
     public SolveResult Solve(Position _Start, IReadOnlyList<SolutionMove>? _Known = null)
@@ -36,7 +39,14 @@ public sealed class LevelSolver
         if (board.x * board.y > c_MaxBoardCells) throw new ArgumentException($"the solver handles boards of at most {c_MaxBoardCells} cells");
         if (_Start.IsWon) return new SolveResult(0, Array.Empty<SolutionMove>(), true, 0, 0);
 
-        List<SolutionMove>? best = Beam(_Start);
+        // a wider beam finds shorter lines on the big boards, where the narrow one settles for a greedy-looking line
+        List<SolutionMove>? best = null;
+        foreach (var width in s_BeamWidths)
+        {
+            if (width > s_BeamWidths[0] && !m_WideBeam) break;
+            var line = Beam(_Start, width);
+            if (line != null && (best == null || line.Count < best.Count)) best = line;
+        }
         if (_Known != null && _Start.Replays(_Known, m_Settings, out _) && (best == null || _Known.Count < best.Count)) best = _Known.ToList();
 
         // The beam's cut chain lists do not matter: only the deepening search's refutations prove anything.
@@ -129,7 +139,7 @@ public sealed class LevelSolver
     }
 
     /// <summary>Keeps the most promising positions at each depth: fewest cards left, then the most different chains open.</summary>
-    private List<SolutionMove>? Beam(Position _Start)
+    private List<SolutionMove>? Beam(Position _Start, int _Width)
     {
         var layer = new List<(Position P, List<SolutionMove> Line)> { (_Start, new List<SolutionMove>()) };
         var seen = new HashSet<PositionKey> { PositionKey.Of(_Start) };
@@ -145,7 +155,7 @@ public sealed class LevelSolver
                     next.Add((child, childLine, child.Grid.CardCount()));
                 }
             next.Sort((_A, _B) => _A.Score.CompareTo(_B.Score));
-            layer = next.Take(c_BeamWidth).Select(_N => (_N.P, _N.Line)).ToList();
+            layer = next.Take(_Width).Select(_N => (_N.P, _N.Line)).ToList();
         }
         return null;
     }

@@ -33,8 +33,10 @@ public static class LevelCheck
         return files;
     }
 
+    /// <param name="_Thorough">Search wide even where a stored solution replays (when writing files back); else a
+    /// stored line is trusted as the best known and only the deepening search may beat it.</param>
     public static List<LevelCheckLine> Run(ResourceCatalogue _Resources, RuleSettings _Settings, IReadOnlyList<string> _Files,
-        long _Budget = LevelSolver.c_DefaultBudget)
+        long _Budget = LevelSolver.c_DefaultBudget, bool _Thorough = false)
     {
         var letters = string.Concat(_Resources.Load<List<PaletteColor>>(LevelAssets.c_PaletteFile)?.Select(_P => _P.letter) ?? Array.Empty<string>());
         var lines = new LevelCheckLine[_Files.Count];
@@ -42,7 +44,7 @@ public static class LevelCheck
         // One level at a time per core, the biggest files first, so that no core is left with a run of big boards.
         var biggestFirst = Enumerable.Range(0, _Files.Count).OrderByDescending(_I => SizeOf(_Files[_I])).ToList();
         Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), parallel,
-            _I => lines[_I] = CheckOne(_Resources, _Settings, letters, _Files[_I], _Budget));
+            _I => lines[_I] = CheckOne(_Resources, _Settings, letters, _Files[_I], _Budget, _Thorough));
         RejectSharedOrders(lines);
         return lines.ToList();
     }
@@ -91,7 +93,8 @@ public static class LevelCheck
         return level;
     }
 
-    private static LevelCheckLine CheckOne(ResourceCatalogue _Resources, RuleSettings _Settings, string _Letters, string _File, long _Budget)
+    private static LevelCheckLine CheckOne(ResourceCatalogue _Resources, RuleSettings _Settings, string _Letters, string _File, long _Budget,
+        bool _Thorough)
     {
         var clock = Stopwatch.StartNew();
         var name = Path.GetFileName(_File);
@@ -105,7 +108,8 @@ public static class LevelCheck
         if (stored != null && !start.Replays(stored, _Settings, out var where))
             storedProblem = $"the stored solution does not clear the level ({where})";
         var known = stored != null && storedProblem == null ? stored : greedy;
-        var result = new LevelSolver(_Settings, _Budget).Solve(start, known);
+        var replays = stored != null && storedProblem == null;
+        var result = new LevelSolver(_Settings, _Budget, _Thorough || !replays).Solve(start, known);
         if (storedProblem == null && stored != null && result.Found && stored.Count > result.Best)
             storedProblem = $"the stored solution takes {stored.Count} moves, {result.Best} are enough";
         return new LevelCheckLine(name, level, storedProblem, result, greedy?.Count, clock.Elapsed.TotalSeconds);

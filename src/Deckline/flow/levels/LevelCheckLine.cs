@@ -13,7 +13,13 @@ public sealed record LevelCheckLine(string File, LevelData? Level, string? Probl
     /// <summary>The shipped goal for three stars lies below the best found: no player could reach it.</summary>
     public bool Unreachable => Level != null && Result is { Found: true } r && Level.m_MoveGoals.x < r.Best;
 
-    public bool Fails => Problem != null || Unreachable || Result is not { Found: true };
+    /// <summary>
+    /// The shipped goal for three stars lies above the best found: a player who found the best line is not told so.
+    /// The lesson keeps the goals its steps were written for.
+    /// </summary>
+    public bool Loose => Level is { m_Order: > 0 } && Result is { Found: true } r && Level.m_MoveGoals.x > r.Best;
+
+    public bool Fails => Problem != null || Unreachable || Loose || Result is not { Found: true };
 
     public override string ToString()
     {
@@ -26,6 +32,7 @@ public sealed record LevelCheckLine(string File, LevelData? Level, string? Probl
         var line = string.Format(c, "{0}: {1}, goals {2}, shipped {3}, greedy {4}, {5:0.00} s",
             File, best, goals, Goals(Level.m_MoveGoals), greedy, Seconds);
         if (Unreachable) line += $"; UNREACHABLE: three stars at {Level.m_MoveGoals.x} below the best {r.Best}";
+        if (Loose) line += $"; LOOSE: three stars at {Level.m_MoveGoals.x} above the best {r.Best}";
         if (Problem != null) line += "; " + Problem;
         return line;
     }

@@ -13,6 +13,8 @@ public sealed class LevelSolver
     /// <summary>The largest board the solver takes: the level check and the level of the day need one no larger.</summary>
     public const int c_MaxBoardCells = 64;
     private static readonly int[] s_BeamWidths = [48, 1024];
+    private const int c_BeamChildren = 64;
+    private const int c_BeamSeenCap = 1 << 20;
     private const int c_ChainBudget = 4_000;
     private const int c_MoveCap = 400;
 
@@ -138,7 +140,11 @@ public sealed class LevelSolver
         return children;
     }
 
-    /// <summary>Keeps the most promising positions at each depth: fewest cards left, then the most different chains open.</summary>
+    /// <summary>
+    /// Keeps the most promising positions at each depth: fewest cards left. Memory stays bounded whatever the board:
+    /// each position gives the layer at most its best few chains and its draw, and the positions remembered as seen
+    /// stop growing at a cap (past it a position may be looked at twice, which costs time only).
+    /// </summary>
     private List<SolutionMove>? Beam(Position _Start, int _Width)
     {
         var layer = new List<(Position P, List<SolutionMove> Line)> { (_Start, new List<SolutionMove>()) };
@@ -147,13 +153,19 @@ public sealed class LevelSolver
         {
             var next = new List<(Position P, List<SolutionMove> Line, int Score)>();
             foreach (var (p, line) in layer)
+            {
+                var chains = 0;
                 foreach (var (move, child) in Children(p))
                 {
-                    if (!seen.Add(PositionKey.Of(child))) continue;
+                    if (!move.IsDraw && ++chains > c_BeamChildren) continue;
+                    var key = PositionKey.Of(child);
+                    if (seen.Contains(key)) continue;
+                    if (seen.Count < c_BeamSeenCap) seen.Add(key);
                     var childLine = new List<SolutionMove>(line) { move };
                     if (child.IsWon) return childLine;
                     next.Add((child, childLine, child.Grid.CardCount()));
                 }
+            }
             next.Sort((_A, _B) => _A.Score.CompareTo(_B.Score));
             layer = next.Take(_Width).Select(_N => (_N.P, _N.Line)).ToList();
         }

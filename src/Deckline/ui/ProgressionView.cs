@@ -16,6 +16,7 @@ public sealed class ProgressionView : View<ProgressionView>
     public Button m_BackButton = null!;
     public SceneObject m_DrawCardButtonContainer = null!;
     public Button m_DrawCardButton = null!;
+    public DrawPreview m_DrawPreview = null!;
     public SceneObject? m_RedoButtonContainer;
     public Button? m_RedoButton;
     public Button? m_RetryButton;

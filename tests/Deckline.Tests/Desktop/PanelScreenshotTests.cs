@@ -59,8 +59,8 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
     {
         var canvas = board.Game.Host.Scene!.FindFirst<Canvas>()!;
         var r = button.Owner.Rect!.Rect;
-        // inside the button, left of its caption
-        var c = canvas.CanvasToScreen(new Vec2(r.x + 8, r.y + r.height * 0.5f));
+        // inside the button, low in its left end: clear of its caption, which on Draw starts near the left edge
+        var c = canvas.CanvasToScreen(new Vec2(r.x + 8, r.y + r.height * 0.2f));
         return ((int)MathF.Round(c.x), (int)MathF.Round(board.Height - c.y));
     }
 

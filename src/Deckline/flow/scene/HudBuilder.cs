@@ -1,3 +1,4 @@
+using Deckline.Board;
 using Deckline.Platform;
 using Deckline.Platform.Maths;
 using Deckline.Platform.UI;
@@ -9,7 +10,7 @@ namespace Deckline.Flow.Scene;
 /// <summary>Builds the HUD and the result panels under the canvas.</summary>
 public static class HudBuilder
 {
-    public static ProgressionView BuildHud(UiFactory _Ui, Transform _Canvas, bool _DevButtons)
+    public static ProgressionView BuildHud(UiFactory _Ui, Transform _Canvas, bool _DevButtons, IReadOnlyList<PaletteColor> _Palette, Rgba _Ink)
     {
         var view = _Ui.View<ProgressionView>("Hud", _Canvas);
         var root = view.Owner;
@@ -46,7 +47,8 @@ public static class HudBuilder
         view.m_RedoButton = ButtonFilling(_Ui, redo, _Ui.Text("Redo"), "Hud/RedoButton", view.OnRedoButton);
         var draw = _Ui.Create("Hud/DrawCardButton", bottom.Transform, "DrawCardButtonContainer");
         view.m_DrawCardButtonContainer = draw;
-        view.m_DrawCardButton = ButtonFilling(_Ui, draw, _Ui.Text("Draw"), "Hud/DrawCardButton", view.OnDrawCardButton);
+        view.m_DrawCardButton = ButtonFilling(_Ui, draw, _Ui.Text("Draw"), "Hud/DrawCardButton", view.OnDrawCardButton, "Hud/DrawCardCaption");
+        view.m_DrawPreview = NextDraw(_Ui, view.m_DrawCardButton.Owner, _Palette, _Ink);
         view.m_DeckSpot = _Ui.Create("Hud/DeckSpot", bottom.Transform).Rect!;
         view.m_BoardArea = _Ui.Create("Hud/BoardArea", root.Transform).Rect!;
         view.m_LessonBoardArea = _Ui.Create("Hud/LessonBoardArea", root.Transform).Rect!;
@@ -57,14 +59,34 @@ public static class HudBuilder
     }
 
     /// <summary>A button that fills its container, so the container can be shown or hidden as a whole.</summary>
-    private static Button ButtonFilling(UiFactory _Ui, SceneObject _Container, string _Caption, string _Key, Action _OnPress)
+    private static Button ButtonFilling(UiFactory _Ui, SceneObject _Container, string _Caption, string _Key, Action _OnPress,
+        string? _CaptionKey = null)
     {
         var bg = _Ui.Backdrop(_Container, SpriteNames.Button, _Ui.Color("Button"));
         var button = bg.Owner.AddComponent<Button>();
         button.TargetGraphic = bg;
         button.AddPressHandler(_OnPress);
-        _Ui.LabelOn(bg.Owner, _Caption, _Ui.Placement(_Key).font);
+        var caption = _Ui.LabelOn(bg.Owner, _Caption, _Ui.Placement(_Key).font);
+        if (_CaptionKey != null) _Ui.Placement(_CaptionKey).PlaceOn(caption.Owner.Rect!);
         return button;
+    }
+
+    /// <summary>A small card face on the Draw button beside its caption, coloured and marked as the board's cards are.</summary>
+    private static DrawPreview NextDraw(UiFactory _Ui, SceneObject _Button, IReadOnlyList<PaletteColor> _Palette, Rgba _Ink)
+    {
+        var o = _Ui.Create("Hud/DrawPreview", _Button.Transform);
+        var preview = o.AddComponent<DrawPreview>();
+        // a light rim keeps a card of the button's own colour apart from it
+        _Ui.Image(o, SpriteNames.CardFace, _Ui.Color("DrawPreviewRim"), _RaycastTarget: false);
+        var face = _Ui.Create("Hud/DrawPreviewFace", o.Transform);
+        preview.m_Face = _Ui.Image(face, SpriteNames.CardFace, Rgba.White, _RaycastTarget: false);
+        preview.m_Number = _Ui.Label("Hud/DrawPreviewNumber", face.Transform, "");
+        preview.m_Number.Color = _Ink;
+        preview.m_Symbol = _Ui.Image(_Ui.Create("Hud/DrawPreviewSymbol", face.Transform), SpriteNames.SymbolCircle, _Ink, _RaycastTarget: false);
+        preview.m_Colors = _Palette.Select(_P => _P.color).ToList();
+        preview.m_Symbols = _Palette.Select(_P => new Sprite(_P.symbol)).ToList();
+        o.SetActive(false);
+        return preview;
     }
 
     private static StarUI Star(UiFactory _Ui, string _Key, string _CountKey, Transform _Parent, string? _PlacementKey = null)

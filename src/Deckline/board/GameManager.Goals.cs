@@ -1,3 +1,4 @@
+using Deckline.Rules.Levels;
 using Deckline.Flow;
 using Deckline.UI;
 
@@ -10,9 +11,8 @@ public sealed partial class GameManager
         var goals = m_CurrentLevel.m_MoveGoals;
         var view = ProgressionView.Instance;
         view.SetMoveCount(m_MoveCount);
-        view.m_StarFill.FillAmount = Math.Clamp(1f - (float)m_MoveCount / goals.z, 0f, 1f);
-        view.SetStarActive(0, m_MoveCount <= goals.x);
-        view.SetStarActive(1, m_MoveCount <= goals.y);
+        view.SetStarFill(Math.Clamp(1f - (float)m_MoveCount / goals.z, 0f, 1f));
+        view.SetStarsLit(LevelGoals.StarsFor(m_MoveCount, goals));
     }
 
     public bool IsGridEmpty()
@@ -30,11 +30,8 @@ public sealed partial class GameManager
             var goals = m_CurrentLevel.m_MoveGoals;
             SuccessView.Instance.SetLevel(m_CurrentLevelIndex + 1);
             if (m_IsDaily) SuccessView.Instance.m_LevelText.Text = m_DailyTitle;
-            SuccessView.Instance.InitStars(goals);
-            m_StarCount = m_MoveCount <= goals.x ? 3 : m_MoveCount <= goals.y ? 2 : 1;
-            SuccessView.Instance.SetStarActive(0, m_StarCount == 3);
-            SuccessView.Instance.SetStarActive(1, m_StarCount >= 2);
-            SuccessView.Instance.SetStarActive(2, true);
+            m_StarCount = LevelGoals.StarsFor(m_MoveCount, goals);
+            SuccessView.Instance.ShowStars(goals, m_StarCount);
             // the best is saved with the rest of the win, in one write, when the phase changes
             var before = SaveManager.Instance.GetLevelBest(m_CurrentLevelIndex);
             SuccessView.Instance.SetResult(m_MoveCount, m_StarCount, goals, before, SaveManager.BestAfter(before, m_StarCount, m_MoveCount));

@@ -38,7 +38,7 @@ public class LayoutCheckTests(ITestOutputHelper output)
         ProgressionView.Instance.InitStars(new Int3(4, 5, 30));
         var success = SuccessView.Instance;
         success.SetLevel(14);
-        success.InitStars(new Int3(14, 19, 30));
+        success.ShowStars(new Int3(14, 19, 30), 1);
         success.SetResult(23, 1, new Int3(14, 19, 30), (2, 15), (2, 15));
         TutoView.Instance.SetTutoText(game.Host.Scene!.FindFirst<TutoManager>()!.m_Step_3_Text);
         TipsView.Instance.m_TipText.Text = TipsView.Instance.m_DrawTip;

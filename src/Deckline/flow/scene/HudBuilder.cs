@@ -31,11 +31,11 @@ public static class HudBuilder
         var stars = _Ui.Create("Hud/StarContainer", top.Transform);
         view.m_StarContainer = stars.Rect!;
         _Ui.Backdrop(stars, SpriteNames.BarBack, _Ui.Color("BarBack"), _RaycastTarget: false);
-        // The bar drains from its left end: the fill keeps the right part, so a star turns off as the edge passes it.
+        // The bar drains from its right end: the fill keeps the left part, so the stars go out from the right.
         view.m_StarFill = _Ui.Backdrop(stars, SpriteNames.BarFill, _Ui.Color("BarFill"), _RaycastTarget: false);
         view.m_StarFill.Fill = ImageFill.Horizontal;
-        view.m_StarFill.Origin = FillOrigin.End;
-        for (var i = 0; i < 3; i++) view.m_Stars.Add(Star(_Ui, "Hud/Star", "Hud/StarCount", stars.Transform));
+        view.m_StarFill.Origin = FillOrigin.Start;
+        view.m_StarRow = StarRow(stars, _ => Star(_Ui, "Hud/Star", "Hud/StarCount", stars.Transform));
 
         var bottom = _Ui.Create("Hud/BottomColumn", root.Transform);
         var back = _Ui.Create("Hud/BackButton", bottom.Transform, "BackButtonContainer");
@@ -67,14 +67,23 @@ public static class HudBuilder
         return button;
     }
 
-    private static StarUI Star(UiFactory _Ui, string _Key, string _CountKey, Transform _Parent, string? _PlacementKey = null)
+    /// <summary>The one star row, on the object that holds its stars; left to right as made.</summary>
+    internal static StarRow StarRow(SceneObject _Holder, Func<int, StarUI> _Star)
     {
-        var o = _Ui.Create(_PlacementKey ?? _Key, _Parent, "Star");
+        var row = _Holder.AddComponent<StarRow>();
+        for (var i = 0; i < 3; i++) row.m_Stars.Add(_Star(i));
+        return row;
+    }
+
+    /// <summary>One star; with no count key it carries no goal.</summary>
+    internal static StarUI Star(UiFactory _Ui, string _Key, string? _CountKey, Transform _Parent)
+    {
+        var o = _Ui.Create(_Key, _Parent, "Star");
         var star = o.AddComponent<StarUI>();
         star.m_StarIcon = _Ui.Image(o, SpriteNames.StarOn, Rgba.White, _RaycastTarget: false);
         star.m_ActiveStarSprite = new Sprite(SpriteNames.StarOn);
         star.m_InactiveStarSprite = new Sprite(SpriteNames.StarOff);
-        star.m_CountText = _Ui.Label(_CountKey, o.Transform, "");
+        if (_CountKey != null) star.m_CountText = _Ui.Label(_CountKey, o.Transform, "");
         return star;
     }
 
@@ -85,7 +94,7 @@ public static class HudBuilder
         view.m_LevelText = _Ui.Label("Success/Title", card.Transform, "");
         _Ui.Label("Success/Subtitle", card.Transform, _Ui.Text("Cleared"), "Accent");
         var stars = _Ui.Create("Success/Stars", card.Transform);
-        for (var i = 0; i < 3; i++) view.m_Stars.Add(Star(_Ui, "Success/Star" + i, "Success/StarCount", stars.Transform));
+        view.m_StarRow = StarRow(stars, _I => Star(_Ui, "Success/Star" + _I, "Success/StarCount", stars.Transform));
         view.m_ResultText = _Ui.Label("Success/Result", card.Transform, "");
         view.m_GoalsText = _Ui.Label("Success/Goals", card.Transform, "", "MutedText");
         view.m_BestText = _Ui.Label("Success/Best", card.Transform, "", "Accent");

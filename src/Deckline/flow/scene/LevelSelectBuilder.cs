@@ -54,14 +54,13 @@ public static class LevelSelectBuilder
         level.m_BgInactiveColor = _Ui.Color("LevelLocked");
         level.m_LevelText = _Ui.Label("LevelButton/Text", root.Transform, "1", "ButtonText");
         level.m_LockImage = _Ui.Image(_Ui.Create("LevelButton/Lock", root.Transform), SpriteNames.Lock, _Ui.Color("MutedText"), _RaycastTarget: false);
-        level.m_StarActiveSprite = new Sprite(SpriteNames.StarOn);
-        level.m_StarInactiveSprite = new Sprite(SpriteNames.StarOff);
-        for (var i = 0; i < 3; i++)
+        level.m_StarRow = HudBuilder.StarRow(root, _I =>
         {
-            var star = _Ui.Create("LevelButton/Star", root.Transform);
-            star.Rect!.AnchoredPosition += new Vec2((i - 1) * _Ui.Value<float>("LevelStarSpacing"), 0);
-            level.m_StarImages.Add(_Ui.Image(star, SpriteNames.StarOff, Rgba.White, _RaycastTarget: false));
-        }
+            var star = HudBuilder.Star(_Ui, "LevelButton/Star", null, root.Transform);
+            star.Owner.Rect!.AnchoredPosition += new Vec2((_I - 1) * _Ui.Value<float>("LevelStarSpacing"), 0);
+            return star;
+        });
+        level.m_StarRow.Show(0);
         return new Template(root);
     }
 }

@@ -35,6 +35,11 @@ public static class LevelSelectBuilder
         view.m_DailyText = _Ui.Text("Daily");
         view.m_DailyResultText = _Ui.Text("DailyResult");
         var play = _Ui.Button("Levels/PlayButton", card.Transform, _Ui.Text("Play"), view.OnPlayButton, "Accent", "AccentText");
+        view.m_PlayButton = play;
+        view.m_PageText = _Ui.Label("Levels/PageText", card.Transform, "", "MutedText");
+        view.m_SummaryText = _Ui.Label("Levels/SummaryText", card.Transform, "", "MutedText");
+        view.m_PageFormat = _Ui.Text("Levels/Page");
+        view.m_SummaryFormat = _Ui.Text("Levels/Summary");
         // the level buttons join when they are made, ahead of these
         view.m_KeyFocus = _Ui.KeyFocus(play);
         view.m_KeyFocus.m_Buttons.AddRange(new[] { close, previous, next, view.m_DailyButton, play });

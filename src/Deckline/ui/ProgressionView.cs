@@ -111,6 +111,8 @@ public sealed class ProgressionView : View<ProgressionView>
     public void OnRedoButton() => GameManager.Instance.OnRedoButton();
     public void OnDrawCardButton() => GameManager.Instance.OnDrawCardButton();
     public void OnLevelsButton() => LevelsManager.Instance.OnLevelsButton();
+    // the pause menu's sound, settings and quit, for a player who does not reach for Esc
+    public void OnMenuButton() => PauseView.Instance.Show();
     public void OnRetryButton()
     {
         // a retry throws the board away: like the other board actions, not under a held chain, the deal or a move

@@ -70,6 +70,24 @@ public sealed class PauseMenuTests
         Assert.True(PauseView.Instance.IsVisible());
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(340, 600)]
+    public void The_HUDs_menu_button_opens_the_menu_by_pointer_and_Resume_gives_the_board_back(int width, int height)
+    {
+        var game = GameHarness.Start();
+        game.Host.Screen.Resize(width, height);
+        game.WaitForInput();
+        game.Press(Named(ProgressionView.Instance, "MenuButton"));
+        Assert.True(PauseView.Instance.IsVisible());
+        WaitShown(game);
+        game.Press(Named(PauseView.Instance, "ResumeButton"));
+        Assert.False(PauseView.Instance.IsVisible());
+        game.Move(game.PlanChain().ToArray());
+        Assert.Equal(1, game.Game.MoveCount);
+    }
+
     [Fact]
     public void Resume_closes_Levels_opens_the_level_select_and_Quit_asks_the_host_to_close()
     {

@@ -20,6 +20,7 @@ public static class HudBuilder
         view.m_LevelText = _Ui.Label("Hud/LevelText", top.Transform, "");
         _Ui.Button("Hud/LevelsButton", top.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
         view.m_RetryButton = _Ui.Button("Hud/RetryButton", top.Transform, _Ui.Text("Retry"), view.OnRetryButton);
+        _Ui.Button("Hud/MenuButton", top.Transform, _Ui.Text("Menu"), view.OnMenuButton);
         if (_DevButtons)
         {
             _Ui.Button("Hud/PrevButton", top.Transform, "<", view.OnPrevButton);

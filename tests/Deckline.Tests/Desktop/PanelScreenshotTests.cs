@@ -18,6 +18,7 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
         { 540, 960 },
         { 1280, 720 },
         { 800, 600 },
+        { 700, 900 },
         { Deckline.Desktop.DesktopWindow.MinWidth, Deckline.Desktop.DesktopWindow.MinHeight },
     };
 
@@ -64,6 +65,43 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
         return ((int)MathF.Round(c.x), (int)MathF.Round(board.Height - c.y));
     }
 
+    /// <summary>
+    /// Where a panel's card holds nothing of its own, it shows its own colour, whatever of the board lies under it:
+    /// fails with the spot that lets the most show through.
+    /// </summary>
+    internal static void AssertCoversTheBoard(PngImage image, DealtBoard board, Component view)
+    {
+        var canvas = board.Game.Host.Scene!.FindFirst<Canvas>()!;
+        var card = view.Transform.Children.OfType<RectTransform>().Single(c => c.Owner.Name.EndsWith("Card"));
+        var own = new List<UiRect>();
+        void Walk(Transform t)
+        {
+            foreach (var child in t.Children)
+            {
+                if (!child.Owner.ActiveInHierarchy) continue;
+                if (child is RectTransform r) own.Add(r.Rect);
+                Walk(child);
+            }
+        }
+        Walk(card);
+        var panel = Pixels.Bytes(Rgba.FromHex("#0E1624"));
+        const float inset = 24f, clear = 10f;
+        var rect = card.Rect;
+        var (worst, at, spots) = (-1, (X: 0, Y: 0), 0);
+        for (var y = rect.y + inset; y < rect.y + rect.height - inset; y += 6f)
+            for (var x = rect.x + inset; x < rect.x + rect.width - inset; x += 6f)
+            {
+                if (own.Any(o => x > o.x - clear && x < o.x + o.width + clear && y > o.y - clear && y < o.y + o.height + clear)) continue;
+                var c = canvas.CanvasToScreen(new Vec2(x, y));
+                var pixel = ((int)MathF.Round(c.x), (int)MathF.Round(board.Height - c.y));
+                var d = Pixels.Distance(Pixels.Around(image, pixel), panel);
+                spots++;
+                if (d > worst) (worst, at) = (d, pixel);
+            }
+        Assert.True(spots > 20, $"{view.Owner.Name}: only {spots} bare spots on its card to look at");
+        Assert.True(worst <= 2, $"{view.Owner.Name}: the board shows through its card at {at}: {worst} from the card's colour");
+    }
+
     /// <summary>A card's height on screen: the run of non-background pixels down its right side, clear of its ink.</summary>
     private static int CardHeight(PngImage image, DealtBoard.Spot card)
     {
@@ -103,6 +141,7 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
         var playButton = LevelsView.Instance.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "PlayButton")!;
         var seen = Pixels.Around(image, Pixel(board, playButton));
         Assert.True(Pixels.Distance(seen, Pixels.Bytes(Rgba.FromHex("#FFD166"))) <= 20, $"the Play button shows {seen}");
+        AssertCoversTheBoard(image, board, LevelsView.Instance);
     }
 
     [RealInputTheory]

@@ -59,7 +59,8 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
         using var session = new GameSession(_temp, _temp.File("data"), c_Level, width, height);
         session.Click(Named(ProgressionView.Instance, "MenuButton"));
         session.Game.WaitFor("panel-shown", "name=PauseView");
-        session.Game.Screenshot(Path.Combine(ShotFolder, $"pause-from-hud-{width}x{height}.png"));
+        var image = session.Game.Screenshot(Path.Combine(ShotFolder, $"pause-from-hud-{width}x{height}.png"));
+        PanelScreenshotTests.AssertCoversTheBoard(image, session.Board, PauseView.Instance);
         session.Click(PauseButton("ResumeButton"));
         session.Game.WaitFor("panel-hidden", "name=PauseView");
     }

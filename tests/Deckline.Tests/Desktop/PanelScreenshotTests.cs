@@ -130,6 +130,27 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
 
     [RealInputTheory]
     [MemberData(nameof(Sizes))]
+    public void A_button_under_the_pointer_lights_up_and_one_that_would_do_nothing_is_grey(int width, int height)
+    {
+        var shot = Shot($"hud-hover-{width}x{height}.png");
+        using var play = new WindowPlay(_temp, 3, width, height);
+        var hud = ProgressionView.Instance;
+        var levels = hud.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "LevelsButton")!;
+        play.Game.MoveTo(Pixel(play.Board, levels));
+        play.Game.Settle();
+        var image = Finish(play, shot);
+        var buttonColour = Pixels.Bytes(Rgba.FromHex("#2F5D9E"));
+        var hovered = Pixels.Around(image, Pixel(play.Board, levels));
+        var resting = Pixels.Around(image, Pixel(play.Board, hud.m_RetryButton!));
+        // nothing to take back before the first move: Undo is grey
+        var undo = Pixels.Around(image, Pixel(play.Board, hud.m_BackButton));
+        Assert.True(Pixels.Distance(resting, buttonColour) <= 20, $"Retry shows {resting}");
+        Assert.True(Pixels.Brightness(hovered) > Pixels.Brightness(resting) + 12, $"Levels under the pointer shows {hovered}, Retry beside it {resting}");
+        Assert.True(Pixels.Distance(undo, buttonColour) > 40, $"Undo, with nothing to undo, shows {undo}");
+    }
+
+    [RealInputTheory]
+    [MemberData(nameof(Sizes))]
     public void The_level_select_covers_the_board(int width, int height)
     {
         var shot = Shot($"panel-levels-{width}x{height}.png");

@@ -112,6 +112,25 @@ public sealed class PauseMenuTests
         Assert.True(game.Host.QuitRequested);
     }
 
+    [Theory]
+    // volume, muted: which of - and + would act
+    [InlineData(100, false, true, false)]
+    [InlineData(0, false, false, true)]
+    [InlineData(50, false, true, true)]
+    // turning the volume while muted turns the sound on, so both act
+    [InlineData(100, true, true, true)]
+    [InlineData(0, true, true, true)]
+    public void The_volume_buttons_look_disabled_when_they_would_change_nothing(int volume, bool muted, bool down, bool up)
+    {
+        var game = Start();
+        game.Host.Settings.Volume = volume;
+        game.Host.Settings.Muted = muted;
+        new KeyPlayer(game).Press(GameKey.Escape);
+        WaitShown(game);
+        var view = PauseView.Instance;
+        Assert.Equal((down, up), (view.m_VolumeDownButton.IsPressable, view.m_VolumeUpButton.IsPressable));
+    }
+
     [Fact]
     public void The_sound_and_fullscreen_switches_and_M_change_the_settings_and_show_them()
     {

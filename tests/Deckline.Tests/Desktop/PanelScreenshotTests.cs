@@ -169,15 +169,23 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(Sizes))]
     public void The_lesson_and_the_first_tips_show_their_text(int width, int height)
     {
-        foreach (var (name, progress, panel) in new[] { ("lesson", "{}", "TutoView"), ("tips", "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}", "TipsView") })
         {
-            var shot = Shot($"panel-{name}-{width}x{height}.png");
-            using var game = WindowGame.Start(_temp, width, height, progress);
+            using var game = WindowGame.Start(_temp, width, height, "{}");
             game.WaitFor("deal-finished");
-            // the lesson's first step, or the tips, fade in after the deal; the lesson's hand moves on for ever
-            game.WaitFor("panel-shown", "name=" + panel);
+            // the lesson's first step fades in after the deal; its hand moves on for ever
+            game.WaitFor("panel-shown", "name=TutoView");
             game.Sync();
-            var image = Finish(game, shot);
+            var image = Finish(game, Shot($"panel-lesson-{width}x{height}.png"));
+            Assert.Equal((width, height), (image.Width, image.Height));
+        }
+        {
+            // the first tips wait for a move, so that Undo has something to take back
+            using var play = new WindowPlay(_temp, 1, width, height, progress: "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}");
+            play.Drag(play.Board.Game.PlanChain(), release: true);
+            play.Game.WaitFor("move-ended");
+            play.Game.WaitFor("panel-shown", "name=TipsView");
+            play.Game.Sync();
+            var image = Finish(play.Game, Shot($"panel-tips-{width}x{height}.png"));
             Assert.Equal((width, height), (image.Width, image.Height));
         }
     }

@@ -138,7 +138,7 @@ public static class HudBuilder
         var bubble = _Ui.Create("Tips/Bubble", view.Transform);
         _Ui.Image(bubble, SpriteNames.Panel, _Ui.Color("Panel"), _RaycastTarget: false);
         view.m_TipText = _Ui.Label("Tips/Text", bubble.Transform, "");
-        var hand = _Ui.Create("TutoHand", view.Transform, "Hand");
+        var hand = _Ui.Create("Tips/Hand", view.Transform, "Hand");
         _Ui.Image(hand, SpriteNames.Hand, Rgba.White, _RaycastTarget: false);
         view.m_Hand = hand.Rect!;
         view.m_UndoTip = _Ui.Text("Tip/Undo");

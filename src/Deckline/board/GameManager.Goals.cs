@@ -1,3 +1,4 @@
+using Deckline.Rules.Levels;
 using Deckline.Flow;
 using Deckline.UI;
 
@@ -10,9 +11,8 @@ public sealed partial class GameManager
         var goals = m_Dealt.CurrentLevel.m_MoveGoals;
         var view = ProgressionView.Instance;
         view.SetMoveCount(m_Moves.MoveCount);
-        view.m_StarFill.FillAmount = m_Moves.StarFill(goals);
-        view.SetStarActive(0, m_Moves.MoveCount <= goals.x);
-        view.SetStarActive(1, m_Moves.MoveCount <= goals.y);
+        view.SetStarFill(m_Moves.StarFill(goals));
+        view.SetStarsLit(LevelGoals.StarsFor(m_Moves.MoveCount, goals));
     }
 
     public bool IsGridEmpty()
@@ -30,12 +30,9 @@ public sealed partial class GameManager
             var goals = m_Dealt.CurrentLevel.m_MoveGoals;
             SuccessView.Instance.SetLevel(m_Dealt.CurrentLevelIndex + 1);
             if (m_Dealt.IsDaily) SuccessView.Instance.m_LevelText.Text = m_DailyTitle;
-            SuccessView.Instance.InitStars(goals);
             var stars = m_Moves.Win(goals);
             var moves = m_Moves.MoveCount;
-            SuccessView.Instance.SetStarActive(0, stars == 3);
-            SuccessView.Instance.SetStarActive(1, stars >= 2);
-            SuccessView.Instance.SetStarActive(2, true);
+            SuccessView.Instance.ShowStars(goals, stars);
             // the best is saved with the rest of the win, in one write, when the phase changes
             var before = SaveManager.Instance.GetLevelBest(m_Dealt.CurrentLevelIndex);
             SuccessView.Instance.SetResult(moves, stars, goals, before, SaveManager.BestAfter(before, stars, moves));

@@ -1,3 +1,5 @@
+using Deckline.Rules.Levels;
+
 namespace Deckline.Board.State;
 
 /// <summary>
@@ -18,10 +20,10 @@ public sealed class MoveCounter
     public void Add() => m_MoveCount += 1;
     public void TakeBack() => m_MoveCount -= 1;
 
-    /// <summary>Three stars within the first goal, two within the second, else one.</summary>
+    /// <summary>The stars the moves so far earn, kept as the win's.</summary>
     public int Win(Int3 _Goals)
     {
-        m_StarCount = m_MoveCount <= _Goals.x ? 3 : m_MoveCount <= _Goals.y ? 2 : 1;
+        m_StarCount = LevelGoals.StarsFor(m_MoveCount, _Goals);
         return m_StarCount;
     }
 

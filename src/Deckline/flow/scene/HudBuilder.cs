@@ -21,6 +21,7 @@ public static class HudBuilder
         view.m_LevelText = _Ui.Label("Hud/LevelText", top.Transform, "");
         _Ui.Button("Hud/LevelsButton", top.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
         view.m_RetryButton = _Ui.Button("Hud/RetryButton", top.Transform, _Ui.Text("Retry"), view.OnRetryButton);
+        _Ui.Button("Hud/MenuButton", top.Transform, _Ui.Text("Menu"), view.OnMenuButton);
         if (_DevButtons)
         {
             _Ui.Button("Hud/PrevButton", top.Transform, "<", view.OnPrevButton);
@@ -32,11 +33,11 @@ public static class HudBuilder
         var stars = _Ui.Create("Hud/StarContainer", top.Transform);
         view.m_StarContainer = stars.Rect!;
         _Ui.Backdrop(stars, SpriteNames.BarBack, _Ui.Color("BarBack"), _RaycastTarget: false);
-        // The bar drains from its left end: the fill keeps the right part, so a star turns off as the edge passes it.
+        // The bar drains from its right end: the fill keeps the left part, so the stars go out from the right.
         view.m_StarFill = _Ui.Backdrop(stars, SpriteNames.BarFill, _Ui.Color("BarFill"), _RaycastTarget: false);
         view.m_StarFill.Fill = ImageFill.Horizontal;
-        view.m_StarFill.Origin = FillOrigin.End;
-        for (var i = 0; i < 3; i++) view.m_Stars.Add(Star(_Ui, "Hud/Star", "Hud/StarCount", stars.Transform));
+        view.m_StarFill.Origin = FillOrigin.Start;
+        view.m_StarRow = StarRow(stars, _ => Star(_Ui, "Hud/Star", "Hud/StarCount", stars.Transform));
 
         var bottom = _Ui.Create("Hud/BottomColumn", root.Transform);
         var back = _Ui.Create("Hud/BackButton", bottom.Transform, "BackButtonContainer");
@@ -89,14 +90,23 @@ public static class HudBuilder
         return preview;
     }
 
-    private static StarUI Star(UiFactory _Ui, string _Key, string _CountKey, Transform _Parent, string? _PlacementKey = null)
+    /// <summary>The one star row, on the object that holds its stars; left to right as made.</summary>
+    internal static StarRow StarRow(SceneObject _Holder, Func<int, StarUI> _Star)
     {
-        var o = _Ui.Create(_PlacementKey ?? _Key, _Parent, "Star");
+        var row = _Holder.AddComponent<StarRow>();
+        for (var i = 0; i < 3; i++) row.m_Stars.Add(_Star(i));
+        return row;
+    }
+
+    /// <summary>One star; with no count key it carries no goal.</summary>
+    internal static StarUI Star(UiFactory _Ui, string _Key, string? _CountKey, Transform _Parent)
+    {
+        var o = _Ui.Create(_Key, _Parent, "Star");
         var star = o.AddComponent<StarUI>();
         star.m_StarIcon = _Ui.Image(o, SpriteNames.StarOn, Rgba.White, _RaycastTarget: false);
         star.m_ActiveStarSprite = new Sprite(SpriteNames.StarOn);
         star.m_InactiveStarSprite = new Sprite(SpriteNames.StarOff);
-        star.m_CountText = _Ui.Label(_CountKey, o.Transform, "");
+        if (_CountKey != null) star.m_CountText = _Ui.Label(_CountKey, o.Transform, "");
         return star;
     }
 
@@ -107,7 +117,7 @@ public static class HudBuilder
         view.m_LevelText = _Ui.Label("Success/Title", card.Transform, "");
         _Ui.Label("Success/Subtitle", card.Transform, _Ui.Text("Cleared"), "Accent");
         var stars = _Ui.Create("Success/Stars", card.Transform);
-        for (var i = 0; i < 3; i++) view.m_Stars.Add(Star(_Ui, "Success/Star" + i, "Success/StarCount", stars.Transform));
+        view.m_StarRow = StarRow(stars, _I => Star(_Ui, "Success/Star" + _I, "Success/StarCount", stars.Transform));
         view.m_ResultText = _Ui.Label("Success/Result", card.Transform, "");
         view.m_GoalsText = _Ui.Label("Success/Goals", card.Transform, "", "MutedText");
         view.m_BestText = _Ui.Label("Success/Best", card.Transform, "", "Accent");
@@ -150,7 +160,7 @@ public static class HudBuilder
         var bubble = _Ui.Create("Tips/Bubble", view.Transform);
         _Ui.Image(bubble, SpriteNames.Panel, _Ui.Color("Panel"), _RaycastTarget: false);
         view.m_TipText = _Ui.Label("Tips/Text", bubble.Transform, "");
-        var hand = _Ui.Create("TutoHand", view.Transform, "Hand");
+        var hand = _Ui.Create("Tips/Hand", view.Transform, "Hand");
         _Ui.Image(hand, SpriteNames.Hand, Rgba.White, _RaycastTarget: false);
         view.m_Hand = hand.Rect!;
         view.m_UndoTip = _Ui.Text("Tip/Undo");

@@ -54,7 +54,10 @@ public sealed record DesktopOptions
     /// <summary>Solve level files and compare them with their goals instead of playing.</summary>
     public bool CheckLevels { get; init; }
 
-    /// <summary>The level files to check; none means every shipped level.</summary>
+    /// <summary>Search level files for their fewest moves for as long as the prover's caps allow.</summary>
+    public bool ProveLevels { get; init; }
+
+    /// <summary>The level files to check or prove; none means every shipped level.</summary>
     public IReadOnlyList<string> LevelFiles { get; init; } = Array.Empty<string>();
 
     /// <summary>With the level check, write the goals and the solution found back into each file.</summary>

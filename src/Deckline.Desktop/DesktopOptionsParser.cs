@@ -70,7 +70,12 @@ public static class DesktopOptionsParser
         new("--check-levels", null, "solve the level files (default: every shipped level) on every core, one line each, then a "
                 + "summary; a folder stands for its *.json files",
             static (o, _) => o with { CheckLevels = true }, Operands: "[FILES]"),
-        new("--write-levels", null, "with --check-levels, write the goals and the solution found back into each file (the lesson keeps its goals)",
+        new("--prove-levels", null, "search the level files (default: every shipped level) for their fewest moves as far as "
+                + "60 s a level allows, a progress bar on stderr, then one verdict each: the best, proven or the bound reached, "
+                + "and the greedy gap",
+            static (o, _) => o with { ProveLevels = true }, Operands: "[FILES]"),
+        new("--write-levels", null, "with --check-levels or --prove-levels, write the goals and the solution found back into "
+                + "each file (the lesson keeps its goals)",
             static (o, _) => o with { WriteLevels = true }),
     ];
 
@@ -105,7 +110,7 @@ public static class DesktopOptionsParser
             var token = tokens[i];
             if (token.Type != TokenType.Option)
             {
-                if (options.CheckLevels && token.Type == TokenType.Argument && !token.Value.StartsWith('-'))
+                if ((options.CheckLevels || options.ProveLevels) && token.Type == TokenType.Argument && !token.Value.StartsWith('-'))
                 {
                     options = options with { LevelFiles = [.. options.LevelFiles, token.Value] };
                     continue;
@@ -142,7 +147,9 @@ public static class DesktopOptionsParser
             return "--monkey runs on its own: no --autoplay or --frames";
         if (options.Seed != null && options.MonkeySeconds == null) return "--seed only applies with --monkey";
         if (options.Levels != null && !options.Autoplay) return "--levels only applies with --autoplay";
-        if (options.WriteLevels && !options.CheckLevels) return "--write-levels only applies with --check-levels";
+        if (options.WriteLevels && !options.CheckLevels && !options.ProveLevels)
+            return "--write-levels only applies with --check-levels or --prove-levels";
+        if (options.CheckLevels && options.ProveLevels) return "--check-levels and --prove-levels go one at a time";
         if (options.Best && !options.Autoplay) return "--best only applies with --autoplay";
         if (options.Day != null && !(options.Headless && options.Autoplay)) return "--day only applies with --headless --autoplay";
         if (options.Events && options.Headless) return "--events reports what the window shows: not with --headless";

@@ -8,9 +8,16 @@ using Deckline.Rules.Solver;
 
 namespace Deckline.Desktop;
 
-/// <summary>`--check-levels`: one line per level file, then a summary; exit code 1 when a file does not load or a goal is out of reach.</summary>
+/// <summary>
+/// `--check-levels` and `--prove-levels`: one line per level file, then a summary; exit code 1 when a file does not
+/// load or a goal is off the best found.
+/// </summary>
 public static class LevelCheckRun
 {
+    /// <summary>The prover's caps per level: its time, and a node budget it never reaches first on the shipped boards.</summary>
+    public static readonly TimeSpan ProveTimeCap = TimeSpan.FromSeconds(60);
+    private const long ProveBudget = 1_000_000_000;
+
     public static int Run(DesktopOptions options)
     {
         var clock = Stopwatch.StartNew();
@@ -37,10 +44,13 @@ public static class LevelCheckRun
         }
         var files = options.LevelFiles.Count > 0 ? Given(options.LevelFiles) : LevelCheck.ShippedFiles(resources);
         if (files == null) return 1;
-        var lines = LevelCheck.Run(resources, settings, files);
+        var prove = options.ProveLevels;
+        var lines = prove
+            ? LevelCheck.Run(resources, settings, files, ProveBudget, _Thorough: true, ProveTimeCap, d => Progress(d, files.Count))
+            : LevelCheck.Run(resources, settings, files, _Thorough: options.WriteLevels);
         for (var i = 0; i < lines.Count; i++)
         {
-            Console.WriteLine(lines[i]);
+            Console.WriteLine(prove ? lines[i].Verdict() : lines[i].ToString());
             if (options.WriteLevels && lines[i].Result is { Found: true } r) LevelFileWriter.Write(files[i], r);
         }
         var failed = lines.Count(l => l.Fails);
@@ -49,6 +59,16 @@ public static class LevelCheckRun
             "checked {0} levels in {1:0.0} s on {2} cores: {3} proven minimal, {4} failed",
             lines.Count, clock.Elapsed.TotalSeconds, Environment.ProcessorCount, proven, failed));
         return failed == 0 && lines.Count > 0 ? 0 : 1;
+    }
+
+    private static readonly object s_progressLock = new();
+
+    private static void Progress(int done, int total)
+    {
+        const int Width = 30;
+        var filled = done * Width / Math.Max(1, total);
+        lock (s_progressLock)
+            Console.Error.WriteLine($"proving [{new string('#', filled)}{new string('.', Width - filled)}] {done}/{total} levels");
     }
 
     /// <summary>The files named, a folder standing for its level files; null, said on stderr, when a folder holds none.</summary>

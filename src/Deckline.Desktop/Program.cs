@@ -21,7 +21,7 @@ public static class Program
             foreach (var line in SceneDirectory.Listing()) Console.WriteLine(line);
             return 0;
         }
-        if (options.CheckLevels) return LevelCheckRun.Run(options);
+        if (options.CheckLevels || options.ProveLevels) return LevelCheckRun.Run(options);
         // Random input would scramble a player's progress: it keeps its own in memory unless given a folder.
         if (options.Headless)
             return HeadlessRun.Run(options, options.MonkeySeconds != null && options.DataDirectory == null

@@ -3,7 +3,10 @@ using Deckline.Platform.UI;
 
 namespace Deckline.Desktop.Ui;
 
-/// <summary>How a button's background shows its state: raised on a darker lip, pushed down when pressed, grey when it cannot be pressed.</summary>
+/// <summary>
+/// How a button's background shows its state: raised on a darker lip, lighter under the pointer, pushed down when
+/// pressed, grey when it cannot be pressed.
+/// </summary>
 internal static class ButtonLook
 {
     /// <summary>Height of the lip under a raised button, in canvas units.</summary>
@@ -18,10 +21,11 @@ internal static class ButtonLook
         return button != null && (button.TargetGraphic == image || button.TargetGraphic == null) ? button : null;
     }
 
-    public static Rgba Body(Rgba color, bool pressed, bool disabled)
+    public static Rgba Body(Rgba color, bool pressed, bool disabled, bool hovered = false)
     {
         if (disabled) return Grey(color);
-        return pressed ? Shade(color, 0.86f) : color;
+        if (pressed) return Shade(color, 0.86f);
+        return hovered ? Rgba.Lerp(color, new Rgba(1, 1, 1, color.a), 0.16f) : color;
     }
 
     public static Rgba LipColor(Rgba color, bool disabled) => Shade(disabled ? Grey(color) : color, 0.62f);

@@ -22,6 +22,9 @@ internal sealed class CornerTiles
         _canvas = canvas;
     }
 
+    /// <summary>Radii come in quarter pixels, one tile each: a corner is laid out at the radius its tile was painted at.</summary>
+    public static float Quantize(float radius) => MathF.Round(radius * 4f) / 4f;
+
     /// <summary>The tile's side in pixels for a radius: the arc and a solid pixel beyond it.</summary>
     public static int Side(float radius) => (int)MathF.Ceiling(radius) + 1;
 
@@ -33,7 +36,7 @@ internal sealed class CornerTiles
             _generation = _atlas.Generation;
             _tiles.Clear();
         }
-        var key = new Key((int)MathF.Round(radius * 4f), (int)MathF.Round(rim * 4f));
+        var key = new Key((int)(Quantize(radius) * 4f), (int)(Quantize(rim) * 4f));
         if (_tiles.TryGetValue(key, out tile)) return true;
         var r = key.QuarterRadius / 4f;
         var side = Side(r);

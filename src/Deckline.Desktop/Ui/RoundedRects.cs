@@ -15,9 +15,14 @@ internal sealed class RoundedRects
     private readonly CornerTiles _tiles;
 
     public RoundedRects(Atlas atlas, PixelCanvas canvas)
+        : this(atlas, new CornerTiles(atlas, canvas))
+    {
+    }
+
+    public RoundedRects(Atlas atlas, CornerTiles tiles)
     {
         _atlas = atlas;
-        _tiles = new CornerTiles(atlas, canvas);
+        _tiles = tiles;
     }
 
     private UvRect Flat => UvRect.Center(_atlas.White, _atlas.Size);
@@ -34,8 +39,9 @@ internal sealed class RoundedRects
         float w = x1 - x0, h = y1 - y0;
         if (w <= 0f || h <= 0f) return;
         var limit = MathF.Min(w, h) * 0.5f;
-        var rt = MathF.Min(radiusTop, limit);
-        var rb = MathF.Min(radiusBottom, limit);
+        // at the tile's own radius: a corner laid out wider than its tile reads the atlas beyond it, a seam
+        var rt = CornerTiles.Quantize(MathF.Min(radiusTop, limit));
+        var rb = CornerTiles.Quantize(MathF.Min(radiusBottom, limit));
         if (rt < 0.75f) rt = 0f;
         if (rb < 0.75f) rb = 0f;
         AtlasRegion top = default, bottom = default;

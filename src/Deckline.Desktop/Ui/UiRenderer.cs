@@ -143,6 +143,7 @@ internal sealed class UiRenderer
         var button = ButtonLook.ShownBy(image);
         var pressed = button is { IsPressedVisual: true };
         var disabled = button != null && !button.IsPressable;
+        var hovered = button is { IsHoveredVisual: true };
         var lip = MathF.Round(ButtonLook.Lip * _scale);
         var radius = MathF.Min(ButtonRadius * _scale, (y1 - y0) * 0.5f);
         var color = image.Color;
@@ -157,7 +158,7 @@ internal sealed class UiRenderer
             _rects.Fill(_quads, x0, y0 + lip, x1, y1 + lip, radius, radius, QuadWriter.Premultiplied(ButtonLook.LipColor(color, disabled), state.Alpha));
         }
         if (disabled) childState = childState with { TextDim = childState.TextDim * ButtonLook.DisabledTextDim };
-        _rects.Fill(_quads, x0, y0, x1, y1, radius, radius, QuadWriter.Premultiplied(ButtonLook.Body(color, pressed, disabled), state.Alpha));
+        _rects.Fill(_quads, x0, y0, x1, y1, radius, radius, QuadWriter.Premultiplied(ButtonLook.Body(color, pressed, disabled, hovered), state.Alpha));
         if (!disabled)
             _rects.Rim(_quads, x0, y0, x1, y1, radius, radius, MathF.Max(1f, MathF.Round(_scale)),
                 QuadWriter.Premultiplied(new Rgba(1, 1, 1, pressed ? 0.06f : 0.16f), state.Alpha));

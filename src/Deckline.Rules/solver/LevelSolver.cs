@@ -12,31 +12,63 @@ public sealed class LevelSolver
 
     /// <summary>The largest board the solver takes: the level check and the level of the day need one no larger.</summary>
     public const int c_MaxBoardCells = 64;
-    private const int c_BeamWidth = 48;
-    private const int c_ChainBudget = 4_000;
+    private static readonly int[] s_BeamWidths = [48, 1024];
+    private const int c_BeamChildren = 64;
+    private const int c_BeamSeenCap = 1 << 20;
+    public const int c_ChainBudget = 4_000;
     private const int c_MoveCap = 400;
 
     private readonly RuleSettings m_Settings;
     private readonly long m_Budget;
-    private readonly ChainEnumerator m_Chains = new(c_ChainBudget);
+    private readonly bool m_WideBeam;
+    private readonly TimeSpan? m_TimeCap;
+    private readonly System.Diagnostics.Stopwatch m_Clock = new();
+    private bool m_OutOfTime;
+    private readonly ChainEnumerator m_Chains;
+    private readonly int m_ChainBudget;
     private readonly Dictionary<PositionKey, int> m_Refuted = new();
     private readonly List<SolutionMove> m_Line = new();
     private long m_Nodes;
     private bool m_Cut;
 
-    public LevelSolver(RuleSettings _Settings, long _Budget = c_DefaultBudget)
+    /// <param name="_WideBeam">Also run the wide beam: slower, and it finds shorter lines on the big boards.</param>
+    /// <param name="_TimeCap">Stop the deepening search after this long, as the budget stops it.</param>
+    /// <param name="_ChainBudget">The most different chains walked from one position; a depth searched over a cut
+    /// list proves nothing.</param>
+    public LevelSolver(RuleSettings _Settings, long _Budget = c_DefaultBudget, bool _WideBeam = true, TimeSpan? _TimeCap = null,
+        int _ChainBudget = c_ChainBudget)
     {
+        m_ChainBudget = _ChainBudget;
+        m_Chains = new ChainEnumerator(_ChainBudget);
         m_Settings = _Settings;
         m_Budget = _Budget;
+        m_WideBeam = _WideBeam;
+        m_TimeCap = _TimeCap;
     }
+
+    /// <summary>
+    /// The most positions the table of refuted positions holds (about 50 bytes each): past it nothing more is
+    /// remembered, which slows the search but never makes it wrong.
+    /// </summary>
+    public const int c_MaxTableEntries = 2_000_000;
+
+    private bool Stopped => m_Nodes >= m_Budget || m_OutOfTime;
 
     public SolveResult Solve(Position _Start, IReadOnlyList<SolutionMove>? _Known = null)
     {
         var board = _Start.Grid.BoardSize;
         if (board.x * board.y > c_MaxBoardCells) throw new ArgumentException($"the solver handles boards of at most {c_MaxBoardCells} cells");
         if (_Start.IsWon) return new SolveResult(0, Array.Empty<SolutionMove>(), true, 0);
+        m_Clock.Restart();
 
-        List<SolutionMove>? best = Beam(_Start);
+        // a wider beam finds shorter lines on the big boards, where the narrow one settles for a greedy-looking line
+        List<SolutionMove>? best = null;
+        foreach (var width in s_BeamWidths)
+        {
+            if (width > s_BeamWidths[0] && !m_WideBeam) break;
+            var line = Beam(_Start, width);
+            if (line != null && (best == null || line.Count < best.Count)) best = line;
+        }
         if (_Known != null && _Start.Replays(_Known, m_Settings, out _) && (best == null || _Known.Count < best.Count)) best = _Known.ToList();
 
         // The beam's cut chain lists do not matter: only the deepening search's refutations prove anything.
@@ -52,24 +84,28 @@ public sealed class LevelSolver
                 m_Line.Reverse();
                 return new SolveResult(depth, m_Line.ToList(), sound && lower == depth, lower);
             }
-            if (m_Nodes >= m_Budget) break;
+            if (Stopped) break;
             // A depth searched over cut chain lists is not ruled out, and the table it filled proves nothing after it.
             sound &= !m_Cut;
             if (sound) lower = depth + 1;
         }
+        var stoppedBy = m_OutOfTime ? "the time cap" : m_Nodes >= m_Budget ? "the node budget"
+            : !sound ? $"a position with more than {m_ChainBudget} different chains" : null;
+        if (stoppedBy != null && m_Refuted.Count >= c_MaxTableEntries) stoppedBy += $", with the table full ({c_MaxTableEntries} positions)";
         return best == null
-            ? new SolveResult(-1, Array.Empty<SolutionMove>(), false, lower)
-            : new SolveResult(best.Count, best, lower >= best.Count, Math.Min(lower, best.Count));
+            ? new SolveResult(-1, Array.Empty<SolutionMove>(), false, lower) { StoppedBy = stoppedBy }
+            : new SolveResult(best.Count, best, lower >= best.Count, Math.Min(lower, best.Count)) { StoppedBy = lower >= best.Count ? null : stoppedBy };
     }
 
     /// <summary>True when a solution of exactly _Depth moves or fewer exists; its moves are left in _line, last first.</summary>
     private bool Search(Position _Position, int _Depth)
     {
         if (_Position.IsWon) return true;
-        if (_Depth == 0 || m_Nodes >= m_Budget) return false;
+        if (_Depth == 0 || Stopped) return false;
         var key = PositionKey.Of(_Position);
         if (m_Refuted.TryGetValue(key, out var refutedAt) && refutedAt >= _Depth) return false;
         m_Nodes++;
+        if ((m_Nodes & 1023) == 0 && m_TimeCap is { } cap && m_Clock.Elapsed > cap) m_OutOfTime = true;
         if (_Depth == 1)
         {
             var path = LastChain(_Position);
@@ -83,7 +119,7 @@ public sealed class LevelSolver
             m_Line.Add(move);
             return true;
         }
-        if (m_Nodes < m_Budget) m_Refuted[key] = _Depth;
+        if (!Stopped && (m_Refuted.Count < c_MaxTableEntries || m_Refuted.ContainsKey(key))) m_Refuted[key] = _Depth;
         return false;
     }
 
@@ -128,8 +164,12 @@ public sealed class LevelSolver
         return children;
     }
 
-    /// <summary>Keeps the most promising positions at each depth: fewest cards left, then the most different chains open.</summary>
-    private List<SolutionMove>? Beam(Position _Start)
+    /// <summary>
+    /// Keeps the most promising positions at each depth: fewest cards left. Memory stays bounded whatever the board:
+    /// each position gives the layer at most its best few chains and its draw, and the positions remembered as seen
+    /// stop growing at a cap (past it a position may be looked at twice, which costs time only).
+    /// </summary>
+    private List<SolutionMove>? Beam(Position _Start, int _Width)
     {
         var layer = new List<(Position P, List<SolutionMove> Line)> { (_Start, new List<SolutionMove>()) };
         var seen = new HashSet<PositionKey> { PositionKey.Of(_Start) };
@@ -137,15 +177,21 @@ public sealed class LevelSolver
         {
             var next = new List<(Position P, List<SolutionMove> Line, int Score)>();
             foreach (var (p, line) in layer)
+            {
+                var chains = 0;
                 foreach (var (move, child) in Children(p))
                 {
-                    if (!seen.Add(PositionKey.Of(child))) continue;
+                    if (!move.IsDraw && ++chains > c_BeamChildren) continue;
+                    var key = PositionKey.Of(child);
+                    if (seen.Contains(key)) continue;
+                    if (seen.Count < c_BeamSeenCap) seen.Add(key);
                     var childLine = new List<SolutionMove>(line) { move };
                     if (child.IsWon) return childLine;
                     next.Add((child, childLine, child.Grid.CardCount()));
                 }
+            }
             next.Sort((_A, _B) => _A.Score.CompareTo(_B.Score));
-            layer = next.Take(c_BeamWidth).Select(_N => (_N.P, _N.Line)).ToList();
+            layer = next.Take(_Width).Select(_N => (_N.P, _N.Line)).ToList();
         }
         return null;
     }

@@ -7,4 +7,7 @@ namespace Deckline.Rules.Solver;
 public sealed record SolveResult(int Best, IReadOnlyList<SolutionMove> Moves, bool Proven, int LowerBound)
 {
     public bool Found => Best >= 0;
+
+    /// <summary>What ended the search before a proof ("the node budget", "the time cap"), or null.</summary>
+    public string? StoppedBy { get; init; }
 }

@@ -12,7 +12,7 @@ public sealed partial class GameManager
     /// Between moves: the board takes input and no chain is held. Every board action asks this, whoever calls it:
     /// none acts during the deal, a move's resolution or a chain.
     /// </summary>
-    public bool IsBetweenMoves => m_IsInteractable && !m_IsChaining;
+    public bool IsBetweenMoves => m_IsInteractable && !m_Chain.IsChaining;
 
     /// <summary>Whether a draw would find a cell for a new card.</summary>
     public bool CanDraw => MoveRules.PickDraw(ReadGrid(), DeckCell, RuleSettings, out _, out _);
@@ -27,8 +27,18 @@ public sealed partial class GameManager
         var ready = IsBetweenMoves;
         view.SetBackButtonInteractable(ready && CanUndo);
         view.SetRedoButtonInteractable(ready && CanRedo);
-        // the board is read only when the answer can be yes: a chain's first frame stays free of allocation
-        view.SetDrawCardButtonInteractable(ready && CanDraw);
+        // the board is read only between moves, so a chain's first frame stays free of allocation; the face on
+        // the button keeps the card it showed while a chain is held or a move plays out
+        if (!ready)
+        {
+            view.SetDrawCardButtonInteractable(false);
+        }
+        else
+        {
+            var canDraw = MoveRules.PickDraw(ReadGrid(), DeckCell, RuleSettings, out _, out var next);
+            view.SetDrawCardButtonInteractable(canDraw);
+            view.m_DrawPreview.Show(canDraw ? next : null);
+        }
         view.SetRetryButtonInteractable(ready);
     }
 }

@@ -13,9 +13,9 @@ public sealed partial class GameManager
         if (Scene.BoardCover.IsCovered || !m_IsInteractable)
         {
             // the release would land on the panel: a drag a panel covers is dropped
-            if (m_IsChaining) CancelSelection();
+            if (m_Chain.IsChaining) CancelSelection();
             // the idle hint waits while a panel covers the board, rather than pulsing the moment it closes
-            m_HintTime += Clock.DeltaTime;
+            m_Hint.Hold(Clock.DeltaTime);
             return;
         }
 
@@ -26,50 +26,45 @@ public sealed partial class GameManager
         if (pointer.WentDown)
         {
             // the pointer takes over from a chain the keys were building
-            if (m_IsChaining) CancelSelection();
+            if (m_Chain.IsChaining) CancelSelection();
             var card = Pick(pointer.Position);
-            if (card != null) BeginChain(card, PointerPoint(pointer.Position));
+            if (card != null) BeginChain(card, PointerPoint(pointer.Position), false);
         }
 
-        if (pointer.WentUp && m_IsChaining && !m_IsKeyChain)
+        if (pointer.WentUp && m_Chain.IsChaining && !m_Chain.IsKeyChain)
         {
             ReleaseChain();
             return;
         }
 
-        if (m_IsChaining && !m_IsKeyChain)
+        if (m_Chain.IsChaining && !m_Chain.IsKeyChain)
         {
-            m_HintTime = now;
+            m_Hint.Restart(now);
             var p = PointerPoint(pointer.Position);
-            if (p.x < m_BottomLeftCornerPos.x - m_CancelOffset || p.x > m_TopRightCornerPos.x + m_CancelOffset ||
-                p.y < m_BottomLeftCornerPos.y - m_CancelOffset || p.y > m_TopRightCornerPos.y + m_CancelOffset)
+            if (m_Frame.IsFarOutside(p, m_CancelOffset))
             {
                 CancelSelection();
                 return;
             }
             var end = new Vec3(p.x, p.y, m_LinkZValue);
-            m_Links[^1].Refresh(end);
+            m_Chain.Links[^1].Refresh(end);
             var card = Pick(pointer.Position);
             if (card != null) FollowChain(card, end);
         }
 
-        if (!m_IsTuto && now - m_HintTime > m_DelayToHint)
-        {
-            m_HintTime = now;
-            PlayHint();
-        }
+        if (!m_Tuto.IsTuto && m_Hint.TryFire(now, m_DelayToHint)) PlayHint();
     }
 
     /// <summary>Starts a chain on the card if it may start one, with the line's first segment towards the end point.</summary>
-    private bool BeginChain(Card _Card, Vec3 _End)
+    private bool BeginChain(Card _Card, Vec3 _End, bool _ByKeys)
     {
         if (!OnCardSelect(_Card)) return false;
-        m_IsChaining = true;
+        m_Chain.Hold(_ByKeys);
         RefreshButtons();
         var link = Scene.Instantiate<Link>(m_LinkPrefab, Vec3.Zero, Quat.Identity);
         var c = _Card.Transform.Position;
         link.Refresh(new Vec3(c.x, c.y, m_LinkZValue), new Vec3(_End.x, _End.y, m_LinkZValue));
-        m_Links.Add(link);
+        m_Chain.Links.Add(link);
         return true;
     }
 
@@ -78,39 +73,38 @@ public sealed partial class GameManager
     {
         if (OnCardChainBack(_Card))
         {
-            Scene.Destroy(m_Links[^1].Owner);
-            m_Links.RemoveAt(m_Links.Count - 1);
-            m_Links[^1].Refresh(_End);
+            Scene.Destroy(m_Chain.Links[^1].Owner);
+            m_Chain.Links.RemoveAt(m_Chain.Links.Count - 1);
+            m_Chain.Links[^1].Refresh(_End);
         }
         else if (OnCardChain(_Card))
         {
             var c = _Card.Transform.Position;
             var at = new Vec3(c.x, c.y, m_LinkZValue);
-            m_Links[^1].Refresh(at);
+            m_Chain.Links[^1].Refresh(at);
             var link = Scene.Instantiate<Link>(m_LinkPrefab, Vec3.Zero, Quat.Identity);
             link.Refresh(at, _End);
-            m_Links.Add(link);
+            m_Chain.Links.Add(link);
         }
     }
 
     /// <summary>The chain is let go: it becomes a move, or in the lesson a chain too short is taken back.</summary>
     private void ReleaseChain()
     {
-        m_IsChaining = false;
-        m_IsKeyChain = false;
+        m_Chain.LetGo();
         DestroyLinks();
-        foreach (var card in m_CardChain!) card.SetSelected(false);
-        if (m_IsTuto && m_CardChain.Count < m_TutoSlots.Count)
+        foreach (var card in m_Chain.CardChain) card.SetSelected(false);
+        if (m_Tuto.IsTuto && m_Tuto.IsCut(m_Chain.CardChain.Count))
         {
             CancelSelection();
             return;
         }
         Sound(GameEvent.ChainReleased);
         SetInteractable(false);
-        onMoveEnded?.Invoke(m_MoveCount);
-        m_MoveCount += 1;
+        onMoveEnded?.Invoke(m_Moves.MoveCount);
+        m_Moves.Add();
         RefreshStarProgression();
-        StartRoutine(MoveChain(m_CardChain));
+        StartRoutine(MoveChain(m_Chain.CardChain));
     }
 
     /// <summary>
@@ -136,16 +130,15 @@ public sealed partial class GameManager
 
     private void DestroyLinks()
     {
-        foreach (var link in m_Links) Scene.Destroy(link.Owner);
-        m_Links.Clear();
+        foreach (var link in m_Chain.Links) Scene.Destroy(link.Owner);
+        m_Chain.Links.Clear();
     }
 
     public bool OnCardSelect(Card _Card)
     {
-        if (m_CardChain == null) m_CardChain = new List<Card>();
-        else m_CardChain.Clear();
-        var accepted = m_IsTuto
-            ? m_TutoSlots.Count > 0 && _Card.GetCoords() == m_TutoSlots[0]
+        m_Chain.CardChain.Clear();
+        var accepted = m_Tuto.IsTuto
+            ? m_Tuto.MayStart(_Card.GetCoords())
             : CanChainCard(Deck.Instance.GetActiveCard(), _Card);
         if (!accepted)
         {
@@ -155,16 +148,15 @@ public sealed partial class GameManager
         }
         Sound(GameEvent.CardPressed);
         _Card.SetSelected(true);
-        m_CardChain.Add(_Card);
+        m_Chain.CardChain.Add(_Card);
         HightlightAround(_Card);
         return true;
     }
 
     public bool OnCardChainBack(Card _Card)
     {
-        if (m_IsTuto) return false;
-        var chain = m_CardChain!;
-        if (chain.Count <= 1 || chain[^2] != _Card) return false;
+        if (m_Tuto.IsTuto || !m_Chain.IsStepBack(_Card)) return false;
+        var chain = m_Chain.CardChain;
         CancelHighlight();
         chain.RemoveAt(chain.Count - 1);
         Sound(GameEvent.CardLeft);
@@ -174,13 +166,8 @@ public sealed partial class GameManager
 
     public bool OnCardChain(Card _Card)
     {
-        var chain = m_CardChain!;
-        var last = chain[^1];
-        if (chain.Contains(_Card)) return false;
-        var a = last.GetCoords();
-        var b = _Card.GetCoords();
-        if (!Neighbourhood.AreNeighbours(a, b)) return false;
-        if (!CanChainCard(last, _Card)) return false;
+        if (!m_Chain.IsFreeNeighbour(_Card) || !CanChainCard(m_Chain.Last, _Card)) return false;
+        var chain = m_Chain.CardChain;
         CancelHighlight();
         _Card.SetSelected(true);
         chain.Add(_Card);
@@ -206,23 +193,23 @@ public sealed partial class GameManager
 
     public void HightlightAround(Card _Card)
     {
-        m_HighlightedCards ??= new List<Card>();
         var coords = _Card.GetCoords();
-        if (m_IsTuto)
+        if (m_Tuto.IsTuto)
         {
-            for (var i = 0; i < m_TutoSlots.Count - 1; i++)
+            var path = m_Tuto.TutoSlots;
+            for (var i = 0; i < path.Count - 1; i++)
             {
-                if (coords != m_TutoSlots[i]) continue;
-                var next = GetSlotCard(m_TutoSlots[i + 1]);
+                if (coords != path[i]) continue;
+                var next = GetSlotCard(path[i + 1]);
                 if (next == null) continue;
                 next.SetHighlighted(true);
-                m_HighlightedCards.Add(next);
+                m_Chain.HighlightedCards.Add(next);
                 return;
             }
             return;
         }
 
-        var chain = m_CardChain!;
+        var chain = m_Chain.CardChain;
         for (var x = 0; x < m_MatrixSize.x; x++)
             for (var y = 0; y < m_MatrixSize.y; y++)
             {
@@ -236,33 +223,31 @@ public sealed partial class GameManager
             if (!card.IsAlive() || chain.Contains(card) || !CanChainCard(_Card, card)) continue;
             card.SetHighlighted(true);
             card.EnableDarkFilter(false);
-            m_HighlightedCards.Add(card);
+            m_Chain.HighlightedCards.Add(card);
         }
     }
 
     public void CancelHighlight()
     {
-        if (m_HighlightedCards == null || m_IsTuto) return;
+        if (m_Tuto.IsTuto) return;
         for (var y = 0; y < m_MatrixSize.y; y++)
             for (var x = 0; x < m_MatrixSize.x; x++)
             {
                 var card = m_Slots[y][x].m_Card;
                 if (card.IsAlive()) card.EnableDarkFilter(false);
             }
-        foreach (var card in m_HighlightedCards) card.SetHighlighted(false);
-        m_HighlightedCards.Clear();
+        foreach (var card in m_Chain.HighlightedCards) card.SetHighlighted(false);
+        m_Chain.HighlightedCards.Clear();
     }
 
     public void CancelSelection()
     {
-        if (m_CardChain is { Count: > 0 }) Sound(GameEvent.ChainCancelled);
-        m_IsChaining = false;
-        m_IsKeyChain = false;
+        if (m_Chain.CardChain.Count > 0) Sound(GameEvent.ChainCancelled);
+        m_Chain.LetGo();
         RefreshButtons();
         CancelHighlight();
         DestroyLinks();
-        if (m_CardChain == null) return;
-        foreach (var card in m_CardChain) card.SetSelected(false);
-        m_CardChain.Clear();
+        foreach (var card in m_Chain.CardChain) card.SetSelected(false);
+        m_Chain.CardChain.Clear();
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class GameManager
         SetInteractable(false);
         Sound(GameEvent.CardDrawn);
         MoveCards();
-        m_MoveCount += 1;
+        m_Moves.Add();
         RefreshStarProgression();
     }
 }

@@ -1,3 +1,4 @@
+using Deckline.Rules.Levels;
 using Deckline.Flow;
 using Deckline.UI;
 
@@ -7,12 +8,11 @@ public sealed partial class GameManager
 {
     public void RefreshStarProgression()
     {
-        var goals = m_CurrentLevel.m_MoveGoals;
+        var goals = m_Dealt.CurrentLevel.m_MoveGoals;
         var view = ProgressionView.Instance;
-        view.SetMoveCount(m_MoveCount);
-        view.m_StarFill.FillAmount = Math.Clamp(1f - (float)m_MoveCount / goals.z, 0f, 1f);
-        view.SetStarActive(0, m_MoveCount <= goals.x);
-        view.SetStarActive(1, m_MoveCount <= goals.y);
+        view.SetMoveCount(m_Moves.MoveCount);
+        view.SetStarFill(m_Moves.StarFill(goals));
+        view.SetStarsLit(LevelGoals.StarsFor(m_Moves.MoveCount, goals));
     }
 
     public bool IsGridEmpty()
@@ -27,22 +27,20 @@ public sealed partial class GameManager
     {
         if (IsGridEmpty())
         {
-            var goals = m_CurrentLevel.m_MoveGoals;
-            SuccessView.Instance.SetLevel(m_CurrentLevelIndex + 1);
-            if (m_IsDaily) SuccessView.Instance.m_LevelText.Text = m_DailyTitle;
-            SuccessView.Instance.InitStars(goals);
-            m_StarCount = m_MoveCount <= goals.x ? 3 : m_MoveCount <= goals.y ? 2 : 1;
-            SuccessView.Instance.SetStarActive(0, m_StarCount == 3);
-            SuccessView.Instance.SetStarActive(1, m_StarCount >= 2);
-            SuccessView.Instance.SetStarActive(2, true);
+            var goals = m_Dealt.CurrentLevel.m_MoveGoals;
+            SuccessView.Instance.SetLevel(m_Dealt.CurrentLevelIndex + 1);
+            if (m_Dealt.IsDaily) SuccessView.Instance.m_LevelText.Text = m_DailyTitle;
+            var stars = m_Moves.Win(goals);
+            var moves = m_Moves.MoveCount;
+            SuccessView.Instance.ShowStars(goals, stars);
             // the best is saved with the rest of the win, in one write, when the phase changes
-            var before = SaveManager.Instance.GetLevelBest(m_CurrentLevelIndex);
-            SuccessView.Instance.SetResult(m_MoveCount, m_StarCount, goals, before, SaveManager.BestAfter(before, m_StarCount, m_MoveCount));
-            StartRoutine(PlayWinSounds(m_StarCount));
+            var before = SaveManager.Instance.GetLevelBest(m_Dealt.CurrentLevelIndex);
+            SuccessView.Instance.SetResult(moves, stars, goals, before, SaveManager.BestAfter(before, stars, moves));
+            StartRoutine(PlayWinSounds(stars));
             FSMManager.Instance.ChangePhase(GamePhase.SUCCESS);
             return;
         }
         SetInteractable(true);
-        onMoveStarted?.Invoke(m_MoveCount);
+        onMoveStarted?.Invoke(m_Moves.MoveCount);
     }
 }

@@ -52,23 +52,21 @@ public sealed partial class GameManager
 
     public void MoveCards()
     {
-        m_TotalCardMoveCount = 0;
-        m_CardMoveCount = 0;
+        m_InFlight.Begin();
         for (var y = 0; y < m_Slots.Length; y++)
             foreach (var slot in m_Slots[y])
             {
                 if (!slot.m_Card.IsAlive() || !slot.m_WillMoveCard) continue;
-                m_TotalCardMoveCount += 1;
+                m_InFlight.Launch();
                 slot.m_Card.MoveTo(m_CardFallDuration, slot.m_Pos, m_CardFallCurve, OnCardMoved);
                 slot.m_WillMoveCard = false;
             }
-        if (m_TotalCardMoveCount == 0) FinishMove();
+        if (m_InFlight.IsEmpty) FinishMove();
     }
 
     private void OnCardMoved(Card _Card)
     {
-        m_CardMoveCount += 1;
-        if (m_CardMoveCount < m_TotalCardMoveCount) return;
+        if (!m_InFlight.Land()) return;
         Sound(GameEvent.CardsFell);
         FinishMove();
     }

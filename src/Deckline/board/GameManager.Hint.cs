@@ -1,3 +1,4 @@
+using Deckline.Board.State;
 using Deckline.Platform;
 
 namespace Deckline.Board;
@@ -6,7 +7,9 @@ public sealed partial class GameManager : IChangesOverTime
 {
     /// <summary>A board waiting for the player changes on its own only when the hint is due; a covered board waits for nothing.</summary>
     public double NextChangeAt(double _Now) =>
-        m_IsTuto || !m_IsInteractable || Scene.BoardCover.IsCovered ? double.PositiveInfinity : m_HintTime + m_DelayToHint;
+        m_Tuto.IsTuto || !m_IsInteractable || Scene.BoardCover.IsCovered ? double.PositiveInfinity : m_Hint.DueAt(m_DelayToHint);
+
+    private readonly HintTimer m_Hint = new();
 
     private readonly List<Card> m_HintCandidates = new();
 

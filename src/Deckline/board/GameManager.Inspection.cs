@@ -12,11 +12,11 @@ public sealed partial class GameManager
     internal Slot GetSlot(int _X, int _Y) => m_Slots[_Y][_X];
     internal int SlotRows => m_Slots.Length;
     internal int SlotColumns => m_Slots.Length == 0 ? 0 : m_Slots[0].Length;
-    internal LevelData CurrentLevel => m_CurrentLevel;
-    internal IReadOnlyList<LevelData> Levels => m_Levels;
-    internal IReadOnlyList<Card> CardChain => (IReadOnlyList<Card>?)m_CardChain ?? Array.Empty<Card>();
-    internal IReadOnlyList<Link> Links => m_Links;
-    internal int SnapshotCount => m_Snapshots?.Count ?? 0;
-    internal Vec3 BottomLeftCorner => m_BottomLeftCornerPos;
-    internal Vec3 TopRightCorner => m_TopRightCornerPos;
+    internal LevelData CurrentLevel => m_Dealt.CurrentLevel;
+    internal IReadOnlyList<LevelData> Levels => m_Dealt.Levels;
+    internal IReadOnlyList<Card> CardChain => m_Chain.CardChain;
+    internal IReadOnlyList<Link> Links => m_Chain.Links;
+    internal int SnapshotCount => m_History.Count;
+    internal Vec3 BottomLeftCorner => m_Frame.BottomLeftCornerPos;
+    internal Vec3 TopRightCorner => m_Frame.TopRightCornerPos;
 }

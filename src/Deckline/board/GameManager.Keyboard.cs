@@ -1,3 +1,4 @@
+using Deckline.Board.State;
 using Deckline.Platform;
 using Deckline.Platform.Maths;
 
@@ -13,12 +14,10 @@ public sealed partial class GameManager
     public Template m_KeyCursorPrefab = null!;
     public float m_KeyCursorZ;
 
-    private SceneObject? m_KeyCursor;
-    private Int2 m_CursorCoords;
-    private bool m_IsKeyChain;
+    private readonly KeyCursor m_Cursor = new();
 
-    internal bool IsKeyCursorShown => m_KeyCursor != null && m_KeyCursor.ActiveSelf;
-    internal Int2 CursorCoords => m_CursorCoords;
+    internal bool IsKeyCursorShown => m_Cursor.IsShown;
+    internal Int2 CursorCoords => m_Cursor.CursorCoords;
 
     // the random input walks the cursor with the same keys
     internal static readonly (GameKey Key, Int2 Step)[] s_CursorSteps =
@@ -35,71 +34,70 @@ public sealed partial class GameManager
             if (keys.WentDown(s_CursorSteps[i].Key)) MoveKeyCursor(s_CursorSteps[i].Step);
 
         var space = keys.WentDown(GameKey.Space);
-        if (m_IsChaining && (space || keys.WentDown(GameKey.Enter)))
+        if (m_Chain.IsChaining && (space || keys.WentDown(GameKey.Enter)))
         {
-            m_HintTime = Clock.Time;
+            m_Hint.Restart(Clock.Time);
             ReleaseChain();
             return;
         }
         if (!space) return;
-        m_HintTime = Clock.Time;
+        m_Hint.Restart(Clock.Time);
         if (!IsKeyCursorShown)
         {
             ShowKeyCursor(true);
             return;
         }
-        var card = GetSlotCard(m_CursorCoords);
-        if (card != null && BeginChain(card, CursorPoint())) m_IsKeyChain = true;
+        var card = GetSlotCard(m_Cursor.CursorCoords);
+        if (card != null) BeginChain(card, CursorPoint(), true);
     }
 
     /// <summary>Esc's first duty: drops the chain being built, by keys or pointer; false when there was none.</summary>
     public bool CancelChainByKey()
     {
-        if (!m_IsChaining) return false;
+        if (!m_Chain.IsChaining) return false;
         CancelSelection();
         return true;
     }
 
     private void MoveKeyCursor(Int2 _Step)
     {
-        m_HintTime = Clock.Time;
+        m_Hint.Restart(Clock.Time);
         if (!IsKeyCursorShown)
         {
             ShowKeyCursor(true);
             return;
         }
-        var to = new Int2(Math.Clamp(m_CursorCoords.x + _Step.x, 0, m_MatrixSize.x - 1), Math.Clamp(m_CursorCoords.y + _Step.y, 0, m_MatrixSize.y - 1));
-        if (to == m_CursorCoords) return;
-        m_CursorCoords = to;
+        if (!m_Cursor.TryStep(_Step, m_MatrixSize)) return;
+        var to = m_Cursor.CursorCoords;
         PlaceKeyCursor();
-        if (!m_IsKeyChain) return;
+        if (!m_Chain.IsKeyChain) return;
         var end = CursorPoint();
         var card = GetSlotCard(to);
         if (card != null) FollowChain(card, end);
-        m_Links[^1].Refresh(end);
+        m_Chain.Links[^1].Refresh(end);
     }
 
     private void ShowKeyCursor(bool _Shown)
     {
         if (!_Shown)
         {
-            m_KeyCursor?.SetActive(false);
+            m_Cursor.Marker?.SetActive(false);
             return;
         }
-        m_KeyCursor ??= Scene.Instantiate(m_KeyCursorPrefab, Vec3.Zero, Quat.Identity);
-        m_KeyCursor.SetActive(true);
+        m_Cursor.Marker ??= Scene.Instantiate(m_KeyCursorPrefab, Vec3.Zero, Quat.Identity);
+        m_Cursor.Marker.SetActive(true);
         PlaceKeyCursor();
     }
 
     private void PlaceKeyCursor()
     {
-        var c = CellCenter(m_CursorCoords.x, m_CursorCoords.y);
-        m_KeyCursor!.Transform.Position = new Vec3(c.x, c.y, m_KeyCursorZ);
+        var c = m_Frame.CellCenter(m_Cursor.CursorCoords.x, m_Cursor.CursorCoords.y);
+        m_Cursor.Marker!.Transform.Position = new Vec3(c.x, c.y, m_KeyCursorZ);
     }
 
     private Vec3 CursorPoint()
     {
-        var c = CellCenter(m_CursorCoords.x, m_CursorCoords.y);
+        var c = m_Frame.CellCenter(m_Cursor.CursorCoords.x, m_Cursor.CursorCoords.y);
         return new Vec3(c.x, c.y, m_LinkZValue);
     }
 }

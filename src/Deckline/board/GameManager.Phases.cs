@@ -10,14 +10,14 @@ public sealed partial class GameManager
         switch (_NewPhase)
         {
             case GamePhase.GAME:
-                ProgressionView.Instance.SetLevel(m_CurrentLevelIndex);
-                if (m_IsDaily) ProgressionView.Instance.m_LevelText.Text = m_DailyTitle;
-                ProgressionView.Instance.EnableBackButton(!m_IsTuto);
-                ProgressionView.Instance.EnableDrawCardButton(!m_IsTuto);
+                ProgressionView.Instance.SetLevel(m_Dealt.CurrentLevelIndex);
+                if (m_Dealt.IsDaily) ProgressionView.Instance.m_LevelText.Text = m_DailyTitle;
+                ProgressionView.Instance.EnableBackButton(!m_Tuto.IsTuto);
+                ProgressionView.Instance.EnableDrawCardButton(!m_Tuto.IsTuto);
                 StartRoutine(LaunchGame());
                 break;
             case GamePhase.SUCCESS:
-                LevelsManager.Instance.SetLevelResult(m_StarCount, m_MoveCount);
+                LevelsManager.Instance.SetLevelResult(m_Moves.StarCount, m_Moves.MoveCount);
                 SetInteractable(false);
                 break;
             case GamePhase.FAILURE:

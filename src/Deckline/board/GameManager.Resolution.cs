@@ -14,7 +14,7 @@ public sealed partial class GameManager
         CancelHighlight();
         var comboCount = 0;
         var jokerLaunched = false;
-        m_LandedCount = 0;
+        m_Landing.Begin();
         var n = _Chain.Count;
         var deckTarget = Deck.Instance.Transform.Position + new Vec3(0, 0, -1);
         for (var i = 0; i < n; i++)
@@ -39,13 +39,13 @@ public sealed partial class GameManager
 
             if (isLast && comboCount > m_JokerComboCount)
             {
-                m_JokerComboCard = m_IsTuto ? GetSlotCard(m_TutoJokerCoords) : PickPseudoRandomNormalCard();
-                if (m_JokerComboCard != null)
+                m_Landing.JokerComboCard = m_Tuto.IsTuto ? GetSlotCard(m_Tuto.TutoJokerCoords) : PickPseudoRandomNormalCard();
+                if (m_Landing.JokerComboCard != null)
                 {
                     jokerLaunched = true;
                     var from = card.Transform.Position;
-                    m_JokerComboEffect = Scene.Instantiate<JokerComboEffect>(m_JokerComboEffectPrefab, from, Quat.Identity);
-                    m_JokerComboEffect.Play(from, m_JokerComboCard.Transform.Position, OnJokerComboDone);
+                    m_Landing.JokerComboEffect = Scene.Instantiate<JokerComboEffect>(m_JokerComboEffectPrefab, from, Quat.Identity);
+                    m_Landing.JokerComboEffect.Play(from, m_Landing.JokerComboCard.Transform.Position, OnJokerComboDone);
                 }
             }
 
@@ -72,14 +72,14 @@ public sealed partial class GameManager
     private void OnChainCardMoved(Card _Card)
     {
         Deck.Instance.SetActiveCard(_Card);
-        Sound(GameEvent.CardLanded, m_LandedCount++);
+        Sound(GameEvent.CardLanded, m_Landing.Land());
     }
 
     private void OnJokerComboDone()
     {
-        Scene.Destroy(m_JokerComboEffect?.Owner);
-        m_JokerComboEffect = null;
-        var target = m_JokerComboCard!;
+        Scene.Destroy(m_Landing.JokerComboEffect?.Owner);
+        m_Landing.JokerComboEffect = null;
+        var target = m_Landing.JokerComboCard!;
         var coords = target.GetCoords();
         var joker = Scene.Instantiate<CardJoker>(m_CardJokerPrefab, target.Transform.Position, Quat.Identity);
         joker.Init(coords);
@@ -87,7 +87,7 @@ public sealed partial class GameManager
         slot.m_CardType = CardType.JOKER;
         slot.m_Card = joker;
         Scene.Destroy(target.Owner);
-        m_JokerComboCard = null;
+        m_Landing.JokerComboCard = null;
         Sound(GameEvent.JokerMade);
         ReorganizeSlots();
     }

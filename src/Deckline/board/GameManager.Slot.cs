@@ -15,10 +15,10 @@ public sealed partial class GameManager
         public Vec3 m_Pos;
     }
 
-    internal int MoveCount => m_MoveCount;
-    internal int StarCount => m_StarCount;
+    internal int MoveCount => m_Moves.MoveCount;
+    internal int StarCount => m_Moves.StarCount;
     internal bool IsInteractable => m_IsInteractable;
-    internal bool IsTuto => m_IsTuto;
-    internal bool IsChaining => m_IsChaining;
-    internal int CurrentLevelIndex => m_CurrentLevelIndex;
+    internal bool IsTuto => m_Tuto.IsTuto;
+    internal bool IsChaining => m_Chain.IsChaining;
+    internal int CurrentLevelIndex => m_Dealt.CurrentLevelIndex;
 }

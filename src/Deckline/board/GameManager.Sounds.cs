@@ -5,9 +5,6 @@ namespace Deckline.Board;
 
 public sealed partial class GameManager
 {
-    // Cards of the chain that reached the deck so far: each lands a step higher.
-    private int m_LandedCount;
-
     private void Sound(GameEvent _Event, int _Step = 0) => Scene.Host.Sound.Raise(_Event, _Step);
 
     /// <summary>The win, then each star earned in turn, far enough apart to be heard one by one.</summary>

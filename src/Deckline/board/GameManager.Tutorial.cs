@@ -5,7 +5,7 @@ public sealed partial class GameManager
     /// <summary>Makes the listed cells the step's path: their cards playable, every other card blocked and darkened.</summary>
     public void SetTutoSlots(List<Int2> _TutoSlots)
     {
-        m_TutoSlots = _TutoSlots;
+        m_Tuto.SetTutoSlots(_TutoSlots);
         for (var x = 0; x < m_MatrixSize.x; x++)
             for (var y = 0; y < m_MatrixSize.y; y++)
             {
@@ -17,5 +17,5 @@ public sealed partial class GameManager
             }
     }
 
-    public void SetTutoJokerCoords(Int2 _Coords) => m_TutoJokerCoords = _Coords;
+    public void SetTutoJokerCoords(Int2 _Coords) => m_Tuto.TutoJokerCoords = _Coords;
 }

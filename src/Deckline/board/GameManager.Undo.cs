@@ -9,11 +9,17 @@ public sealed partial class GameManager
 {
     public void InitSnapshot()
     {
-        m_Snapshots = new Stack<GridSnapshot>();
-        SaveSnapshot();
+        m_History.Start(TakeSnapshot());
+        RefreshButtons();
     }
 
     public void SaveSnapshot()
+    {
+        m_History.Record(TakeSnapshot());
+        RefreshButtons();
+    }
+
+    private GridSnapshot TakeSnapshot()
     {
         var snapshot = new GridSnapshot { m_Cards = new CardSnapshot[m_Slots.Length][] };
         var deckCard = Deck.Instance.GetActiveCard();
@@ -28,29 +34,21 @@ public sealed partial class GameManager
             for (var x = 0; x < row.Length; x++)
                 snapshot.m_Cards[y][x] = new CardSnapshot { m_CardType = row[x].m_CardType, m_Value = row[x].m_Value, m_ColorIndex = row[x].m_ColorIndex };
         }
-        m_Snapshots!.Push(snapshot);
-        ForgetRedo();
+        return snapshot;
     }
 
     public void OnBackButton()
     {
-        if (!IsBetweenMoves || m_Snapshots == null || m_Snapshots.Count <= 1) return;
-        KeepForRedo(m_Snapshots.Peek());
+        if (!IsBetweenMoves || !m_History.TryUndo(out var record)) return;
         Sound(GameEvent.Undo);
-        m_MoveCount -= 1;
+        m_Moves.TakeBack();
         RefreshStarProgression();
-        LoadSnapshot();
+        RestoreSnapshot(record);
         RefreshButtons();
     }
 
     /// <summary>Whether a move has been made that undo can take back.</summary>
-    public bool CanUndo => m_Snapshots is { Count: > 1 };
-
-    public void LoadSnapshot()
-    {
-        m_Snapshots!.Pop();
-        RestoreSnapshot(m_Snapshots.Peek());
-    }
+    public bool CanUndo => m_History.CanUndo;
 
     /// <summary>Rebuilds the deck card and every cell from a record, at once.</summary>
     private void RestoreSnapshot(GridSnapshot _Record)

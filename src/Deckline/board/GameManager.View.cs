@@ -21,7 +21,7 @@ public sealed partial class GameManager
         _ => new Cell(CardType.EMPTY, 0, 0),
     };
 
-    internal IReadOnlyList<Int2> TutoSlots => m_TutoSlots;
+    internal IReadOnlyList<Int2> TutoSlots => m_Tuto.TutoSlots;
 
     /// <summary>
     /// The world rectangle around the board's cards (reserve rows left out), a cell's pitch around each; false

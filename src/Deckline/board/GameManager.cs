@@ -1,3 +1,4 @@
+using Deckline.Board.State;
 using Deckline.Flow;
 using Deckline.Platform;
 using Deckline.Platform.Maths;
@@ -8,8 +9,9 @@ using Deckline.UI;
 namespace Deckline.Board;
 
 /// <summary>
-/// The board controller: owns the grid of slots, the cards on it, the chain being built, the move counter and the
-/// timing of every board animation. One level is played per load of the game scene. Split by concern across
+/// The board controller: owns the grid of slots, the cards on it and the timing of every board animation, and wires
+/// the board's state kept in board/state (the chain being built, the undo history, the move count, the hint's wait,
+/// the lesson's step, the level dealt). One level is played per load of the game scene. Split by concern across
 /// GameManager.*.cs files.
 /// </summary>
 public sealed partial class GameManager : SingletonMB<GameManager>
@@ -34,6 +36,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public float m_DelayToHint;
     public float m_CardStartDuration;
     public float m_CardStartDelay;
+    public float m_MaxDealDuration;
     public EaseCurve m_CardStartCurve = null!;
     public float m_CardFallDuration;
     public EaseCurve m_CardFallCurve = null!;
@@ -54,65 +57,33 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public event MoveEvent? onMoveStarted;
     public event MoveEvent? onMoveEnded;
 
-    private bool m_IsTuto;
-    private bool m_IsDaily;
-    private Int2 m_TutoJokerCoords;
-    private List<Int2> m_TutoSlots = new();
+    private readonly TutoStep m_Tuto = new();
     private bool m_IsInteractable;
-    private int m_CurrentLevelIndex;
-    private LevelData m_CurrentLevel = null!;
-    private Vec3 m_BottomLeftCornerPos;
-    private Vec3 m_TopRightCornerPos;
-    private List<LevelData> m_Levels = new();
-    private List<LevelData> m_LoopableLevels = new();
+    private readonly DealtLevel m_Dealt = new();
+    private readonly BoardFrame m_Frame = new();
     private Slot[][] m_Slots = Array.Empty<Slot[]>();
     private int m_CardMask;
-    private int m_CardMoveCount;
-    private int m_TotalCardMoveCount;
-    private List<Link> m_Links = null!;
+    private readonly HeldChain m_Chain = new();
+    private readonly CardsInFlight m_InFlight = new();
     private Plane m_GamePlane;
-    private bool m_IsChaining;
-    private List<Card>? m_CardChain;
-    private Card? m_JokerComboCard;
-    private JokerComboEffect? m_JokerComboEffect;
-    private Stack<GridSnapshot>? m_Snapshots;
-    private List<Card>? m_HighlightedCards;
-    private int m_MoveCount;
-    private int m_StarCount;
-    private float m_HintTime;
+    private readonly ChainLanding m_Landing = new();
+    private readonly MoveCounter m_Moves = new();
 
     protected internal override void OnCreate()
     {
         Scene.Host.TargetFrameRate = 60;
-        m_Levels = LevelAssets.LoadAll(Scene.Host.Resources, m_MatrixSize)
-            .OrderBy(_L => _L.m_Order)
-            .ToList();
-        m_LoopableLevels = m_Levels.Where(_L => _L.m_IsLoopable).ToList();
-        m_Links = new List<Link>();
+        m_Dealt.Load(LevelAssets.LoadAll(Scene.Host.Resources, m_MatrixSize));
         m_GamePlane = Plane.Through(new Vec3(0, 0, -1), Vec3.Zero);
         m_CardMask = Layers.GetMask("Card");
-        m_HighlightedCards = new List<Card>();
-        m_CurrentLevelIndex = SaveManager.Instance.GetActiveLevel();
-        m_CurrentLevel = PickLevel(m_CurrentLevelIndex);
-        m_IsTuto = m_CurrentLevelIndex == 0 && !SaveManager.Instance.IsTutoDone();
+        m_Dealt.Pick(SaveManager.Instance.GetActiveLevel());
+        m_Tuto.IsTuto = m_Dealt.CurrentLevelIndex == 0 && !SaveManager.Instance.IsTutoDone();
         if (m_LevelOfTheDay?.Invoke(RuleSettings) is { } daily)
         {
-            m_CurrentLevel = daily;
-            m_IsTuto = false;
-            m_IsDaily = true;
+            m_Dealt.PlayDaily(daily);
+            m_Tuto.IsTuto = false;
         }
-        LoadLevel(m_CurrentLevel);
+        LoadLevel(m_Dealt.CurrentLevel);
         FSMManager.onGamePhaseChanged += OnGamePhaseChanged;
-    }
-
-    /// <summary>An index past the authored levels maps onto the loopable ones, so the shown number keeps growing.</summary>
-    private LevelData PickLevel(int _LevelIndex)
-    {
-        var n = m_Levels.Count;
-        if (_LevelIndex < n) return m_Levels[_LevelIndex];
-        var l = m_LoopableLevels.Count;
-        // A hand-edited store can hold any index: with nothing to loop through, the last level plays on.
-        return l == 0 ? m_Levels[n - 1] : m_LoopableLevels[(_LevelIndex - n) % l];
     }
 
     private void LoadLevel(LevelData _LevelData)
@@ -123,7 +94,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         if (deckCard.m_CardType != CardType.EMPTY)
             Deck.Instance.SetActiveCard(CreateCard(deckCard.m_CardType, deckCard.m_Value, deckCard.m_ColorIndex, new Int2(0, 0), deckPos, turned));
 
-        ComputeCorners(out m_BottomLeftCornerPos, out m_TopRightCornerPos);
+        m_Frame.Place(m_GridPos, m_CardSize, m_MatrixSize);
 
         var size = _LevelData.m_MatrixSize;
         m_Slots = new Slot[size.y][];
@@ -140,7 +111,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
                     m_Value = entry.m_Value,
                     m_ColorIndex = entry.m_ColorIndex,
                     m_WillMoveCard = false,
-                    m_Pos = CellCenter(x, y),
+                    m_Pos = m_Frame.CellCenter(x, y),
                 };
                 m_Slots[y][x] = slot;
                 if (entry.m_CardType != CardType.EMPTY && IsInsideBoard(x, y))
@@ -148,7 +119,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
             }
         }
 
-        m_MoveCount = 0;
+        m_Moves.Reset();
         ProgressionView.Instance.InitStars(_LevelData.m_MoveGoals);
         ProgressionView.Instance.SetMoveCount(0);
         ProgressionView.Instance.SetStarFill(1f);
@@ -171,55 +142,48 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         return normal;
     }
 
-    private void ComputeCorners(out Vec3 _BottomLeft, out Vec3 _TopRight)
-    {
-        var w = m_MatrixSize.x;
-        var h = m_MatrixSize.y;
-        // the size times (-W, -H) times a half, in that order, rather than a half size subtracted: the cells' sums
-        // start from this corner, so it keeps its last bits
-        _BottomLeft = new Vec3(m_GridPos.x + m_CardSize.x * -w * 0.5f, m_GridPos.y + m_CardSize.y * -h * 0.5f, 0);
-        _TopRight = new Vec3(_BottomLeft.x + m_CardSize.x * w, _BottomLeft.y + m_CardSize.y * h, 0);
-    }
-
-    /// <summary>Centre of a cell; reserve cells continue the board's pitch above and to the right.</summary>
-    private Vec3 CellCenter(int _X, int _Y)
-    {
-        // Summed a pitch at a time on purpose, not multiplied: the two round differently in the last bits, and the
-        // board's cards have always stood at these sums, bit for bit.
-        var x = m_BottomLeftCornerPos.x + m_CardSize.x * 0.5f;
-        for (var i = 0; i < _X; i++) x += m_CardSize.x;
-        var y = m_BottomLeftCornerPos.y + m_CardSize.y * 0.5f;
-        for (var j = 0; j < _Y; j++) y += m_CardSize.y;
-        return new Vec3(x, y, 0);
-    }
-
     private bool IsInsideBoard(int _X, int _Y) => _X >= 0 && _Y >= 0 && _X < m_MatrixSize.x && _Y < m_MatrixSize.y;
 
     public void SetInteractable(bool _Interactable)
     {
         m_IsInteractable = _Interactable;
-        m_HintTime = Clock.Time;
+        m_Hint.Restart(Clock.Time);
         RefreshButtons();
     }
 
     private IEnumerator<WaitFor> LaunchGame()
     {
+        // each card starts its turn a delay after the one before, unless that would make the deal outlast its
+        // longest time: a big board skips the waits it is behind on, and deals several cards a frame
+        var dealt = CountDealtCards();
+        var onTime = dealt > 0 && m_MaxDealDuration > 0f ? m_MaxDealDuration / dealt : double.PositiveInfinity;
+        var start = Clock.TimePrecise;
+        var index = 0;
         for (var y = 0; y < m_MatrixSize.y; y++)
             for (var x = 0; x < m_MatrixSize.x; x++)
             {
                 var card = m_Slots[y][x].m_Card;
                 if (!card.IsAlive()) continue;
                 card.RotateTo(m_CardStartDuration, Vec3.Zero, m_CardStartCurve, null);
-                yield return WaitFor.Time(m_CardStartDelay);
+                if (Clock.TimePrecise - start < ++index * onTime) yield return WaitFor.Time(m_CardStartDelay);
             }
         var deckCard = Deck.Instance.GetActiveCard();
         if (deckCard.IsAlive())
         {
             deckCard.RotateTo(m_CardStartDuration, Vec3.Zero, m_CardStartCurve, null);
-            yield return WaitFor.Time(m_CardStartDelay);
+            if (Clock.TimePrecise - start < ++index * onTime) yield return WaitFor.Time(m_CardStartDelay);
         }
         SetInteractable(true);
-        onMoveStarted?.Invoke(m_MoveCount);
+        onMoveStarted?.Invoke(m_Moves.MoveCount);
+    }
+
+    private int CountDealtCards()
+    {
+        var count = Deck.Instance.GetActiveCard().IsAlive() ? 1 : 0;
+        for (var y = 0; y < m_MatrixSize.y; y++)
+            for (var x = 0; x < m_MatrixSize.x; x++)
+                if (m_Slots[y][x].m_Card.IsAlive()) count++;
+        return count;
     }
 
     public Card? GetSlotCard(Int2 _Coords)
@@ -232,5 +196,5 @@ public sealed partial class GameManager : SingletonMB<GameManager>
 
     public Rgba GetColor(int _ColorIndex) => m_CardColors[_ColorIndex];
 
-    public LevelData.Card GetDeckCard() => m_CurrentLevel.m_DeckCard;
+    public LevelData.Card GetDeckCard() => m_Dealt.CurrentLevel.m_DeckCard;
 }

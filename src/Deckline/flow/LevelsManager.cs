@@ -27,24 +27,46 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
         m_StartPageIndex = m_LevelCountPerPage * (m_ActiveLevelIndex / m_LevelCountPerPage);
         m_IsTuto = m_ActiveLevelIndex == 0 && !save.IsTutoDone();
         if (save.IsTutoDone()) DailyPlay.Prepare(Scene.Host, Board.GameManager.Instance.RuleSettings);
+        LevelsView.Instance.Pick(m_ActiveLevelIndex);
         RefreshView();
+        RefreshTotals();
     }
+
+    // the board loads the levels at its creation, which may come after this one's
+    protected internal override void OnBeforeFirstFrame()
+    {
+        base.OnBeforeFirstFrame();
+        RefreshView();
+        RefreshTotals();
+    }
+
+    /// <summary>The levels the select shows: every authored one, and past them, the endless ones up to the highest open.</summary>
+    internal int LevelCount =>
+        Math.Max(Board.GameManager.HasInstance ? Board.GameManager.Instance.Levels.Count : 0, m_LastLevelIndex + 1);
 
     public void RefreshView()
     {
         var s = m_StartPageIndex;
         var p = m_LevelCountPerPage;
+        var count = LevelCount;
         var view = LevelsView.Instance;
         for (var i = s; i < s + p; i++)
-            view.SetLevelUI(i % p, i, i <= m_LastLevelIndex, SaveManager.Instance.GetLevelStarCount(i));
+            view.SetLevelUI(i % p, i, i < count, i <= m_LastLevelIndex, SaveManager.Instance.GetLevelStarCount(i));
         var today = DailyPlay.TodayKey(Scene.Host);
         view.SetDaily(SaveManager.Instance.IsTutoDone(), SaveManager.Instance.GetDailyStarCount(today));
         view.EnablePreviousPageButton(s > 0);
-        view.EnableNextPageButton(s + p - 1 < m_LastLevelIndex);
-        if (s <= m_ActiveLevelIndex && m_ActiveLevelIndex < s + p)
-            view.SetSelectedLevelUI(m_ActiveLevelIndex % p, m_ActiveLevelIndex);
-        else
-            view.SetSelectedLevelUI(0, s);
+        view.EnableNextPageButton(s + p < count);
+        view.SetPage(s / p + 1, (count + p - 1) / p);
+        view.PageShown();
+    }
+
+    /// <summary>The number of levels and the stars won of those possible; not on every page turn, as it reads every level.</summary>
+    public void RefreshTotals()
+    {
+        var count = LevelCount;
+        var won = 0;
+        for (var i = 0; i < count && i <= m_LastLevelIndex; i++) won += SaveManager.Instance.GetLevelStarCount(i);
+        LevelsView.Instance.SetTotals(count, won, count * SaveManager.c_MaxStarCount);
     }
 
     public void OnDailyButton()

@@ -17,7 +17,7 @@ internal static class SceneValuesCheck
 
     private static readonly string[] s_GameDurations =
     {
-        "m_CardStartDuration", "m_CardStartDelay", "m_CardFallDuration", "m_CardDeckDuration",
+        "m_CardStartDuration", "m_CardStartDelay", "m_MaxDealDuration", "m_CardFallDuration", "m_CardDeckDuration",
         "m_ComboEffectNormalDelay", "m_ComboEffectLastDelay", "m_DelayToHint",
     };
 

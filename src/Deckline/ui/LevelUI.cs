@@ -16,12 +16,12 @@ public sealed class LevelUI : Component
     public Rgba m_BgActiveColor;
     public Rgba m_BgSelectedColor;
     public Rgba m_BgInactiveColor;
-    public List<Image> m_StarImages = new();
-    public Sprite m_StarActiveSprite = null!;
-    public Sprite m_StarInactiveSprite = null!;
+    public StarRow m_StarRow = null!;
 
     private int m_PageLevelIndex;
     private int m_LevelIndex;
+
+    internal int LevelIndex => m_LevelIndex;
 
     public void SetLevelIndex(int _PageLevelIndex, int _LevelIndex)
     {
@@ -38,11 +38,7 @@ public sealed class LevelUI : Component
         m_LevelText.Enabled = _Unlocked;
     }
 
-    public void SetStarCount(int _Count)
-    {
-        for (var i = 0; i < m_StarImages.Count; i++)
-            m_StarImages[i].Sprite = i < _Count ? m_StarActiveSprite : m_StarInactiveSprite;
-    }
+    public void SetStarCount(int _Count) => m_StarRow.Show(_Count);
 
     public void SetSelected(bool _Selected) => m_BgImage.Color = _Selected ? m_BgSelectedColor : m_BgActiveColor;
 

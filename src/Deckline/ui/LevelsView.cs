@@ -1,3 +1,4 @@
+using System.Globalization;
 using Deckline.Flow;
 using Deckline.Platform;
 using Deckline.Platform.UI;
@@ -7,6 +8,7 @@ namespace Deckline.UI;
 /// <summary>
 /// The paged level select: one button per level of the page, paging, play and close. The arrows walk all of
 /// them; a level pressed by key is played at once, as a second tap on it would if taps could choose and play.
+/// One level is chosen at a time, by a tap or by the frame moving onto it, and turning the page keeps it.
 /// </summary>
 public sealed class LevelsView : View<LevelsView>
 {
@@ -21,14 +23,29 @@ public sealed class LevelsView : View<LevelsView>
     public TextLabel m_DailyLabel = null!;
     public string m_DailyText = "";
     public string m_DailyResultText = "";
+    public Button m_PlayButton = null!;
+    public TextLabel m_PageText = null!;
+    public TextLabel m_SummaryText = null!;
+    /// <summary>"{0}" the page, "{1}" the pages.</summary>
+    public string m_PageFormat = "";
+    /// <summary>"{0}" the levels, "{1}" the stars won, "{2}" the stars possible.</summary>
+    public string m_SummaryFormat = "";
 
-    private int m_SelectedLevelPageIndex;
     private int m_SelectedLevelIndex;
     private List<LevelUI> m_LevelUIs = new();
 
     internal IReadOnlyList<LevelUI> LevelUIs => m_LevelUIs;
     internal int SelectedLevelIndex => m_SelectedLevelIndex;
-    internal int SelectedLevelPageIndex => m_SelectedLevelPageIndex;
+    /// <summary>The slot of this page that holds the chosen level, or -1.</summary>
+    internal int SelectedLevelPageIndex
+    {
+        get
+        {
+            for (var i = 0; i < m_LevelUIs.Count; i++)
+                if (m_LevelUIs[i].Owner.ActiveSelf && m_LevelUIs[i].LevelIndex == m_SelectedLevelIndex) return i;
+            return -1;
+        }
+    }
 
     public void InitLevelUIs(int _Count)
     {
@@ -40,6 +57,9 @@ public sealed class LevelsView : View<LevelsView>
 
     public override void Show()
     {
+        // stars and unlocks may have changed since the page was filled (a win under the success panel)
+        LevelsManager.Instance.RefreshView();
+        LevelsManager.Instance.RefreshTotals();
         base.Show();
         if (m_LevelUIs.Count > 0) m_KeyFocus.Select(SelectedLevelButton);
     }
@@ -48,40 +68,58 @@ public sealed class LevelsView : View<LevelsView>
     {
         base.OnFrame();
         if (!m_Visible || m_LevelUIs.Count == 0) return;
-        if (m_KeyFocus.Run(Scene.Host.Keyboard, SelectedLevelButton) is { } pressed && IsLevelButton(pressed)) OnPlayButton();
+        var before = m_KeyFocus.Selected;
+        var pressed = m_KeyFocus.Run(Scene.Host.Keyboard, SelectedLevelButton);
+        // the frame moving onto a level chooses it: the frame and the choice are never on two levels
+        if (m_KeyFocus.Selected is { } framed && framed != before && LevelOf(framed) is { } level) Pick(level.LevelIndex);
+        if (pressed != null && LevelOf(pressed) != null) OnPlayButton();
     }
 
-    private Button SelectedLevelButton => m_LevelUIs[m_SelectedLevelPageIndex].m_Button;
+    /// <summary>The chosen level's button when this page holds it, else Play, which plays it.</summary>
+    private Button SelectedLevelButton => SelectedLevelPageIndex is var slot and >= 0 ? m_LevelUIs[slot].m_Button : m_PlayButton;
 
-    private bool IsLevelButton(Button _Button)
+    private LevelUI? LevelOf(Button _Button)
     {
         for (var i = 0; i < m_LevelUIs.Count; i++)
-            if (m_LevelUIs[i].m_Button == _Button) return true;
-        return false;
+            if (m_LevelUIs[i].m_Button == _Button) return m_LevelUIs[i];
+        return null;
     }
 
     internal Button? KeySelection => m_KeyFocus.Selected;
 
-    public void SetLevelUI(int _PageIndex, int _LevelIndex, bool _Unlocked, int _StarCount)
+    /// <summary>Fills a slot of the page; a slot past the last level is not shown.</summary>
+    public void SetLevelUI(int _PageIndex, int _LevelIndex, bool _Exists, bool _Unlocked, int _StarCount)
     {
         var ui = m_LevelUIs[_PageIndex];
+        ui.Owner.SetActive(_Exists);
         ui.SetLevelIndex(_PageIndex, _LevelIndex);
         ui.SetUnlocked(_Unlocked);
         ui.SetStarCount(_StarCount);
-        if (_Unlocked) ui.SetSelected(false);
+        if (_Unlocked) ui.SetSelected(_LevelIndex == m_SelectedLevelIndex);
     }
 
-    public void SetSelectedLevelUI(int _PageIndex, int _LevelIndex)
+    /// <summary>After the page changed: a frame left on a level's slot would now be on another level.</summary>
+    public void PageShown()
     {
-        m_SelectedLevelPageIndex = _PageIndex;
+        if (m_KeyFocus.Selected is { } framed && LevelOf(framed) != null) m_KeyFocus.Select(SelectedLevelButton);
+    }
+
+    public void SetPage(int _Page, int _Pages) => m_PageText.Text = string.Format(CultureInfo.InvariantCulture, m_PageFormat, _Page, _Pages);
+
+    public void SetTotals(int _Levels, int _StarsWon, int _StarsPossible) =>
+        m_SummaryText.Text = string.Format(CultureInfo.InvariantCulture, m_SummaryFormat, _Levels, _StarsWon, _StarsPossible);
+
+    public void Pick(int _LevelIndex)
+    {
         m_SelectedLevelIndex = _LevelIndex;
-        m_LevelUIs[_PageIndex].SetSelected(true);
+        for (var i = 0; i < m_LevelUIs.Count; i++)
+            if (m_LevelUIs[i].m_Button.Interactable) m_LevelUIs[i].SetSelected(m_LevelUIs[i].LevelIndex == _LevelIndex);
     }
 
     public void OnSelectLevel(int _PageIndex, int _LevelIndex)
     {
-        m_LevelUIs[m_SelectedLevelPageIndex].SetSelected(false);
-        SetSelectedLevelUI(_PageIndex, _LevelIndex);
+        Pick(_LevelIndex);
+        m_KeyFocus.Select(m_LevelUIs[_PageIndex].m_Button);
     }
 
     public void OnPlayButton() => LevelsManager.Instance.LoadSpecificLevel(m_SelectedLevelIndex);

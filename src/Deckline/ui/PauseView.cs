@@ -48,6 +48,9 @@ public sealed class PauseView : View<PauseView>
         var settings = m_Settings!;
         m_SoundText.Text = settings.Muted ? m_SoundOffText : string.Format(System.Globalization.CultureInfo.InvariantCulture, m_SoundOnText, settings.Volume);
         m_FullscreenText.Text = settings.Fullscreen ? m_FullscreenOnText : m_FullscreenOffText;
+        // at an end of the range a turn changes nothing, unless it turns the sound back on
+        m_VolumeDownButton.Interactable = settings.Muted || settings.Volume > 0;
+        m_VolumeUpButton.Interactable = settings.Muted || settings.Volume < 100;
     }
 
     public override void Show()
@@ -63,8 +66,8 @@ public sealed class PauseView : View<PauseView>
         var keys = Scene.Host.Keyboard;
         m_KeyFocus.Run(keys);
         if (m_KeyFocus.Selected != m_SoundButton || !m_SoundButton.IsPressable) return;
-        if (keys.WentDown(GameKey.Left)) m_VolumeDownButton.Press();
-        if (keys.WentDown(GameKey.Right)) m_VolumeUpButton.Press();
+        if (keys.WentDown(GameKey.Left) && m_VolumeDownButton.IsPressable) m_VolumeDownButton.Press();
+        if (keys.WentDown(GameKey.Right) && m_VolumeUpButton.IsPressable) m_VolumeUpButton.Press();
     }
 
     internal Button? KeySelection => m_KeyFocus.Selected;

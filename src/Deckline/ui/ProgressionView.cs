@@ -16,11 +16,12 @@ public sealed class ProgressionView : View<ProgressionView>
     public Button m_BackButton = null!;
     public SceneObject m_DrawCardButtonContainer = null!;
     public Button m_DrawCardButton = null!;
+    public DrawPreview m_DrawPreview = null!;
     public SceneObject? m_RedoButtonContainer;
     public Button? m_RedoButton;
     public Button? m_RetryButton;
     public RectTransform m_StarContainer = null!;
-    public List<StarUI> m_Stars = new();
+    public StarRow m_StarRow = null!;
     public Image m_StarFill = null!;
     public TextLabel m_MoveCountText = null!;
     public Animator? m_DrawCardAnimator;
@@ -38,14 +39,16 @@ public sealed class ProgressionView : View<ProgressionView>
     public void SetLevel(int _Level) => m_LevelText.Text = "Level " + (_Level + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Each star over its goal on the bar, with its number; stars of goals close together are pushed apart, and
-    /// kept on the bar, so no two overlap. The last stands at the bar's end, where it empties.
+    /// Each star over its goal on the bar, which drains from its right end: the three-star goal's nearest that end,
+    /// the one star every win earns at the left end, where the bar empties. Stars of goals close together are pushed
+    /// apart, and kept on the bar, so no two overlap.
     /// </summary>
     public void InitStars(Int3 _MoveGoals)
     {
         m_MoveGoals = _MoveGoals;
         m_StarPercents = new[] { (float)_MoveGoals.x / _MoveGoals.z, (float)_MoveGoals.y / _MoveGoals.z, 1f };
-        for (var i = 0; i < 3; i++) SetStarActive(i, true);
+        m_StarRow.SetGoals(_MoveGoals);
+        m_StarRow.Show(3);
         PlaceStars();
     }
 
@@ -59,21 +62,22 @@ public sealed class ProgressionView : View<ProgressionView>
     private void PlaceStars()
     {
         var width = m_PlacedWidth = m_StarContainer.Width;
-        var goals = new[] { m_MoveGoals.x, m_MoveGoals.y, m_MoveGoals.z };
-        var gap = MathF.Max(m_Stars[0].Owner.Rect!.Width, m_Stars[0].m_CountText.Owner.Rect!.Width);
+        var stars = m_StarRow.m_Stars;
+        var label = stars[2].m_CountText?.Owner.Rect?.Width ?? 0f;
+        var gap = MathF.Max(stars[2].Owner.Rect!.Width, label);
+        // laid out as distances from the right end, three-star goal first, then mirrored into the row's order
         for (var i = 0; i < 3; i++)
             m_StarX[i] = i == 2 ? width : MathF.Max(m_StarPercents[i] * width, i == 0 ? gap * 0.5f : m_StarX[i - 1] + gap);
         for (var i = 1; i >= 0; i--) m_StarX[i] = MathF.Min(m_StarX[i], m_StarX[i + 1] - gap);
         for (var i = 0; i < 3; i++)
         {
-            var star = m_Stars[i];
-            star.Init(true, goals[i]);
-            var rect = star.Owner.Rect!;
-            rect.AnchoredPosition = new Vec2(m_StarX[i], rect.AnchoredPosition.y);
+            var rect = stars[2 - i].Owner.Rect!;
+            rect.AnchoredPosition = new Vec2(width - m_StarX[i], rect.AnchoredPosition.y);
         }
     }
 
-    public void SetStarActive(int _Index, bool _Active) => m_Stars[_Index].SetActive(_Active);
+    /// <summary>Lights the stars a win now would earn, from the left.</summary>
+    public void SetStarsLit(int _Count) => m_StarRow.Show(_Count);
 
     public void SetMoveCount(int _MoveCount) => m_MoveCountText.Text = _MoveCount.ToString(CultureInfo.InvariantCulture);
 
@@ -108,6 +112,8 @@ public sealed class ProgressionView : View<ProgressionView>
     public void OnRedoButton() => GameManager.Instance.OnRedoButton();
     public void OnDrawCardButton() => GameManager.Instance.OnDrawCardButton();
     public void OnLevelsButton() => LevelsManager.Instance.OnLevelsButton();
+    // the pause menu's sound, settings and quit, for a player who does not reach for Esc
+    public void OnMenuButton() => PauseView.Instance.Show();
     public void OnRetryButton()
     {
         // a retry throws the board away: like the other board actions, not under a held chain, the deal or a move

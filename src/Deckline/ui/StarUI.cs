@@ -5,16 +5,17 @@ using Deckline.Platform.Visual;
 
 namespace Deckline.UI;
 
-/// <summary>One star with its optional move goal, in the HUD and on the success panel.</summary>
+/// <summary>One star of a <see cref="StarRow"/>, with its move goal where the row has room for one.</summary>
 public sealed class StarUI : Component
 {
     public Image m_StarIcon = null!;
-    public TextLabel m_CountText = null!;
+    public TextLabel? m_CountText;
     public Sprite m_ActiveStarSprite = null!;
     public Sprite m_InactiveStarSprite = null!;
 
     public void Init(bool _HasGoal, int _Goal)
     {
+        if (m_CountText == null) return;
         m_CountText.Enabled = _HasGoal;
         if (_HasGoal) m_CountText.Text = _Goal.ToString(CultureInfo.InvariantCulture);
     }

@@ -11,7 +11,7 @@ public sealed class SuccessView : View<SuccessView>
     protected override bool CoversBoard => true;
 
     public TextLabel m_LevelText = null!;
-    public List<StarUI> m_Stars = new();
+    public StarRow m_StarRow = null!;
     public TextLabel m_ResultText = null!;
     public TextLabel m_GoalsText = null!;
     public TextLabel m_BestText = null!;
@@ -40,14 +40,11 @@ public sealed class SuccessView : View<SuccessView>
 
     public void SetLevel(int _Level) => m_LevelText.Text = "Level " + _Level.ToString(CultureInfo.InvariantCulture);
 
-    public void InitStars(Int3 _MoveGoals)
+    public void ShowStars(Int3 _MoveGoals, int _Stars)
     {
-        m_Stars[0].Init(true, _MoveGoals.x);
-        m_Stars[1].Init(true, _MoveGoals.y);
-        m_Stars[2].Init(false, 0);
+        m_StarRow.SetGoals(_MoveGoals);
+        m_StarRow.Show(_Stars);
     }
-
-    public void SetStarActive(int _Index, bool _Active) => m_Stars[_Index].SetActive(_Active);
 
     /// <summary>Says what happened: the moves and stars of this win, the goals in words, and the best result ever.</summary>
     public void SetResult(int _Moves, int _Stars, Int3 _MoveGoals, (int Stars, int Moves)? _BestBefore, (int Stars, int Moves) _Best)

@@ -7,8 +7,9 @@ using Deckline.Platform.UI;
 namespace Deckline.UI;
 
 /// <summary>
-/// The first time a player meets Undo and Draw (the lesson hides them), one short tip points at each in turn.
-/// Any press dismisses a tip and does nothing else; once both are seen the saved progress remembers it.
+/// The first time a player meets Undo and Draw (the lesson hides them), one short tip points at each in turn,
+/// once a move has been made, so that Undo has something to take back. Any press dismisses a tip and does nothing
+/// else; once both are seen the saved progress remembers it.
 /// </summary>
 public sealed class TipsView : View<TipsView>
 {
@@ -43,7 +44,7 @@ public sealed class TipsView : View<TipsView>
     private void OnMoveStarted(int _MoveIndex)
     {
         var game = GameManager.Instance;
-        if (_MoveIndex != 0 || game.IsTuto || m_Current >= 0 || SaveManager.Instance.AreTipsSeen()) return;
+        if (!game.CanUndo || game.IsTuto || m_Current >= 0 || SaveManager.Instance.AreTipsSeen()) return;
         var hud = ProgressionView.Instance;
         m_Tips.Clear();
         m_Tips.Add((m_UndoTip, hud.m_BackButton));
@@ -64,6 +65,7 @@ public sealed class TipsView : View<TipsView>
         if (m_Current < 0) return;
         var target = m_Tips[m_Current].Target.Owner.Rect!.Rect;
         m_Hand.Position = new Vec3(target.x + target.width * m_HandSpot.x, target.y + target.height * m_HandSpot.y, 0);
+        HandInside.Keep(m_Hand);
         // a press counts only once the tip is fully shown, so the press that started the level cannot skip it
         if (!m_Group.Interactable || !WasPressed()) return;
         m_Current += 1;

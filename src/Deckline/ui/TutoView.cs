@@ -79,6 +79,7 @@ public sealed partial class TutoView : View<TutoView>
         var canvas = Scene.FindFirst<Canvas>();
         var p = canvas != null ? canvas.ScreenToCanvas(_ScreenPoint) : _ScreenPoint;
         _Hand.m_HandInstance.Position = new Vec3(p.x, p.y, 0);
+        HandInside.Keep(_Hand.m_HandInstance);
     }
 
     private void Remove(Hand _Hand)

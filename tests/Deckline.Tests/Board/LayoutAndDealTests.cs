@@ -75,4 +75,30 @@ public class LayoutAndDealTests
         Assert.InRange(sinceDeck, delayFrames, delayFrames + 1);
         Assert.Equal(new[] { (openedAt, 0) }, started);
     }
+
+    [Theory]
+    [InlineData(3, 2, 0.1f)]
+    [InlineData(15, 20, 0.025f)]
+    [InlineData(25, 20, 0.025f)]
+    public void The_deal_takes_its_delay_per_card_but_never_longer_than_its_cap(int columns, int rows, float delay)
+    {
+        const float cap = 1.5f;
+        var level = string.Join(" | ", Enumerable.Repeat(string.Join(' ', Enumerable.Repeat("2G", columns)), rows - 1)
+            .Append("1R 1R " + string.Join(' ', Enumerable.Repeat("2G", columns - 2))));
+        using var assets = FixtureAssets.Create(new Dictionary<string, string>
+        {
+            ["m_MatrixSize"] = FixtureAssets.Xy(columns, rows),
+            ["m_CardStartDelay"] = delay.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["m_MaxDealDuration"] = "1.5",
+        }, ("a.json", BoardText.Level(level)));
+        var harness = GameHarness.Start(s_Store, assets.Root);
+        var start = harness.Host.Clock.Time;
+
+        harness.WaitForInput();
+
+        var cards = columns * rows + 1;
+        var took = harness.Host.Clock.Time - start;
+        var expected = MathF.Min(cards * delay, cap);
+        Assert.InRange(took, expected - GameHarness.Step, expected + 2 * GameHarness.Step);
+    }
 }

@@ -19,9 +19,8 @@ public class StarGoalTests
         var view = ProgressionView.Instance;
         Assert.Equal(moves.ToString(), view.m_MoveCountText.Text);
         Assert.Equal(Math.Clamp(1f - (float)moves / barEnd, 0f, 1f), view.m_StarFill.FillAmount, 4);
-        Assert.Equal(moves <= 5, view.m_Stars[0].IsActive);
-        Assert.Equal(moves <= 8, view.m_Stars[1].IsActive);
-        Assert.True(view.m_Stars[2].IsActive);
+        // the stars still to be had, lit from the left: the three-star one, rightmost, goes out first
+        Assert.Equal(new[] { true, moves <= 8, moves <= 5 }, view.m_StarRow.m_Stars.Select(s => s.IsActive));
     }
 
     // Goals (5, 8, z): three stars up to 5 moves, two up to 8, one beyond. A draw-card press costs a move and
@@ -42,17 +41,19 @@ public class StarGoalTests
         var view = ProgressionView.Instance;
         var width = view.m_StarContainer.Width;
         Assert.True(width > 0);
-        var markers = view.m_Stars.Select(s => s.Owner.Rect!.AnchoredPosition.x).ToArray();
-        var wanted = new[] { 5f / barEnd * width, 8f / barEnd * width, width };
-        var gap = MathF.Max(view.m_Stars[0].Owner.Rect!.Width, view.m_Stars[0].m_CountText.Owner.Rect!.Width);
+        var markers = view.m_StarRow.m_Stars.Select(s => s.Owner.Rect!.AnchoredPosition.x).ToArray();
+        // the bar drains from its right end, so the goal of g moves stands g / barEnd of the bar from the right
+        var wanted = new[] { 0f, (1f - 8f / barEnd) * width, (1f - 5f / barEnd) * width };
+        var gap = MathF.Max(view.m_StarRow.m_Stars[1].Owner.Rect!.Width, view.m_StarRow.m_Stars[1].m_CountText!.Owner.Rect!.Width);
         // each star over its goal where there is room; goals too close for that are pushed apart, never overlapping
         for (var i = 0; i < 3; i++)
             if (Math.Abs(wanted[i] - wanted[Math.Min(2, i + 1)]) >= gap * 1.5f && (i == 0 || wanted[i] - wanted[i - 1] >= gap * 1.5f))
                 Assert.Equal(wanted[i], markers[i], 3);
-        Assert.Equal(width, markers[2]);
+        Assert.Equal(0f, markers[0]);
         Assert.All(new[] { 0, 1 }, i => Assert.True(markers[i + 1] - markers[i] >= gap - 0.01f, $"markers {i} and {i + 1} overlap: {markers[i]}, {markers[i + 1]}"));
-        Assert.Equal(new[] { "5", "8", barEnd.ToString() }, view.m_Stars.Select(s => s.m_CountText.Text));
-        Assert.All(view.m_Stars, s => Assert.True(s.m_CountText.Enabled));
+        // the one star is earned whatever the moves: only the goals of the second and third carry a number
+        Assert.Equal(new[] { false, true, true }, view.m_StarRow.m_Stars.Select(s => s.m_CountText!.Enabled));
+        Assert.Equal(new[] { "8", "5" }, view.m_StarRow.m_Stars.Skip(1).Select(s => s.m_CountText!.Text));
         AssertHud(0, barEnd);
 
         var made = 0;
@@ -74,7 +75,13 @@ public class StarGoalTests
         Assert.Equal(moves, made);
         Assert.Equal(stars, game.Game.StarCount);
         Assert.Equal(stars, game.Store.GetInt("LevelStarCount_0"));
-        var success = SuccessView.Instance.m_Stars;
-        Assert.Equal(new[] { stars == 3, stars >= 2, true }, success.Select(s => s.IsActive));
+        // the success panel and the level select show the same stars the same way, lit from the left
+        var lit = Enumerable.Range(0, 3).Select(i => i < stars).ToArray();
+        Assert.Equal(lit, SuccessView.Instance.m_StarRow.m_Stars.Select(s => s.IsActive));
+        Assert.Equal(new[] { false, true, true }, SuccessView.Instance.m_StarRow.m_Stars.Select(s => s.m_CountText!.Enabled));
+        Assert.Equal(new[] { "8", "5" }, SuccessView.Instance.m_StarRow.m_Stars.Skip(1).Select(s => s.m_CountText!.Text));
+        LevelsManager.Instance.RefreshView();
+        var button = LevelsView.Instance.LevelUIs.First(l => l.LevelIndex == 0);
+        Assert.Equal(lit, button.m_StarRow.m_Stars.Select(s => s.IsActive));
     }
 }

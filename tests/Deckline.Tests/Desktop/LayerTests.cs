@@ -75,7 +75,7 @@ public sealed class LayerTests : IDisposable
     }
 
     [Fact]
-    public void A_pressed_button_pushes_its_caption_down_and_a_disabled_one_dims_it()
+    public void A_pressed_button_pushes_its_caption_down_a_disabled_one_dims_it_and_a_hovered_one_lights_up()
     {
         Button button = null!;
         TextLabel caption = null!;
@@ -97,8 +97,16 @@ public sealed class LayerTests : IDisposable
             ui.Prepare(host.Scene!, host.Screen);
             return ui.Quads[ui.Quads.Count - 1];
         }
+        string Colours() => string.Join(" ", Enumerable.Range(0, ui.Quads.Count - 1).Select(i => ui.Quads[i].Color.ToString()));
 
+        // a colour a lighter look can be told from
+        button.TargetGraphic!.Color = new Rgba(0.18f, 0.36f, 0.62f, 1f);
         var raised = Caption();
+        var raisedColours = Colours();
+        button.IsHoveredVisual = true;
+        Caption();
+        var hoveredColours = Colours();
+        button.IsHoveredVisual = false;
         button.IsPressedVisual = true;
         var pressed = Caption();
         button.IsPressedVisual = false;
@@ -108,6 +116,7 @@ public sealed class LayerTests : IDisposable
         Assert.Equal(raised.Y0 + ButtonLook.Lip, pressed.Y0);
         Assert.Equal(255, raised.Color.A);
         Assert.True(disabled.Color.A < 160, $"disabled caption alpha {disabled.Color.A}");
+        Assert.NotEqual(raisedColours, hoveredColours);
     }
 
     [Fact]

@@ -76,6 +76,28 @@ public sealed class LevelCommandTests : IDisposable
     }
 
     [Fact]
+    public void The_prover_shows_its_progress_and_gives_a_verdict_per_file_with_the_greedy_gap()
+    {
+        string Level(int order, int three) =>
+            "{ \"order\": " + order + ", \"deck\": \"5R\", \"goals\": [" + three + ", 3, 5], \"rows\": [" +
+            "\".  .  .  .  .  .\", \".  .  .  .  .  .\", \".  .  .  .  .  .\", \".  .  .  .  .  .\", " +
+            "\"5B .  .  .  .  .\", \"3B 3G .  .  .  .\", \"2G 5R .  .  .  .\"] }";
+        var good = _temp.File("good.json");
+        var loose = _temp.File("loose.json");
+        File.WriteAllText(good, Level(1, 2));
+        File.WriteAllText(loose, Level(2, 3));
+
+        var run = Run("--prove-levels", good, loose);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var lines = run.StdOut.Split('\n');
+        Assert.Matches(@"^good\.json: best 2 PROVEN, greedy 3 \(gap 1\), [\d.]+ s$", lines[0]);
+        Assert.Matches(@"^loose\.json: best 2 PROVEN, greedy 3 \(gap 1\), [\d.]+ s; LOOSE: three stars at 3 above the best 2$", lines[1]);
+        Assert.Contains("proving [###############...............] 1/2 levels", run.StdErr);
+        Assert.Contains("proving [##############################] 2/2 levels", run.StdErr);
+    }
+
+    [Fact]
     public void The_level_check_of_a_folder_checks_its_level_files_and_fails_on_orders_the_game_leaves_out()
     {
         string Level(int order) =>

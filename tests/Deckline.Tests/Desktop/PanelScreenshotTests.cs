@@ -18,6 +18,7 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
         { 540, 960 },
         { 1280, 720 },
         { 800, 600 },
+        { 700, 900 },
         { Deckline.Desktop.DesktopWindow.MinWidth, Deckline.Desktop.DesktopWindow.MinHeight },
     };
 
@@ -59,9 +60,46 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
     {
         var canvas = board.Game.Host.Scene!.FindFirst<Canvas>()!;
         var r = button.Owner.Rect!.Rect;
-        // inside the button, left of its caption
-        var c = canvas.CanvasToScreen(new Vec2(r.x + 8, r.y + r.height * 0.5f));
+        // inside the button, low in its left end: clear of its caption, which on Draw starts near the left edge
+        var c = canvas.CanvasToScreen(new Vec2(r.x + 8, r.y + r.height * 0.2f));
         return ((int)MathF.Round(c.x), (int)MathF.Round(board.Height - c.y));
+    }
+
+    /// <summary>
+    /// Where a panel's card holds nothing of its own, it shows its own colour, whatever of the board lies under it:
+    /// fails with the spot that lets the most show through.
+    /// </summary>
+    internal static void AssertCoversTheBoard(PngImage image, DealtBoard board, Component view)
+    {
+        var canvas = board.Game.Host.Scene!.FindFirst<Canvas>()!;
+        var card = view.Transform.Children.OfType<RectTransform>().Single(c => c.Owner.Name.EndsWith("Card"));
+        var own = new List<UiRect>();
+        void Walk(Transform t)
+        {
+            foreach (var child in t.Children)
+            {
+                if (!child.Owner.ActiveInHierarchy) continue;
+                if (child is RectTransform r) own.Add(r.Rect);
+                Walk(child);
+            }
+        }
+        Walk(card);
+        var panel = Pixels.Bytes(Rgba.FromHex("#0E1624"));
+        const float inset = 24f, clear = 10f;
+        var rect = card.Rect;
+        var (worst, at, spots) = (-1, (X: 0, Y: 0), 0);
+        for (var y = rect.y + inset; y < rect.y + rect.height - inset; y += 6f)
+            for (var x = rect.x + inset; x < rect.x + rect.width - inset; x += 6f)
+            {
+                if (own.Any(o => x > o.x - clear && x < o.x + o.width + clear && y > o.y - clear && y < o.y + o.height + clear)) continue;
+                var c = canvas.CanvasToScreen(new Vec2(x, y));
+                var pixel = ((int)MathF.Round(c.x), (int)MathF.Round(board.Height - c.y));
+                var d = Pixels.Distance(Pixels.Around(image, pixel), panel);
+                spots++;
+                if (d > worst) (worst, at) = (d, pixel);
+            }
+        Assert.True(spots > 20, $"{view.Owner.Name}: only {spots} bare spots on its card to look at");
+        Assert.True(worst <= 2, $"{view.Owner.Name}: the board shows through its card at {at}: {worst} from the card's colour");
     }
 
     /// <summary>A card's height on screen: the run of non-background pixels down its right side, clear of its ink.</summary>
@@ -92,6 +130,27 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
 
     [RealInputTheory]
     [MemberData(nameof(Sizes))]
+    public void A_button_under_the_pointer_lights_up_and_one_that_would_do_nothing_is_grey(int width, int height)
+    {
+        var shot = Shot($"hud-hover-{width}x{height}.png");
+        using var play = new WindowPlay(_temp, 3, width, height);
+        var hud = ProgressionView.Instance;
+        var levels = hud.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "LevelsButton")!;
+        play.Game.MoveTo(Pixel(play.Board, levels));
+        play.Game.Settle();
+        var image = Finish(play, shot);
+        var buttonColour = Pixels.Bytes(Rgba.FromHex("#2F5D9E"));
+        var hovered = Pixels.Around(image, Pixel(play.Board, levels));
+        var resting = Pixels.Around(image, Pixel(play.Board, hud.m_RetryButton!));
+        // nothing to take back before the first move: Undo is grey
+        var undo = Pixels.Around(image, Pixel(play.Board, hud.m_BackButton));
+        Assert.True(Pixels.Distance(resting, buttonColour) <= 20, $"Retry shows {resting}");
+        Assert.True(Pixels.Brightness(hovered) > Pixels.Brightness(resting) + 12, $"Levels under the pointer shows {hovered}, Retry beside it {resting}");
+        Assert.True(Pixels.Distance(undo, buttonColour) > 40, $"Undo, with nothing to undo, shows {undo}");
+    }
+
+    [RealInputTheory]
+    [MemberData(nameof(Sizes))]
     public void The_level_select_covers_the_board(int width, int height)
     {
         var shot = Shot($"panel-levels-{width}x{height}.png");
@@ -103,21 +162,30 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
         var playButton = LevelsView.Instance.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "PlayButton")!;
         var seen = Pixels.Around(image, Pixel(board, playButton));
         Assert.True(Pixels.Distance(seen, Pixels.Bytes(Rgba.FromHex("#FFD166"))) <= 20, $"the Play button shows {seen}");
+        AssertCoversTheBoard(image, board, LevelsView.Instance);
     }
 
     [RealInputTheory]
     [MemberData(nameof(Sizes))]
     public void The_lesson_and_the_first_tips_show_their_text(int width, int height)
     {
-        foreach (var (name, progress, panel) in new[] { ("lesson", "{}", "TutoView"), ("tips", "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}", "TipsView") })
         {
-            var shot = Shot($"panel-{name}-{width}x{height}.png");
-            using var game = WindowGame.Start(_temp, width, height, progress);
+            using var game = WindowGame.Start(_temp, width, height, "{}");
             game.WaitFor("deal-finished");
-            // the lesson's first step, or the tips, fade in after the deal; the lesson's hand moves on for ever
-            game.WaitFor("panel-shown", "name=" + panel);
+            // the lesson's first step fades in after the deal; its hand moves on for ever
+            game.WaitFor("panel-shown", "name=TutoView");
             game.Sync();
-            var image = Finish(game, shot);
+            var image = Finish(game, Shot($"panel-lesson-{width}x{height}.png"));
+            Assert.Equal((width, height), (image.Width, image.Height));
+        }
+        {
+            // the first tips wait for a move, so that Undo has something to take back
+            using var play = new WindowPlay(_temp, 1, width, height, progress: "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}");
+            play.Drag(play.Board.Game.PlanChain(), release: true);
+            play.Game.WaitFor("move-ended");
+            play.Game.WaitFor("panel-shown", "name=TipsView");
+            play.Game.Sync();
+            var image = Finish(play.Game, Shot($"panel-tips-{width}x{height}.png"));
             Assert.Equal((width, height), (image.Width, image.Height));
         }
     }

@@ -53,7 +53,8 @@ public sealed class PauseMenuSettingsWindowTests(ITestOutputHelper output) : IDi
         // the buttons' faces, left of their captions
         (int, int) Face(Vec2 c, float dx) => ((int)(c.x - dx), (int)(height - c.y));
         var accent = Pixels.Bytes(Rgba.FromHex("#FFD166"));
-        var button = Pixels.Bytes(Rgba.FromHex("#2F5D9E"));
+        // the last frame has the pointer resting on Quit, just clicked: it shows lit
+        var button = Pixels.Bytes(Rgba.Lerp(Rgba.FromHex("#2F5D9E"), Rgba.White, 0.16f));
         var scale = Math.Min(width / 540f, height / 960f);
         var resumeSeen = Pixels.Around(image, Face(resume, 110 * scale));
         var quitSeen = Pixels.Around(image, Face(quit, 110 * scale));

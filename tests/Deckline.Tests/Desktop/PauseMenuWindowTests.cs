@@ -49,6 +49,22 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
     private const int c_Level = 5;
     private static readonly Int2[] s_Chain = { new(0, 0), new(0, 1) };
 
+    [RealInputTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(700, 900)]
+    [InlineData(340, 600)]
+    public void A_click_on_the_HUDs_menu_button_opens_the_pause_menu_and_Resume_closes_it(int width, int height)
+    {
+        using var session = new GameSession(_temp, _temp.File("data"), c_Level, width, height);
+        session.Click(Named(ProgressionView.Instance, "MenuButton"));
+        session.Game.WaitFor("panel-shown", "name=PauseView");
+        var image = session.Game.Screenshot(Path.Combine(ShotFolder, $"pause-from-hud-{width}x{height}.png"));
+        PanelScreenshotTests.AssertCoversTheBoard(image, session.Board, PauseView.Instance);
+        session.Click(PauseButton("ResumeButton"));
+        session.Game.WaitFor("panel-hidden", "name=PauseView");
+    }
+
     [RealInputFact]
     public void Esc_opens_the_pause_menu_the_board_ignores_a_drag_under_it_Esc_closes_it_and_Quit_saves_and_ends_with_0()
     {

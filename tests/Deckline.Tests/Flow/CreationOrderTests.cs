@@ -15,7 +15,7 @@ public class CreationOrderTests
         {
             var hud = ProgressionView.Instance;
             var deck = GameManager.CellOf(Deck.Instance.GetActiveCard());
-            var markers = string.Join(",", hud.m_Stars.Select(s => s.Owner.Rect!.AnchoredPosition.x));
+            var markers = string.Join(",", hud.m_StarRow.m_Stars.Select(s => s.Owner.Rect!.AnchoredPosition.x));
             seen.Add($"{when} at frame {game.Host.Clock.FrameCount}: {BoardText.Read(game.Game)}; deck {deck}; " +
                      $"{hud.m_LevelText.Text}, moves {hud.m_MoveCountText.Text}, bar {hud.m_StarFill.FillAmount}, stars at {markers}");
         }

@@ -28,12 +28,17 @@ public class FirstTipsTests
     }
 
     [Fact]
-    public void After_the_lesson_one_tip_points_at_undo_then_one_at_draw_each_dismissed_by_any_press_and_shown_once()
+    public void After_the_lesson_and_a_first_move_one_tip_points_at_undo_then_one_at_draw_each_dismissed_by_any_press_and_shown_once()
     {
         var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = 1, ["Level"] = 1, [SaveManager.c_TipsSeenSaveKey] = 0 });
         game.WaitForInput();
         var tips = TipsView.Instance;
         var hud = ProgressionView.Instance;
+        // before any move there is nothing to take back: the tip waits for a move
+        game.Frames(30);
+        Assert.False(tips.IsShowingTip);
+        game.Move(game.PlanChain().ToArray());
+        Assert.True(game.Game.CanUndo);
         Assert.Same(hud.m_BackButton, tips.CurrentTarget);
         game.WaitUntil(() => tips.m_Group.Interactable, 120, "tip shown");
         Assert.Equal("Undo takes back your last move.", tips.m_TipText.Text);
@@ -43,20 +48,20 @@ public class FirstTipsTests
         // a press on a playable card only dismisses the tip
         var cell = game.PlanChain()[0];
         Tap(game, game.ScreenOf(cell));
-        Assert.Equal(0, game.Game.MoveCount);
+        Assert.Equal(1, game.Game.MoveCount);
         Assert.Same(hud.m_DrawCardButton, tips.CurrentTarget);
         Assert.StartsWith("Stuck? Draw", tips.m_TipText.Text);
 
         game.Host.Keyboard.Press(GameKey.D);
         game.Frames(2);
         Assert.False(tips.IsShowingTip);
-        Assert.Equal(0, game.Game.MoveCount);
+        Assert.Equal(1, game.Game.MoveCount);
         Assert.Equal(1, game.Store.GetInt(SaveManager.c_TipsSeenSaveKey));
 
         // the next level, or the same one again, goes straight to play
         game.WaitUntil(() => !tips.m_Group.BlocksRays && tips.m_Group.Alpha == 0f, 120, "tip gone");
         game.Move(game.PlanChain().ToArray());
-        Assert.Equal(1, game.Game.MoveCount);
+        Assert.Equal(2, game.Game.MoveCount);
         game.Host.LoadSceneNow(GameScene.c_Name);
         game.WaitForHud();
         Assert.False(TipsView.Instance.IsShowingTip);
@@ -68,6 +73,7 @@ public class FirstTipsTests
         var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = 1, ["Level"] = 1, [SaveManager.c_TipsSeenSaveKey] = 0 });
         game.WaitForInput();
         var tips = TipsView.Instance;
+        game.Move(game.PlanChain().ToArray());
         game.WaitUntil(() => tips.m_Group.Interactable, 120, "tip shown");
         foreach (var next in new[] { ProgressionView.Instance.m_DrawCardButton, null })
         {

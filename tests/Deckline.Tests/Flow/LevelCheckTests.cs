@@ -15,15 +15,18 @@ public class LevelCheckTests
         (solution == null ? "" : ", \"solution\": [" + solution + "]") + " }";
 
     [Theory]
-    // The minimum is 2 (see the solver's table): goals at or above it pass, below it are unreachable.
-    [InlineData(new[] { 2, 3, 5 }, null, false, false)]
-    [InlineData(new[] { 3, 5, 7 }, "\"b1\", \"a3 a2 b1 a1\"", false, false)]
-    [InlineData(new[] { 1, 3, 5 }, null, true, true)]
+    // The minimum is 2 (see the solver's table): three stars must be set at it. Below it they are unreachable; above
+    // it they are loose (a player who found the best line is not told so), whether a stored line or the search found it.
+    [InlineData(new[] { 2, 3, 5 }, null, false, false, false)]
+    [InlineData(new[] { 2, 3, 5 }, "\"b1\", \"a3 a2 b1 a1\"", false, false, false)]
+    [InlineData(new[] { 3, 5, 7 }, "\"b1\", \"a3 a2 b1 a1\"", false, true, true)]
+    [InlineData(new[] { 3, 5, 7 }, null, false, true, true)]
+    [InlineData(new[] { 1, 3, 5 }, null, true, false, true)]
     // A stored solution that is not legal, or longer than the best, is reported.
-    [InlineData(new[] { 2, 3, 5 }, "\"a1 b1\"", false, true)]
-    [InlineData(new[] { 4, 5, 9 }, "\"a3 a2 b2 a1\", \"draw\", \"a2 a1\"", false, true)]
-    public void Each_level_gets_its_best_and_fails_on_an_unreachable_goal_or_a_bad_solution(int[] goals, string? solution,
-        bool unreachable, bool fails)
+    [InlineData(new[] { 2, 3, 5 }, "\"a1 b1\"", false, false, true)]
+    [InlineData(new[] { 4, 5, 9 }, "\"a3 a2 b2 a1\", \"draw\", \"a2 a1\"", false, true, true)]
+    public void Each_level_gets_its_best_and_fails_on_a_goal_off_the_best_or_a_bad_solution(int[] goals, string? solution,
+        bool unreachable, bool loose, bool fails)
     {
         using var assets = FixtureAssets.Create(("level_01.json", LevelJson(goals, solution)));
         var resources = new ResourceCatalogue(assets.Root);
@@ -34,7 +37,9 @@ public class LevelCheckTests
         Assert.True(line.Result.Proven);
         Assert.Equal(3, line.Greedy);
         Assert.Equal(unreachable, line.Unreachable);
+        Assert.Equal(loose, line.Loose);
         Assert.Equal(fails, line.Fails);
+        if (loose) Assert.Contains($"LOOSE: three stars at {goals[0]} above the best 2", line.ToString());
         Assert.StartsWith("level_01.json: best 2 proven, goals 2/3/5, shipped " + string.Join("/", goals) + ", greedy 3, ", line.ToString());
     }
 

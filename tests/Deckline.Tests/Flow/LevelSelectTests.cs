@@ -34,8 +34,9 @@ public sealed class LevelSelectTests : IDisposable
     private static string Page()
     {
         var view = LevelsView.Instance;
-        return string.Join(" ", view.LevelUIs.Select((ui, slot) =>
-            (ui.m_LockImage.Enabled ? "#" : ui.m_LevelText.Text) + (slot == view.SelectedLevelPageIndex ? "*" : "")));
+        // a slot past the last level is not shown, so it is not written
+        return string.Join(" ", view.LevelUIs.Select((ui, slot) => (ui, slot)).Where(s => s.ui.Owner.ActiveSelf).Select(s =>
+            (s.ui.m_LockImage.Enabled ? "#" : s.ui.m_LevelText.Text) + (s.slot == view.SelectedLevelPageIndex ? "*" : "")));
     }
 
     [Fact]
@@ -43,7 +44,8 @@ public sealed class LevelSelectTests : IDisposable
     {
         var game = GameHarness.Start(new Dictionary<string, int>(), _assets.Root);
 
-        Assert.Equal("1* # # # # # # # # #", Page());
+        // seven levels: the page shows seven slots of its ten
+        Assert.Equal("1* # # # # # #", Page());
         Assert.False(LevelsView.Instance.m_PreviousPageContainer.ActiveSelf);
         Assert.False(LevelsView.Instance.m_NextPageContainer.ActiveSelf);
         Assert.True(game.Game.IsTuto);
@@ -55,17 +57,17 @@ public sealed class LevelSelectTests : IDisposable
     {
         Start(45, 45);
 
-        Assert.Equal("41 42 43 44 45 46* # # # #", Page());
+        // past the seven authored levels, the levels go on up to the highest open one, and no further
+        Assert.Equal("41 42 43 44 45 46*", Page());
         var view = LevelsView.Instance;
-        Assert.All(view.LevelUIs.Skip(6), ui => Assert.False(ui.m_LevelText.Enabled));
-        Assert.All(view.LevelUIs.Skip(6), ui => Assert.False(ui.m_Button.Interactable));
+        Assert.All(view.LevelUIs.Skip(6), ui => Assert.False(ui.Owner.ActiveSelf));
         Assert.Equal(45, view.SelectedLevelIndex);
         Assert.True(view.m_PreviousPageContainer.ActiveSelf);
         Assert.False(view.m_NextPageContainer.ActiveSelf);
     }
 
     [Fact]
-    public void With_level_50_open_the_next_page_holds_it_alone_and_selects_it()
+    public void With_level_50_open_the_next_page_holds_it_alone_and_turning_to_it_keeps_the_chosen_level()
     {
         var game = Start(45, 50);
         var view = LevelsView.Instance;
@@ -76,8 +78,8 @@ public sealed class LevelSelectTests : IDisposable
         game.WaitUntil(() => view.m_Group.Interactable, what: "level select shown");
         game.Press(view.m_NextPageContainer.GetComponent<Button>()!);
 
-        Assert.Equal("51* # # # # # # # # #", Page());
-        Assert.Equal(50, view.SelectedLevelIndex);
+        Assert.Equal("51", Page());
+        Assert.Equal(45, view.SelectedLevelIndex);
         Assert.False(view.m_NextPageContainer.ActiveSelf);
         Assert.True(view.m_PreviousPageContainer.ActiveSelf);
     }
@@ -94,9 +96,35 @@ public sealed class LevelSelectTests : IDisposable
         Assert.Equal(3, view.SelectedLevelIndex);
         game.Press(view.LevelUIs[1].m_Button);
         Assert.Equal(1, view.SelectedLevelIndex);
+        // one choice: the keys' frame follows the pointer's
+        Assert.Equal("level 2", Framed(view.KeySelection));
+        Assert.Equal("1 2* 3 4 5 # #", Page());
         game.Press(Named(view, "PlayButton"));
         game.WaitUntil(() => GameHarnessLevel() == 1, what: "level 2 loaded");
         Assert.Equal(1, game.Store.GetInt("ActiveLevel"));
+    }
+
+    public static readonly TheoryData<int, int, (int, int)[], string, string> Totals = new()
+    {
+        // seven authored levels on one page of ten; stars 3 + 2 of 7 x 3
+        { 1, 2, new[] { (0, 3), (1, 2) }, "Page 1 of 1", "Levels: 7 · Stars: 5 of 21" },
+        // past the authored levels they go on to the highest open one: 51 levels, pages of ten
+        { 45, 50, new[] { (0, 3), (44, 1) }, "Page 5 of 6", "Levels: 51 · Stars: 4 of 153" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Totals))]
+    public void The_level_select_says_its_page_of_how_many_the_number_of_levels_and_the_stars_won_of_those_possible(
+        int active, int highest, (int, int)[] stars, string page, string summary)
+    {
+        Start(active, highest, stars).Frames(1);
+        var view = LevelsView.Instance;
+        string? Shown(string name) => view.Owner.GetComponentInChildren<TextLabel>(l => l.Owner.Name == name)?.Text;
+        Assert.Equal(page, Shown("PageText"));
+        Assert.Equal(summary, Shown("SummaryText"));
+        if (!view.m_NextPageContainer.ActiveSelf) return;
+        LevelsManager.Instance.OnNextPageButton();
+        Assert.Equal("Page 6 of 6", Shown("PageText"));
     }
 
     [Fact]
@@ -171,7 +199,7 @@ public sealed class LevelSelectTests : IDisposable
         Assert.Equal("DailyButton", Framed(view.KeySelection));
         keys.Press(GameKey.Up);
         Assert.Equal("level 1", Framed(view.KeySelection));
-        Assert.Equal("1 2* 3 # # # # # # #", Page()); // the frame is not the choice: the mouse's Play still plays level 2
+        Assert.Equal("1* 2 3 # # # #", Page()); // the frame is the choice: Play would play level 1 too
 
         keys.Press(GameKey.Enter);
         game.WaitUntil(() => GameHarnessLevel() == 0, what: "level 1 loaded");
@@ -179,35 +207,36 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Fact]
-    public void Space_presses_the_framed_button_a_page_turned_by_key_keeps_the_frame_and_a_hidden_one_hands_it_back_to_the_chosen_level()
+    public void Space_presses_the_framed_button_a_page_turned_by_key_keeps_the_frame_and_the_choice_and_a_hidden_one_hands_the_frame_to_the_choice()
     {
         var game = Start(1, 12);
         var keys = new KeyPlayer(game);
         var view = LevelsView.Instance;
         OpenByKey(game);
         keys.Press(GameKey.DownRight);
+        Assert.Equal("level 7", Framed(view.KeySelection));
         keys.Press(GameKey.Down);
         keys.Press(GameKey.Down);
         Assert.Equal("PlayButton", Framed(view.KeySelection));
+        // the last level the frame went over stays chosen
+        Assert.Equal("1 2 3 4 5 6 7* 8 9 10", Page());
         keys.Press(GameKey.Right);
         Assert.Equal("NextPageButton", Framed(view.KeySelection));
 
         keys.Press(GameKey.Space);
-        Assert.Equal("11* 12 13 # # # # # # #", Page());
+        Assert.Equal("11 12 13", Page());
         game.Frames(1);
-        // the last page has no next button: the frame goes to the page's chosen level
-        Assert.Equal("level 11", Framed(view.KeySelection));
-        keys.Press(GameKey.Down);
-        keys.Press(GameKey.Down);
+        // the last page has no next button, nor the chosen level: the frame goes to Play, which plays it
+        Assert.Equal("PlayButton", Framed(view.KeySelection));
+        Assert.Equal(6, view.SelectedLevelIndex);
         keys.Press(GameKey.Left);
         Assert.Equal("PreviousPageButton", Framed(view.KeySelection));
         keys.Press(GameKey.Space);
         game.Frames(1);
-        Assert.Equal("1 2* 3 4 5 6 7 8 9 10", Page());
-        Assert.Equal("level 2", Framed(view.KeySelection));
+        Assert.Equal("1 2 3 4 5 6 7* 8 9 10", Page());
+        Assert.Equal("level 7", Framed(view.KeySelection));
 
-        keys.Press(GameKey.Right);
-        keys.Press(GameKey.Up);
+        for (var i = 0; i < 4 && Framed(view.KeySelection) != "CloseButton"; i++) keys.Press(GameKey.Up);
         Assert.Equal("CloseButton", Framed(view.KeySelection));
         keys.Press(GameKey.Space);
         Assert.False(view.IsVisible());

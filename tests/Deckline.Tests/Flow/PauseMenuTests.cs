@@ -70,6 +70,24 @@ public sealed class PauseMenuTests
         Assert.True(PauseView.Instance.IsVisible());
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(340, 600)]
+    public void The_HUDs_menu_button_opens_the_menu_by_pointer_and_Resume_gives_the_board_back(int width, int height)
+    {
+        var game = GameHarness.Start();
+        game.Host.Screen.Resize(width, height);
+        game.WaitForInput();
+        game.Press(Named(ProgressionView.Instance, "MenuButton"));
+        Assert.True(PauseView.Instance.IsVisible());
+        WaitShown(game);
+        game.Press(Named(PauseView.Instance, "ResumeButton"));
+        Assert.False(PauseView.Instance.IsVisible());
+        game.Move(game.PlanChain().ToArray());
+        Assert.Equal(1, game.Game.MoveCount);
+    }
+
     [Fact]
     public void Resume_closes_Levels_opens_the_level_select_and_Quit_asks_the_host_to_close()
     {
@@ -92,6 +110,25 @@ public sealed class PauseMenuTests
         Assert.False(game.Host.QuitRequested);
         game.Press(Named(PauseView.Instance, "QuitButton"));
         Assert.True(game.Host.QuitRequested);
+    }
+
+    [Theory]
+    // volume, muted: which of - and + would act
+    [InlineData(100, false, true, false)]
+    [InlineData(0, false, false, true)]
+    [InlineData(50, false, true, true)]
+    // turning the volume while muted turns the sound on, so both act
+    [InlineData(100, true, true, true)]
+    [InlineData(0, true, true, true)]
+    public void The_volume_buttons_look_disabled_when_they_would_change_nothing(int volume, bool muted, bool down, bool up)
+    {
+        var game = Start();
+        game.Host.Settings.Volume = volume;
+        game.Host.Settings.Muted = muted;
+        new KeyPlayer(game).Press(GameKey.Escape);
+        WaitShown(game);
+        var view = PauseView.Instance;
+        Assert.Equal((down, up), (view.m_VolumeDownButton.IsPressable, view.m_VolumeUpButton.IsPressable));
     }
 
     [Fact]

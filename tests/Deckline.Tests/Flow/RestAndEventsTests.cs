@@ -54,8 +54,9 @@ public class RestAndEventsTests
         var game = GameHarness.Start(store, assets.Root);
         game.WaitForInput();
         var delayFrames = (int)(game.Game.m_DelayToHint * 60);
-        // the first tips open themselves as the deal ends; the other panels a quarter of a second before the hint
-        if (panel != "TipsView")
+        // the first tips open themselves after the first move; the other panels a quarter of a second before the hint
+        if (panel == "TipsView") game.Move(new Int2(0, 0));
+        else
         {
             game.Frames(delayFrames - 15);
             Open(game, panel);

@@ -34,6 +34,21 @@ public sealed class CueSynthTests(ITestOutputHelper output)
             Assert.True(Math.Abs((int)pcm[i]) <= 200, $"{e} sample {i} is {pcm[i]}");
     }
 
+    /// <summary>The cues of a player's own presses: a refused press must be as clear as an accepted one.</summary>
+    [Theory]
+    [InlineData(GameEvent.CardPressed)]
+    [InlineData(GameEvent.WrongPress)]
+    [InlineData(GameEvent.CardDrawn)]
+    [InlineData(GameEvent.Undo)]
+    [InlineData(GameEvent.Redo)]
+    public void A_press_is_heard_at_about_minus_12_dBFS_whether_it_is_taken_or_refused(GameEvent e)
+    {
+        var pcm = CueSynth.Render(s_Shipped.CueOf(e)!, s_Shipped.SampleRate);
+        var dbfs = 20 * Math.Log10(pcm.Max(s => Math.Abs((int)s)) / (double)short.MaxValue);
+        output.WriteLine($"{e}: peak {dbfs:0.0} dBFS");
+        Assert.InRange(dbfs, -15.0, -9.0);
+    }
+
     [Fact]
     public void The_same_cue_is_the_same_sound_every_time()
     {

@@ -21,6 +21,7 @@ public class LayoutCheckTests(ITestOutputHelper output)
         { 540, 960 },
         { 1280, 720 },
         { 800, 600 },
+        { 700, 900 },
         { Deckline.Desktop.DesktopWindow.MinWidth, Deckline.Desktop.DesktopWindow.MinHeight },
     };
 
@@ -38,7 +39,7 @@ public class LayoutCheckTests(ITestOutputHelper output)
         ProgressionView.Instance.InitStars(new Int3(4, 5, 30));
         var success = SuccessView.Instance;
         success.SetLevel(14);
-        success.InitStars(new Int3(14, 19, 30));
+        success.ShowStars(new Int3(14, 19, 30), 1);
         success.SetResult(23, 1, new Int3(14, 19, 30), (2, 15), (2, 15));
         TutoView.Instance.SetTutoText(game.Host.Scene!.FindFirst<TutoManager>()!.m_Step_3_Text);
         TipsView.Instance.m_TipText.Text = TipsView.Instance.m_DrawTip;
@@ -176,6 +177,8 @@ public class LayoutCheckTests(ITestOutputHelper output)
         game.Host.Screen.Resize(width, height);
         game.WaitForInput();
         var tips = TipsView.Instance;
+        // the tips come once a move has given Undo something to take back
+        game.Move(game.PlanChain().ToArray());
         game.WaitUntil(() => tips.m_Group.Interactable, 120, "tip shown");
         var bubble = tips.m_TipText.Transform.Parent!.Owner.Rect!.Rect;
         var problems = new List<string>();
@@ -187,6 +190,7 @@ public class LayoutCheckTests(ITestOutputHelper output)
             foreach (var e in hud)
                 if (Overlap(bubble, e.Rect)) problems.Add($"tip {tip}: its bubble {bubble} covers the HUD's {e.Name} {e.Rect}");
             var hand = tips.m_Hand.Rect;
+            if (!Inside(hand, CanvasSize(game))) problems.Add($"tip {tip}: the hand {hand} is cut off by the window's edge {CanvasSize(game)}");
             var tipPoint = tips.m_Hand.Position;
             if (!target.Owner.Rect!.Rect.Contains(new Vec2(tipPoint.x, tipPoint.y)))
                 problems.Add($"tip {tip}: the fingertip {tipPoint} is off {target.Owner.Name} {target.Owner.Rect!.Rect}");
@@ -197,6 +201,36 @@ public class LayoutCheckTests(ITestOutputHelper output)
         }
         Assert.Equal(2, tip);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static Vec2 CanvasSize(GameHarness game) => game.Host.Scene!.FindFirst<Canvas>()!.Size;
+
+    private static bool Inside(UiRect r, Vec2 size) => r.x >= -0.01f && r.y >= -0.01f && r.x + r.width <= size.x + 0.01f && r.y + r.height <= size.y + 0.01f;
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_lessons_hand_stays_inside_the_window_through_every_step(int width, int height)
+    {
+        var game = GameHarness.Start(new Dictionary<string, int>());
+        game.Host.Screen.Resize(width, height);
+        var lesson = game.Host.Scene!.FindFirst<TutoManager>()!;
+        var problems = new List<string>();
+        for (var step = 1; step <= 4; step++)
+        {
+            game.WaitForInput();
+            game.WaitUntil(() => TutoView.Instance.m_Group.Interactable, what: $"step {step} shown");
+            // the hand travels over the step's cards: look along its way
+            for (var f = 0; f < 90; f++)
+            {
+                game.Frames(1);
+                foreach (var hand in TutoView.Instance.Hands)
+                    if (!Inside(hand.m_HandInstance.Rect, CanvasSize(game)))
+                        problems.Add($"step {step}: the hand {hand.m_HandInstance.Rect} is cut off by the window's edge {CanvasSize(game)}");
+            }
+            var cells = step switch { 1 => lesson.m_Step_1_CardSlots, 2 => lesson.m_Step_2_CardSlots, 3 => lesson.m_Step_3_CardSlots, _ => lesson.m_Step_4_CardSlots };
+            game.Move(cells.ToArray());
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct().Take(8)));
     }
 
     /// <summary>Where a one-line centred caption's letters are drawn, roughly: an average letter is 0.6 of the font size wide.</summary>

@@ -34,7 +34,7 @@ public static class DailyLevel
             var level = LevelParser.Parse(file, Name(_Date), _Letters, _Settings.BoardSize, errors);
             if (level == null) continue;
             var start = Position.Start(level, _Settings.BoardSize);
-            var result = new LevelSolver(_Settings, _Recipes.budget).Solve(start, GreedyPlay.Play(start, _Settings));
+            var result = new LevelSolver(_Settings, _Recipes.budget, _WideBeam: false).Solve(start, GreedyPlay.Play(start, _Settings));
             if (!result.Found) continue;
             level.m_MoveGoals = LevelGoals.From(result.Best);
             level.m_Solution = result.Moves.ToList();

@@ -14,6 +14,9 @@ namespace Deckline.Flow.Levels;
 /// </summary>
 public static class LevelCheck
 {
+    /// <summary>The chains walked from one position when proving (the check's budget cuts the lists of the big boards).</summary>
+    public const int c_ProveChainBudget = 250_000;
+
     /// <summary>The rule values of the game scene.</summary>
     public static RuleSettings SettingsFrom(SceneValues _Values) => new(
         _Values.Get<Int2>("GameManager", "m_MatrixSize"),
@@ -33,16 +36,23 @@ public static class LevelCheck
         return files;
     }
 
+    /// <param name="_Thorough">Search wide even where a stored solution replays (when writing files back); else a
+    /// stored line is trusted as the best known and only the deepening search may beat it.</param>
     public static List<LevelCheckLine> Run(ResourceCatalogue _Resources, RuleSettings _Settings, IReadOnlyList<string> _Files,
-        long _Budget = LevelSolver.c_DefaultBudget)
+        long _Budget = LevelSolver.c_DefaultBudget, bool _Thorough = false, TimeSpan? _TimeCap = null, Action<int>? _Done = null)
     {
         var letters = string.Concat(_Resources.Load<List<PaletteColor>>(LevelAssets.c_PaletteFile)?.Select(_P => _P.letter) ?? Array.Empty<string>());
         var lines = new LevelCheckLine[_Files.Count];
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
         // One level at a time per core, the biggest files first, so that no core is left with a run of big boards.
+        var done = 0;
         var biggestFirst = Enumerable.Range(0, _Files.Count).OrderByDescending(_I => SizeOf(_Files[_I])).ToList();
         Parallel.ForEach(Partitioner.Create(biggestFirst, EnumerablePartitionerOptions.NoBuffering), parallel,
-            _I => lines[_I] = CheckOne(_Resources, _Settings, letters, _Files[_I], _Budget));
+            _I =>
+            {
+                lines[_I] = CheckOne(_Resources, _Settings, letters, _Files[_I], _Budget, _Thorough, _TimeCap);
+                _Done?.Invoke(Interlocked.Increment(ref done));
+            });
         RejectSharedOrders(lines);
         return lines.ToList();
     }
@@ -91,7 +101,8 @@ public static class LevelCheck
         return level;
     }
 
-    private static LevelCheckLine CheckOne(ResourceCatalogue _Resources, RuleSettings _Settings, string _Letters, string _File, long _Budget)
+    private static LevelCheckLine CheckOne(ResourceCatalogue _Resources, RuleSettings _Settings, string _Letters, string _File, long _Budget,
+        bool _Thorough, TimeSpan? _TimeCap)
     {
         var clock = Stopwatch.StartNew();
         var name = Path.GetFileName(_File);
@@ -105,7 +116,9 @@ public static class LevelCheck
         if (stored != null && !start.Replays(stored, _Settings, out var where))
             storedProblem = $"the stored solution does not clear the level ({where})";
         var known = stored != null && storedProblem == null ? stored : greedy;
-        var result = new LevelSolver(_Settings, _Budget).Solve(start, known);
+        var replays = stored != null && storedProblem == null;
+        var result = new LevelSolver(_Settings, _Budget, _Thorough || !replays, _TimeCap,
+            _TimeCap == null ? LevelSolver.c_ChainBudget : c_ProveChainBudget).Solve(start, known);
         if (storedProblem == null && stored != null && result.Found && stored.Count > result.Best)
             storedProblem = $"the stored solution takes {stored.Count} moves, {result.Best} are enough";
         return new LevelCheckLine(name, level, storedProblem, result, greedy?.Count, clock.Elapsed.TotalSeconds);

@@ -77,7 +77,7 @@ public static class GameScene
         canvasObject.AddComponent<UiEventSystem>();
         var ui = new UiFactory(_Values);
         var canvas = canvasObject.Transform;
-        var hud = HudBuilder.BuildHud(ui, canvas, _DevButtons);
+        var hud = HudBuilder.BuildHud(ui, canvas, _DevButtons, _Values.Palette, _Values.Get<Rgba>("Card", "NumberColor"));
         // drawn in the order built: the lesson points at the board and the HUD, and every panel covers it
         var tutorial = HudBuilder.BuildTutorial(ui, canvas);
         var tips = HudBuilder.BuildTips(ui, canvas);

@@ -35,6 +35,11 @@ public static class LevelSelectBuilder
         view.m_DailyText = _Ui.Text("Daily");
         view.m_DailyResultText = _Ui.Text("DailyResult");
         var play = _Ui.Button("Levels/PlayButton", card.Transform, _Ui.Text("Play"), view.OnPlayButton, "Accent", "AccentText");
+        view.m_PlayButton = play;
+        view.m_PageText = _Ui.Label("Levels/PageText", card.Transform, "", "MutedText");
+        view.m_SummaryText = _Ui.Label("Levels/SummaryText", card.Transform, "", "MutedText");
+        view.m_PageFormat = _Ui.Text("Levels/Page");
+        view.m_SummaryFormat = _Ui.Text("Levels/Summary");
         // the level buttons join when they are made, ahead of these
         view.m_KeyFocus = _Ui.KeyFocus(play);
         view.m_KeyFocus.m_Buttons.AddRange(new[] { close, previous, next, view.m_DailyButton, play });
@@ -54,14 +59,13 @@ public static class LevelSelectBuilder
         level.m_BgInactiveColor = _Ui.Color("LevelLocked");
         level.m_LevelText = _Ui.Label("LevelButton/Text", root.Transform, "1", "ButtonText");
         level.m_LockImage = _Ui.Image(_Ui.Create("LevelButton/Lock", root.Transform), SpriteNames.Lock, _Ui.Color("MutedText"), _RaycastTarget: false);
-        level.m_StarActiveSprite = new Sprite(SpriteNames.StarOn);
-        level.m_StarInactiveSprite = new Sprite(SpriteNames.StarOff);
-        for (var i = 0; i < 3; i++)
+        level.m_StarRow = HudBuilder.StarRow(root, _I =>
         {
-            var star = _Ui.Create("LevelButton/Star", root.Transform);
-            star.Rect!.AnchoredPosition += new Vec2((i - 1) * _Ui.Value<float>("LevelStarSpacing"), 0);
-            level.m_StarImages.Add(_Ui.Image(star, SpriteNames.StarOff, Rgba.White, _RaycastTarget: false));
-        }
+            var star = HudBuilder.Star(_Ui, "LevelButton/Star", null, root.Transform);
+            star.Owner.Rect!.AnchoredPosition += new Vec2((_I - 1) * _Ui.Value<float>("LevelStarSpacing"), 0);
+            return star;
+        });
+        level.m_StarRow.Show(0);
         return new Template(root);
     }
 }

@@ -17,6 +17,9 @@ public sealed class Button : Component
     /// <summary>The pointer went down on the button and is still held over it.</summary>
     public bool IsPressedVisual { get; internal set; }
 
+    /// <summary>The pointer rests over the button, not pressed, and the button would act.</summary>
+    public bool IsHoveredVisual { get; internal set; }
+
     /// <summary>Interactable, on, and under no group that turns interaction off.</summary>
     public bool IsPressable => Interactable && IsActiveAndEnabled && PanelGroup.InteractableInHierarchy(Owner);
 
@@ -31,5 +34,9 @@ public sealed class Button : Component
         Pressed?.Invoke();
     }
 
-    protected internal override void OnDisabled() => IsPressedVisual = false;
+    protected internal override void OnDisabled()
+    {
+        IsPressedVisual = false;
+        IsHoveredVisual = false;
+    }
 }

@@ -11,6 +11,7 @@ public sealed class UiEventSystem : Component
 {
     private Action? _beforeFrame;
     private Button? _pressed;
+    private Button? _hovered;
     private SceneObject? _hitObject;
     private Image? _hitImage;
 
@@ -61,6 +62,7 @@ public sealed class UiEventSystem : Component
     {
         Scene.BeforeFrame -= _beforeFrame;
         EndPress();
+        Hover(null);
     }
 
     protected internal override void OnDestroyed() => Scene.BeforeFrame -= _beforeFrame;
@@ -68,6 +70,22 @@ public sealed class UiEventSystem : Component
     private void OnBeforeFrame()
     {
         var pointer = Scene.Host.Pointer;
+        Press(pointer);
+        // asked again every frame: the button under a still pointer can start or stop being able to act
+        var over = pointer.IsHeld || _pressed != null ? null : ButtonAt(pointer.Position);
+        Hover(over is { IsPressable: true } ? over : null);
+    }
+
+    private void Hover(Button? button)
+    {
+        if (_hovered == button) return;
+        if (_hovered != null) _hovered.IsHoveredVisual = false;
+        _hovered = button;
+        if (button != null) button.IsHoveredVisual = true;
+    }
+
+    private void Press(Pointer pointer)
+    {
         if (pointer.WentDown)
         {
             EndPress();

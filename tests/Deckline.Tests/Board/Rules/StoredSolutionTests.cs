@@ -17,12 +17,14 @@ public class StoredSolutionTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void Each_shipped_level_is_won_with_three_stars_in_exactly_its_stored_moves(int index)
+    public void Each_shipped_level_is_won_with_three_stars_in_exactly_its_stored_moves_and_three_stars_ask_no_more(int index)
     {
         var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = index, ["Level"] = index });
         game.WaitForInput();
         var level = game.Game.CurrentLevel;
         Assert.NotEmpty(level.m_Solution);
+        // three stars at the stored line, not above it (the lesson keeps the goals its steps were written for)
+        if (level.m_Order > 0) Assert.Equal(level.m_Solution.Count, level.m_MoveGoals.x);
 
         foreach (var move in level.m_Solution)
         {

@@ -52,6 +52,40 @@ public class ButtonPressTests
         Assert.False(f.Ok.IsPressedVisual);
     }
 
+    [Fact]
+    public void The_pointer_over_a_pressable_button_hovers_it_until_it_leaves_or_presses()
+    {
+        var f = Fixture.Build();
+        var pointer = UiScene.Pointer(f.Host);
+        pointer.Release(s_onOk);
+        f.Host.RunFrames(1);
+        Assert.True(f.Ok.IsHoveredVisual);
+        Assert.False(f.Other.IsHoveredVisual);
+
+        pointer.Release(s_onOther);
+        f.Host.RunFrames(1);
+        Assert.False(f.Ok.IsHoveredVisual);
+        Assert.True(f.Other.IsHoveredVisual);
+
+        // held down, the button looks pressed instead
+        pointer.Hold(s_onOther);
+        f.Host.RunFrames(1);
+        Assert.False(f.Other.IsHoveredVisual);
+        Assert.True(f.Other.IsPressedVisual);
+        pointer.Release(s_onNothing);
+        f.Host.RunFrames(1);
+        Assert.False(f.Other.IsHoveredVisual);
+
+        // a button that would do nothing does not answer the pointer's passing either
+        f.Ok.Interactable = false;
+        pointer.Release(s_onOk);
+        f.Host.RunFrames(1);
+        Assert.False(f.Ok.IsHoveredVisual);
+        f.Ok.Interactable = true;
+        f.Host.RunFrames(1);
+        Assert.True(f.Ok.IsHoveredVisual);
+    }
+
     [Theory]
     [InlineData("released elsewhere")]
     [InlineData("released on another button")]

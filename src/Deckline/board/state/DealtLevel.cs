@@ -1,0 +1,49 @@
+using Deckline.Rules.Levels;
+
+namespace Deckline.Board.State;
+
+/// <summary>
+/// Which level this load of the board deals: the authored levels in their order, the saved index among them (one
+/// past them maps onto the loopable ones, so the shown number keeps growing), or the level of the day.
+/// </summary>
+public sealed class DealtLevel
+{
+    private List<LevelData> m_Levels = new();
+    private List<LevelData> m_LoopableLevels = new();
+    private int m_CurrentLevelIndex;
+    private LevelData m_CurrentLevel = null!;
+    private bool m_IsDaily;
+
+    public IReadOnlyList<LevelData> Levels => m_Levels;
+    public int CurrentLevelIndex => m_CurrentLevelIndex;
+    public LevelData CurrentLevel => m_CurrentLevel;
+    public bool IsDaily => m_IsDaily;
+
+    public void Load(IEnumerable<LevelData> _Levels)
+    {
+        m_Levels = _Levels.OrderBy(_L => _L.m_Order).ToList();
+        m_LoopableLevels = m_Levels.Where(_L => _L.m_IsLoopable).ToList();
+    }
+
+    public void Pick(int _Index)
+    {
+        m_CurrentLevelIndex = _Index;
+        m_CurrentLevel = LevelAt(_Index);
+    }
+
+    /// <summary>The level of the day stands in for the saved one; the index stays the saved one's.</summary>
+    public void PlayDaily(LevelData _Daily)
+    {
+        m_CurrentLevel = _Daily;
+        m_IsDaily = true;
+    }
+
+    private LevelData LevelAt(int _Index)
+    {
+        var n = m_Levels.Count;
+        if (_Index < n) return m_Levels[_Index];
+        var l = m_LoopableLevels.Count;
+        // A hand-edited store can hold any index: with nothing to loop through, the last level plays on.
+        return l == 0 ? m_Levels[n - 1] : m_LoopableLevels[(_Index - n) % l];
+    }
+}

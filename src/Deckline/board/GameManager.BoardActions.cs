@@ -15,7 +15,10 @@ public sealed partial class GameManager
     public bool IsBetweenMoves => m_IsInteractable && !m_Chain.IsChaining;
 
     /// <summary>Whether a draw would find a cell for a new card.</summary>
-    public bool CanDraw => MoveRules.PickDraw(ReadGrid(), DeckCell, RuleSettings, out _, out _);
+    public bool CanDraw => NextDraw(out _);
+
+    /// <summary>The card the next draw brings, read from the board and the deck card as they stand.</summary>
+    private bool NextDraw(out Cell _Card) => MoveRules.PickDraw(ReadGrid(), DeckCell, RuleSettings, out _, out _Card);
 
     /// <summary>
     /// Each button looks pressable exactly when pressing it would act. Called on every change that can change
@@ -35,7 +38,7 @@ public sealed partial class GameManager
         }
         else
         {
-            var canDraw = MoveRules.PickDraw(ReadGrid(), DeckCell, RuleSettings, out _, out var next);
+            var canDraw = NextDraw(out var next);
             view.SetDrawCardButtonInteractable(canDraw);
             view.m_DrawPreview.Show(canDraw ? next : null);
         }

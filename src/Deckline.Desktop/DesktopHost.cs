@@ -55,6 +55,10 @@ public sealed class DesktopHost
     private Task<X11ButtonWatch?> _clickWatch = Task.FromResult<X11ButtonWatch?>(null);
     private X11ButtonWatch? _exposures;
     private bool _exposedAtRest;
+    private static readonly RaylibGamepad s_gamepad = new();
+
+    /// <summary>The pads the window reads; a rest wakes when one changes.</summary>
+    internal static RaylibGamepad Gamepad => s_gamepad;
 
     /// <summary>A session keeping its progress (and the window's placement) in the data folder.</summary>
     public DesktopHost(DesktopOptions options, string dataFolder)
@@ -102,6 +106,7 @@ public sealed class DesktopHost
             var (game, levels, events, settings) = load.Wait();
             if (game == null) return 1;
             Game = game;
+            game.GamepadSource = s_gamepad;
             var fullscreen = FullscreenSetting.AtStart(_options.Mode, new GameSettings(settings), remembered);
             if (fullscreen) DesktopWindow.ToggleFullscreen();
             game.Settings.Fullscreen = fullscreen;

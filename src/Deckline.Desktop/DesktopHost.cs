@@ -107,6 +107,8 @@ public sealed class DesktopHost
             if (game == null) return 1;
             Game = game;
             game.GamepadSource = s_gamepad;
+            // the mouse is in window pixels; a letterboxed picture has pixels of its own
+            if (scripted == null) game.PointerSource = new WindowPointer(game.PointerSource, game.Screen);
             var fullscreen = FullscreenSetting.AtStart(_options.Mode, new GameSettings(settings), remembered);
             if (fullscreen) DesktopWindow.ToggleFullscreen();
             game.Settings.Fullscreen = fullscreen;

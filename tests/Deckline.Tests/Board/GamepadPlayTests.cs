@@ -114,4 +114,23 @@ public sealed class GamepadPlayTests
         game.Frames((int)(bindings.Delay * 2f / GameHarness.Step));
         Assert.Equal(new Int2(3, 0), game.Game.CursorCoords);
     }
+
+    [Fact]
+    public void A_pad_button_on_a_first_tip_only_dismisses_it_as_a_key_does()
+    {
+        using var assets = Assets();
+        var game = GameHarness.Start(new Dictionary<string, int>(s_Store) { [SaveManager.c_TipsSeenSaveKey] = 0 }, assets.Root);
+        var pad = new ScriptedGamepad();
+        game.Host.GamepadSource = pad;
+        game.WaitForInput();
+        game.Move(s_Chain);
+        var tips = TipsView.Instance;
+        game.WaitUntil(() => tips.m_Group.Interactable, 120, "tip shown");
+        Assert.Same(ProgressionView.Instance.m_BackButton, tips.CurrentTarget);
+
+        pad.Tap(game, PadButton.FaceLeft);
+
+        Assert.Same(ProgressionView.Instance.m_DrawCardButton, tips.CurrentTarget);
+        Assert.Equal(1, game.Game.MoveCount);
+    }
 }

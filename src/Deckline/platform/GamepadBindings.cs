@@ -12,9 +12,7 @@ public sealed class GamepadBindings
     private readonly GameKey?[] _keys = new GameKey?[s_count];
     private Dictionary<string, string> _buttons = new();
 
-    public GamepadBindings() => Buttons = Defaults();
-
-    /// <summary>Button name to key name, as <c>"FaceDown": "Space"</c>.</summary>
+    /// <summary>Button name to key name, as <c>"FaceDown": "Space"</c>; none until the scene's values are read.</summary>
     public Dictionary<string, string> Buttons
     {
         get => _buttons;
@@ -54,14 +52,4 @@ public sealed class GamepadBindings
         value = default;
         return name.Length > 0 && char.IsAsciiLetterUpper(name[0]) && Enum.TryParse(name, out value) && Enum.IsDefined(value);
     }
-
-    // what a pad plays with when the scene's file says nothing of it
-    private static Dictionary<string, string> Defaults() => new()
-    {
-        ["DpadUp"] = "Up", ["DpadDown"] = "Down", ["DpadLeft"] = "Left", ["DpadRight"] = "Right",
-        ["StickUp"] = "Up", ["StickDown"] = "Down", ["StickLeft"] = "Left", ["StickRight"] = "Right",
-        ["StickUpLeft"] = "UpLeft", ["StickUpRight"] = "UpRight", ["StickDownLeft"] = "DownLeft", ["StickDownRight"] = "DownRight",
-        ["FaceDown"] = "Space", ["FaceRight"] = "Escape", ["FaceLeft"] = "D", ["FaceUp"] = "L",
-        ["LeftBumper"] = "Z", ["RightBumper"] = "Y", ["Back"] = "R", ["Start"] = "Escape",
-    };
 }

@@ -75,7 +75,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         foreach (var e in entries)
         {
             if (_values.TryGetValue(e.Key, out var held) && e.Keeps(held)) continue;
-            _values[e.Key] = e.Value;
+            _values[e.Key] = e.After(held);
             // two writes of a key still waiting to be saved that merge differently save as a plain write
             _unsaved[e.Key] = !_unsaved.TryGetValue(e.Key, out var before) || before == e.Merge ? e.Merge : StoreMerge.Replace;
         }

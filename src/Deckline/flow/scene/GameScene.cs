@@ -70,6 +70,7 @@ public static class GameScene
         _Values.Apply(managers.AddComponent<LevelsManager>(), "LevelsManager");
         managers.AddComponent<UIBinding>();
         managers.AddComponent<TrackerManager>();
+        managers.AddComponent<StatsManager>();
         _Values.Apply(managers.AddComponent<TutoManager>(), "TutoManager");
 
         var canvasObject = _Scene.CreateUiObject("Canvas", null);

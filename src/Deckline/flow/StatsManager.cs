@@ -6,8 +6,8 @@ namespace Deckline.Flow;
 
 /// <summary>
 /// Counts the play of this scene for the statistics: the most moves the board's counter reached (an undo does not
-/// take back the effort) and the time the board was in front of the player, uncovered. Written at a win and when
-/// the scene goes (another level, quitting); see <see cref="PlayStats"/> for how two games add up.
+/// take back the effort) and the time the board was in front of the player, uncovered. Written when the scene goes
+/// (another level, a restart, quitting); see <see cref="PlayStats"/> for how two games add up.
 /// </summary>
 public sealed class StatsManager : SingletonMB<StatsManager>
 {
@@ -18,13 +18,8 @@ public sealed class StatsManager : SingletonMB<StatsManager>
     private int m_MovesSaved;
     private float m_UnsavedSeconds;
 
-    protected internal override void OnCreate() => FSMManager.onGamePhaseChanged += OnGamePhaseChanged;
-
-    protected override void OnDestroySpecific()
-    {
-        FSMManager.onGamePhaseChanged -= OnGamePhaseChanged;
-        Save();
-    }
+    // a win's keys stay one write of their own; the play is written with the scene's end, which follows the win
+    protected override void OnDestroySpecific() => Save();
 
     protected internal override void OnFrame()
     {
@@ -35,11 +30,6 @@ public sealed class StatsManager : SingletonMB<StatsManager>
     private void CountMoves()
     {
         if (GameManager.HasInstance) m_MovesCounted = Math.Max(m_MovesCounted, GameManager.Instance.MoveCount);
-    }
-
-    private void OnGamePhaseChanged(GamePhase _OldPhase, GamePhase _NewPhase)
-    {
-        if (_NewPhase == GamePhase.SUCCESS) Save();
     }
 
     /// <summary>Adds what was played since the last write; the part of a second left over waits for the next.</summary>

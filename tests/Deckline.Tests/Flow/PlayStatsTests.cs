@@ -9,7 +9,7 @@ namespace Deckline.Tests.Flow;
 
 public class PlayStatsTests
 {
-    private static readonly DateOnly s_Today = new(2026, 12, 31);
+    private static readonly DateOnly s_Today = new(2028, 3, 2);
 
     private static Dictionary<string, int> ReadFile(TempFolder dir) =>
         JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(dir.File(FileKeyValueStore.FileName)))!;
@@ -63,7 +63,7 @@ public class PlayStatsTests
         { "0 1 2 4 5 6 7", 7, 3, 4 },
         { "2 3 4", 3, 0, 3 },
         { "0 2 4 6", 4, 1, 1 },
-        // over the year's end and a leap day
+        // across a month's end and a leap day
         { "0 1 2 3 4 5 6 7 8 9 10 11 12 13 14 15 16 17 18 19 20 21 22 23 24 25 26 27 28 29 30 31 32", 33, 33, 33 },
     };
 
@@ -73,7 +73,8 @@ public class PlayStatsTests
     {
         var won = daysBack.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(d => s_Today.AddDays(-int.Parse(d))).ToHashSet();
         DateOnly? first = won.Count > 0 ? won.Min() : null;
-        Assert.Equal(new DailyStreak(days, current, best), DailyStreak.Of(won.Contains, first, s_Today.AddDays(0)));
+        Assert.Equal(new DailyStreak(days, current, best), DailyStreak.Of(won.Contains, first, s_Today));
+        // a first day before the first win (another game's, say) changes nothing
         Assert.Equal(new DailyStreak(days, current, best), DailyStreak.Of(won.Contains, first?.AddDays(-40), s_Today));
     }
 

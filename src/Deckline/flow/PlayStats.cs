@@ -52,7 +52,9 @@ public static class PlayStats
             stars += s;
             if (s >= SaveManager.c_MaxStarCount) three++;
         }
-        DateOnly? first = _Store.HasKey(c_FirstDailySaveKey) ? DailyStreak.FromKey(_Store.GetInt(c_FirstDailySaveKey)) : null;
+        // a save from before the first day was kept is looked at as far back as the walk goes
+        var first = (_Store.HasKey(c_FirstDailySaveKey) ? DailyStreak.FromKey(_Store.GetInt(c_FirstDailySaveKey)) : null)
+            ?? _Today.AddDays(-DailyStreak.c_MaxDays);
         var daily = DailyStreak.Of(_Day => _DailyStars(Levels.DailyLevel.DateKey(_Day)) > 0, first, _Today);
         return new StatsSummary(won, stars, three, daily, Count(_Store, c_MovesSaveKey), Count(_Store, c_SecondsSaveKey));
     }

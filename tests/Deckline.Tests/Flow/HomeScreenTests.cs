@@ -114,8 +114,10 @@ public class HomeScreenTests
         {
             ["LevelStarCount_0"] = 3, ["LevelStarCount_1"] = 2, ["LevelStarCount_2"] = 3,
             [PlayStats.c_MovesSaveKey] = 1234, [PlayStats.c_SecondsSaveKey] = 3 * 3600 + 5 * 60 + 9,
+            // two days of the level of the day won before the first day was kept: counted all the same
+            ["DailyStarCount_20270309"] = 2, ["DailyStarCount_20270310"] = 3, ["DailyStarCount_20270301"] = 1,
         };
-        var game = GameHarness.Start(store, home: true);
+        var game = GameHarness.Start(store, home: true, today: () => new DateOnly(2027, 3, 10));
         game.WaitUntil(() => MainMenuView.Instance.m_Group.Interactable, what: "the home screen shown");
         game.Press(HomeButton("Stats"));
         var view = StatsView.Instance;
@@ -126,7 +128,9 @@ public class HomeScreenTests
         Assert.Equal("2", Row("ThreeStars"));
         Assert.Equal("1,234", Row("Moves"));
         Assert.Equal("3 h 5 min", Row("TimePlayed"));
-        Assert.Equal("0 days", Row("DailyStreak"));
+        Assert.Equal("3", Row("DailyPlayed"));
+        Assert.Equal("2 days", Row("DailyStreak"));
+        Assert.Equal("2 days", Row("BestDailyStreak"));
     }
 
     [Fact]

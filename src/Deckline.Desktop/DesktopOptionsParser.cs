@@ -58,6 +58,8 @@ public static class DesktopOptionsParser
         new("--seed", "N", "with --monkey, the seed of the random input (default 1): the same seed plays the same run",
             static (o, v) => TryCount(v, 0, int.MaxValue, out var n) ? o with { Seed = n } : null,
             "a whole number of at least 0"),
+        new("--continue", null, "go on with the level in progress at once, without the home screen",
+            static (o, _) => o with { Continue = true }),
         new("--events", null, "print one line per game event on stdout and read commands on stdin",
             static (o, _) => o with { Events = true }),
         new("--best", null, "with --autoplay, play each level's stored solution move for move (the lesson follows its steps); "

@@ -66,6 +66,13 @@ public sealed class BoardTemplates
         AddImage(highlight, SpriteNames.CardGlow, V<Vec2>("HighlightSize"), V<Rgba>("HighlightColor"));
         highlight.SetActive(false);
 
+        // a refused press glows red around the card, in front of the highlight: seen whatever the card's colour
+        var wrongGlow = Child("WrongGlow", body, new Vec3(0, 0, 0.005f));
+        card.m_WrongGlow = AddImage(wrongGlow, SpriteNames.CardGlow, V<Vec2>("HighlightSize"), V<Rgba>("WrongGlowColor"));
+        card.m_WrongGlowDuration = V<float>("WrongGlowDuration");
+        card.m_WrongGlowCurve = V<EaseCurve>("WrongGlowCurve");
+        wrongGlow.SetActive(false);
+
         var face = Child("Face", body);
         var visual = face.AddComponent<CardVisual>();
         visual.Size = size;

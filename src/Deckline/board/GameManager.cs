@@ -17,6 +17,7 @@ namespace Deckline.Board;
 public sealed partial class GameManager : SingletonMB<GameManager>
 {
     public delegate void MoveEvent(int _MoveIndex);
+    public delegate void RefusalEvent(ChainRefusal _Why);
 
     public int m_JokerComboCount;
     public Template m_JokerComboEffectPrefab = null!;
@@ -56,6 +57,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
 
     public event MoveEvent? onMoveStarted;
     public event MoveEvent? onMoveEnded;
+    /// <summary>A press was refused or a chain taken back, with the reason.</summary>
+    public event RefusalEvent? onChainRefused;
 
     private readonly TutoStep m_Tuto = new();
     private bool m_IsInteractable;

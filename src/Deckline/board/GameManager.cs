@@ -24,6 +24,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public Template m_ComboEffectPrefab = null!;
     public float m_ComboEffectNormalDelay;
     public float m_ComboEffectLastDelay;
+    /// <summary>Where a combo pop-up stands from its card's centre, in world units: beside it, off its number.</summary>
+    public Vec2 m_ComboEffectOffset;
     public Int2 m_MatrixSize;
     public Vec2 m_GridPos;
     public Template m_LinkPrefab = null!;

@@ -31,6 +31,7 @@ internal sealed class WorldRenderer
     private readonly ParticleDrawer _particles;
     private WorldItem[] _items = new WorldItem[512];
     private int _count;
+    private readonly CardTextLayer _text = new();
     private Vec3 _cameraPosition;
     private Vec3 _cameraForward;
     private float _ppu;
@@ -60,6 +61,7 @@ internal sealed class WorldRenderer
         _screen.Begin(camera);
         _ppu = Resolution.Quantize(Resolution.PixelsPerUnitAtOrigin(camera)) * Oversample;
         _particles.Begin(ct, _ppu);
+        _text.Begin();
 
         var components = scene.Components;
         for (var i = 0; i < components.Count; i++)
@@ -75,10 +77,13 @@ internal sealed class WorldRenderer
                     AddImageAtShownSize(image);
                     break;
                 case Image image when !IsOnCard(image.Transform):
+                    var before = _count;
                     AddImage(image);
+                    if (image.UnderCardText && _count > before) _text.AddUnder(before);
                     break;
-                case TextLabel label when label.Text.Length > 0 && !IsOnCard(label.Transform):
-                    AddLabel(label);
+                case TextLabel label when label.Text.Length > 0:
+                    if (CardOf(label.Transform) is { } card) AddCardText(label, card);
+                    else AddLabel(label);
                     break;
                 case ParticleSystem system when system.ParticleCount > 0:
                     Add(WorldItemKind.Particles, system.Transform.Position, system);
@@ -88,6 +93,7 @@ internal sealed class WorldRenderer
                     break;
             }
         }
+        _text.LiftOverLines(_items.AsSpan(0, _count));
         _items.AsSpan(0, _count).Sort(WorldItemOrder.Compare);
         FilterFold.Apply(_items.AsSpan(0, _count), _screen, _kit.FilteredFaces, _ppu, _kit.Atlas.Size, _kit.Frame);
     }
@@ -212,6 +218,22 @@ internal sealed class WorldRenderer
             QuadWriter.Premultiplied(label.Color), label);
     }
 
+    /// <summary>
+    /// A card's text as a layer over the card: in front of the card and whatever lies on it (a filter, which tints
+    /// the text as it would have tinted it in the picture), and only while the front faces the camera.
+    /// </summary>
+    private void AddCardText(TextLabel label, CardVisual card)
+    {
+        var ct = card.Transform;
+        if (Vec3.Dot(ct.Rotation.Rotate(-Vec3.Forward), _cameraPosition - ct.Position) <= 0f) return;
+        var count = _count;
+        AddLabel(label);
+        if (_count == count) return;
+        ref var item = ref _items[count];
+        item.Color = QuadWriter.Premultiplied(CardTextLayer.UnderFilters(label.Color, card, ref item.Depth, _cameraPosition, _cameraForward));
+        _text.AddText(count);
+    }
+
     private ref WorldItem AddQuad(Vec3 center, Vec3 axisX, Vec3 axisY, float hx, float hy, UvRect uv, Color color, Component source)
     {
         ref var item = ref Add(WorldItemKind.Quad, center, source);
@@ -263,11 +285,14 @@ internal sealed class WorldRenderer
     }
 
     /// <summary>Whether a primitive is part of a card's front, which the card's picture already shows.</summary>
-    private static bool IsOnCard(Transform t)
+    private static bool IsOnCard(Transform t) => CardOf(t) != null;
+
+    /// <summary>The card whose front this primitive is part of, if any.</summary>
+    private static CardVisual? CardOf(Transform t)
     {
         for (var p = t; p != null; p = p.Parent)
-            if (p.Owner.GetComponent<CardVisual>() != null) return true;
-        return false;
+            if (p.Owner.GetComponent<CardVisual>() is { } card) return card;
+        return null;
     }
 
     /// <summary>The card beside this image (a glow behind it, a filter over it), if any.</summary>

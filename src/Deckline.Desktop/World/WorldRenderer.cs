@@ -93,7 +93,7 @@ internal sealed class WorldRenderer
                     break;
             }
         }
-        _text.LiftOverLines(_items.AsSpan(0, _count));
+        _text.Place(_items.AsSpan(0, _count));
         _items.AsSpan(0, _count).Sort(WorldItemOrder.Compare);
         FilterFold.Apply(_items.AsSpan(0, _count), _screen, _kit.FilteredFaces, _ppu, _kit.Atlas.Size, _kit.Frame);
     }
@@ -159,7 +159,9 @@ internal sealed class WorldRenderer
         if (!front) uv = uv.FlipU();
         ref var item = ref AddQuad(position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y,
             region.Width * 0.5f / _ppu, region.Height * 0.5f / _ppu, uv, new Color(255, 255, 255, 255), visual);
-        if (front) item.Card = visual;
+        if (!front) return;
+        item.Card = visual;
+        _text.AddCardPart(_items, _count - 1, visual);
     }
 
     private void AddImage(Image image)
@@ -185,7 +187,11 @@ internal sealed class WorldRenderer
         ref var item = ref AddQuad(t.Position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y, hx, hy,
             UvRect.Inside(region, _kit.Atlas.Size), QuadWriter.Premultiplied(Rgba.White, image.Color.a), image);
         // a card-shaped fill painted as the card's front is can be folded into it
-        if (name == SpriteNames.CardFace && grow == 1f && card != null && card.Size == image.Size) item.Card = card;
+        if (name == SpriteNames.CardFace && grow == 1f && card != null && card.Size == image.Size)
+        {
+            item.Card = card;
+            _text.AddCardPart(_items, _count - 1, card);
+        }
     }
 
     /// <summary>An image painted texel for pixel at the size it covers at its depth, so even a backdrop stays sharp.</summary>
@@ -220,7 +226,7 @@ internal sealed class WorldRenderer
 
     /// <summary>
     /// A card's text as a layer over the card: in front of the card and whatever lies on it (a filter, which tints
-    /// the text as it would have tinted it in the picture), and only while the front faces the camera.
+    /// the text as it tinted it in the picture), and only while the front faces the camera.
     /// </summary>
     private void AddCardText(TextLabel label, CardVisual card)
     {
@@ -230,8 +236,8 @@ internal sealed class WorldRenderer
         AddLabel(label);
         if (_count == count) return;
         ref var item = ref _items[count];
-        item.Color = QuadWriter.Premultiplied(CardTextLayer.UnderFilters(label.Color, card, ref item.Depth, _cameraPosition, _cameraForward));
-        _text.AddText(count);
+        item.Color = QuadWriter.Premultiplied(CardTextLayer.UnderFilters(label.Color, card, _cameraPosition, _cameraForward));
+        _text.AddText(count, card);
     }
 
     private ref WorldItem AddQuad(Vec3 center, Vec3 axisX, Vec3 axisY, float hx, float hy, UvRect uv, Color color, Component source)
@@ -273,7 +279,8 @@ internal sealed class WorldRenderer
         ref var item = ref _items[_count];
         item.Kind = kind;
         item.Depth = Vec3.Dot(position - _cameraPosition, _cameraForward);
-        item.Order = _count;
+        // even: a card's text takes the odd place right after its card's quad
+        item.Order = _count * 2;
         item.Source = source;
         item.Card = null;
         // particles and meshes are not bounded: taken to cover the screen; a quad narrows this from its corners

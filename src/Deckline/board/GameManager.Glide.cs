@@ -16,6 +16,8 @@ public sealed partial class GameManager
     public EaseCurve m_UndoGlideCurve = null!;
     public float m_DrawGlideDuration;
     public EaseCurve m_DrawGlideCurve = null!;
+    /// <summary>How far toward the viewer a gliding card starts: it passes over the resting cards, numbers and all.</summary>
+    public float m_GlideLift;
 
     private readonly CardsInFlight m_Gliding = new();
 
@@ -84,13 +86,15 @@ public sealed partial class GameManager
             var target = card.Transform.Position;
             var start = from[i] ?? _Arrival(card);
             if (Vec3.Distance(start, target) < 1e-4f) continue;
-            card.Transform.Position = start;
+            card.Transform.Position = Lifted(start);
             m_Gliding.Launch();
             card.MoveTo(m_UndoGlideDuration, target, m_UndoGlideCurve, OnCardGlided);
         }
         if (m_Gliding.IsEmpty) EndGlide();
         else LockForGlide();
     }
+
+    private Vec3 Lifted(Vec3 _Pos) => _Pos + new Vec3(0, 0, -m_GlideLift);
 
     /// <summary>Above its column, where a card falling in would come from.</summary>
     private Vec3 AboveColumn(Card _Card)
@@ -108,7 +112,7 @@ public sealed partial class GameManager
         var button = UI.ProgressionView.Instance.m_DrawCardButton;
         var canvas = Scene.FindFirst<Canvas>();
         if (button.Owner.Rect is not { } rect || canvas == null || Camera.Main == null) return _Otherwise;
-        return PointerPoint(canvas.CanvasToScreen(rect.Rect.Center));
+        return Lifted(PointerPoint(canvas.CanvasToScreen(rect.Rect.Center)));
     }
 
     /// <summary>Input off for the glide; the idle hint's wait holds meanwhile instead of starting over.</summary>

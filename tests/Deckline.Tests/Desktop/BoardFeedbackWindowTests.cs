@@ -6,7 +6,7 @@ namespace Deckline.Tests.Desktop;
 
 /// <summary>
 /// What the board shows of a move, in the real window with real pointer events: a chain held mid-drag, its combo
-/// pop-ups, a refused press. The pictures stay in $TMPDIR/deckline-screens/ to be looked at.
+/// pop-ups, a refused press, an undo's glide. The pictures stay in $TMPDIR/deckline-screens/ to be looked at.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class BoardFeedbackWindowTests(ITestOutputHelper output) : IDisposable
@@ -76,6 +76,12 @@ public sealed class BoardFeedbackWindowTests(ITestOutputHelper output) : IDispos
         play.Game.MoveTo(refused.Center);
         play.Game.Press();
         var refusal = play.Game.Screenshot(Shot("feedback-refused", width, height));
+        play.Game.Release();
+        play.Game.Settle();
+
+        // the move taken back: its cards glide home from the deck (a picture of the glide, to be looked at)
+        play.Game.Key("z");
+        play.Game.Screenshot(Shot("feedback-undo-glide", width, height));
         var result = play.Finish();
         Assert.True(result.ExitCode == 0, result.ToString());
 

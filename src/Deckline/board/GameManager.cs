@@ -24,7 +24,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public Template m_ComboEffectPrefab = null!;
     public float m_ComboEffectNormalDelay;
     public float m_ComboEffectLastDelay;
-    /// <summary>Where a combo pop-up stands from its card's centre, in world units: beside it, off its number.</summary>
+    /// <summary>Where a combo pop-up stands from its card's centre, in world units: beside it, off its number and its neighbours'.</summary>
     public Vec2 m_ComboEffectOffset;
     public Int2 m_MatrixSize;
     public Vec2 m_GridPos;

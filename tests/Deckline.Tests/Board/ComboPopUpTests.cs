@@ -40,14 +40,17 @@ public class ComboPopUpTests
                     popUps.Add(effect);
                     popUpPoints.Add(MainCamera.Instance.m_Camera.WorldToScreenPoint(effect.Transform.Position).xy);
                 }
-            // however large it grows, a count never covers the middle of the card it counts, where its number is
+            // however large it grows, a count never covers the middle of a card, where its number is: neither the
+            // card it counts nor one still on the board
+            var middles = s_Snake.Select(c => game.Game.GetSlotCard(c)).Where(c => c != null)
+                .Select(c => MainCamera.Instance.m_Camera.WorldToScreenPoint(c!.Transform.Position).xy).ToList();
             foreach (var effect in popUps.Where(e => e.Owner.ActiveInHierarchy))
             {
                 var i = popUps.IndexOf(effect);
                 var square = CountOnScreen(effect);
-                var centre = cardPoints[i];
-                if (centre.x > square.x && centre.x < square.x + square.width && centre.y > square.y && centre.y < square.y + square.height)
-                    overCards.Add($"count {i + 1}");
+                foreach (var centre in middles.Append(cardPoints[i]))
+                    if (centre.x > square.x && centre.x < square.x + square.width && centre.y > square.y && centre.y < square.y + square.height)
+                        overCards.Add($"count {i + 1} over the card at {centre}");
             }
             // counts still showing side by side must stay readable: none runs into another
             var live = game.Host.Scene!.FindAll<ComboEffect>().Where(e => e.Owner.ActiveInHierarchy).Select(CountOnScreen).ToList();
@@ -61,7 +64,7 @@ public class ComboPopUpTests
         for (var i = 0; i < 12; i++)
             Assert.True(Vec2.Distance(besidePoints[i], popUpPoints[i]) < 1.5f,
                 $"pop-up {i + 1} shows at {popUpPoints[i]}, not beside its card at {besidePoints[i]} (the card was at {cardPoints[i]})");
-        Assert.True(overCards.Count == 0, "counts cover the middle of their cards: " + string.Join(", ", overCards));
+        Assert.True(overCards.Count == 0, "counts cover the middle of cards: " + string.Join(", ", overCards.Take(5)));
         Assert.True(overlaps.Count == 0, "counts overlap on screen: " + string.Join("; ", overlaps.Take(5)));
     }
 

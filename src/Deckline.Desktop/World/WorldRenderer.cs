@@ -12,9 +12,10 @@ using Transform = Deckline.Platform.Transform;
 namespace Deckline.Desktop.World;
 
 /// <summary>
-/// The world: cards as textured quads of their painted faces, images as quads of their sprites, particles and
-/// meshes. Everything but the meshes' repeating textures samples the one atlas, without depth testing, far things first:
-/// the 3D mode turns depth testing on, which transparent card corners need turned off. Points go through
+/// The world: cards as textured quads of their painted faces with their text as quads over them (see
+/// <see cref="CardTextLayer"/>), images as quads of their sprites, particles and meshes. Everything but the
+/// meshes' repeating textures samples the one atlas, without depth testing, far things first: the 3D mode turns
+/// depth testing on, which transparent card corners need turned off. Points go through
 /// <see cref="RaylibConvert.ToRaylib(Vec3)"/>.
 /// </summary>
 internal sealed class WorldRenderer

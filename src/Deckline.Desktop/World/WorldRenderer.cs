@@ -220,9 +220,11 @@ internal sealed class WorldRenderer
         var t = label.Transform;
         var rotation = t.Rotation;
         var scale = t.LossyScale;
-        AddQuad(t.Position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y,
-            picture.Region.Width * 0.5f / _ppu, picture.Region.Height * 0.5f / _ppu, UvRect.Inside(picture.Region, _kit.Atlas.Size),
-            QuadWriter.Premultiplied(label.Color), label);
+        var axisX = rotation.Rotate(Vec3.Right) * scale.x;
+        var axisY = rotation.Rotate(Vec3.Up) * scale.y;
+        var center = t.Position + axisX * (picture.OffsetX / _ppu) - axisY * (picture.OffsetY / _ppu);
+        AddQuad(center, axisX, axisY, picture.Region.Width * 0.5f / _ppu, picture.Region.Height * 0.5f / _ppu,
+            UvRect.Inside(picture.Region, _kit.Atlas.Size), QuadWriter.Premultiplied(label.Color), label);
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ internal static class SceneValuesCheck
     private static readonly string[] s_GameDurations =
     {
         "m_CardStartDuration", "m_CardStartDelay", "m_MaxDealDuration", "m_CardFallDuration", "m_CardDeckDuration",
-        "m_ComboEffectNormalDelay", "m_ComboEffectLastDelay", "m_DelayToHint",
+        "m_UndoGlideDuration", "m_DrawGlideDuration", "m_ComboEffectNormalDelay", "m_ComboEffectLastDelay", "m_DelayToHint",
     };
 
     private static readonly string[] s_ViewDurations = { "m_FadeInDuration", "m_FadeOutDuration" };

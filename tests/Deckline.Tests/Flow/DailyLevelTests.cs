@@ -9,7 +9,7 @@ using Deckline.UI;
 
 namespace Deckline.Tests.Flow;
 
-[CasesApart]
+[CasesApart(First = true)]
 public class DailyLevelTests
 {
     private static DailyRecipes Recipes() => new ResourceCatalogue(AssetsFolder.Root).Load<DailyRecipes>(DailyRecipes.c_File)!;

@@ -5,7 +5,7 @@ using Deckline.Tests.Running;
 namespace Deckline.Tests.Flow;
 
 /// <summary>A few seconds of random input from a first start, the lesson included; the long run is `deckline --monkey`.</summary>
-[CasesApart]
+[CasesApart(First = true)]
 public class RandomPlayTests
 {
     [Theory]

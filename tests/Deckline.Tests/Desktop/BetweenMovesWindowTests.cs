@@ -8,6 +8,7 @@ using Xunit.Abstractions;
 namespace Deckline.Tests.Desktop;
 
 /// <summary>Undo and the panels between moves, in the real window with real pointer events.</summary>
+[StartsFirst]
 [CasesApart]
 [Trait("Category", "Window")]
 public sealed class BetweenMovesWindowTests(ITestOutputHelper output) : IDisposable

@@ -9,7 +9,8 @@ using Deckline.UI;
 
 namespace Deckline.Tests.Flow;
 
-[CasesApart(First = true)]
+[CasesApart]
+[StartsFirst]
 public class DailyLevelTests
 {
     private static DailyRecipes Recipes() => new ResourceCatalogue(AssetsFolder.Root).Load<DailyRecipes>(DailyRecipes.c_File)!;

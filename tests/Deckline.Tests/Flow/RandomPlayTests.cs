@@ -5,7 +5,8 @@ using Deckline.Tests.Running;
 namespace Deckline.Tests.Flow;
 
 /// <summary>A few seconds of random input from a first start, the lesson included; the long run is `deckline --monkey`.</summary>
-[CasesApart(First = true)]
+[CasesApart]
+[StartsFirst]
 public class RandomPlayTests
 {
     [Theory]

@@ -6,8 +6,4 @@ namespace Deckline.Tests.Running;
 /// start a game of their own and mostly wait for it: run in a row they would outlast the whole suite.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
-public sealed class CasesApartAttribute : Attribute
-{
-    /// <summary>Its cases each keep a core busy for seconds: they start before all others, so none is left for the end.</summary>
-    public bool First { get; set; }
-}
+public sealed class CasesApartAttribute : Attribute;

@@ -15,17 +15,21 @@ internal sealed class CasesApartDiscoverer(IAssemblyInfo assemblyInfo, ISourceIn
     : XunitTestFrameworkDiscoverer(assemblyInfo, sourceProvider, diagnosticMessageSink)
 {
     /// <summary>
-    /// The collections made apart, for <see cref="CasesApartFirst"/>, each with its place (0 for a class marked to
-    /// start first, else 1): in this process, since discovery.
+    /// Where <see cref="CasesApartFirst"/> puts each collection that does not keep xunit's place: 0 for those of a
+    /// <see cref="StartsFirstAttribute"/> class, 1 for the others made apart. In this process, since discovery.
     /// </summary>
-    public static ConcurrentDictionary<Guid, int> Apart { get; } = new();
+    public static ConcurrentDictionary<Guid, int> Places { get; } = new();
 
     protected override bool FindTestsForType(ITestClass testClass, bool includeSourceInformation, IMessageBus messageBus,
         ITestFrameworkDiscoveryOptions discoveryOptions)
     {
-        var apart = testClass.Class.GetCustomAttributes(typeof(CasesApartAttribute)).FirstOrDefault();
-        if (apart == null) return base.FindTestsForType(testClass, includeSourceInformation, messageBus, discoveryOptions);
-        var place = apart.GetNamedArgument<bool>(nameof(CasesApartAttribute.First)) ? 0 : 1;
+        var first = testClass.Class.GetCustomAttributes(typeof(StartsFirstAttribute)).Any();
+        if (!testClass.Class.GetCustomAttributes(typeof(CasesApartAttribute)).Any())
+        {
+            if (first) Places[testClass.TestCollection.UniqueID] = 0;
+            return base.FindTestsForType(testClass, includeSourceInformation, messageBus, discoveryOptions);
+        }
+        var place = first ? 0 : 1;
         foreach (var method in testClass.Class.GetMethods(true))
         {
             var own = new TestClass(Collection(testClass.TestCollection, $"{testClass.Class.Name}.{method.Name}", place), testClass.Class);
@@ -38,7 +42,7 @@ internal sealed class CasesApartDiscoverer(IAssemblyInfo assemblyInfo, ISourceIn
     private static TestCollection Collection(ITestCollection of, string name, int place)
     {
         var id = new Guid(MD5.HashData(Encoding.UTF8.GetBytes(name)));
-        Apart[id] = place;
+        Places[id] = place;
         return new TestCollection(of.TestAssembly, of.CollectionDefinition, "Cases apart: " + name, id);
     }
 }

@@ -6,7 +6,8 @@ using Xunit.Abstractions;
 
 namespace Deckline.Tests.Board.Rules;
 
-[CasesApart(First = true)]
+[CasesApart]
+[StartsFirst]
 public class RulesAgreementTests
 {
     private static readonly Dictionary<string, int> s_Store = new() { ["TutoDone"] = 1, ["ActiveLevel"] = 0, ["Level"] = 0 };

@@ -1,5 +1,4 @@
 using Deckline.Desktop.Window;
-using Deckline.Tests.Running;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;
@@ -8,7 +7,6 @@ namespace Deckline.Tests.Desktop;
 /// Ending the game from outside, as a desktop session (SIGTERM), Ctrl-C in a terminal (SIGINT) or closing the terminal
 /// the game was started from (SIGHUP) does.
 /// </summary>
-[CasesApart]
 [Trait("Category", "Window")]
 public sealed class CloseSignalWindowTests(ITestOutputHelper output) : IDisposable
 {

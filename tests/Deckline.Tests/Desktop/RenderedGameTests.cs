@@ -1,4 +1,3 @@
-using Deckline.Tests.Running;
 using System.Text.RegularExpressions;
 using Deckline.Desktop.Text;
 using Deckline.Desktop.Window;
@@ -10,7 +9,6 @@ using Xunit.Abstractions;
 namespace Deckline.Tests.Desktop;
 
 /// <summary>The real executable drawing the real game under Xvfb, checked on its screenshots.</summary>
-[CasesApart]
 [Trait("Category", "Window")]
 public sealed class RenderedGameTests(ITestOutputHelper output) : IDisposable
 {

@@ -1,13 +1,11 @@
 using Deckline.Desktop;
 using Deckline.Platform;
 using Deckline.Platform.Maths;
-using Deckline.Tests.Running;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;
 
 /// <summary>The window asked for smaller than the game can be read at.</summary>
-[CasesApart]
 [Trait("Category", "Window")]
 public sealed class SmallWindowTests(ITestOutputHelper output) : IDisposable
 {

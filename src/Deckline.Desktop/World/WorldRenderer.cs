@@ -30,6 +30,7 @@ internal sealed class WorldRenderer
     private readonly MeshDrawer _meshes = new(new RaylibMeshUploader());
     private readonly ParticleDrawer _particles;
     private WorldItem[] _items = new WorldItem[512];
+    private readonly List<(CardVisual Card, Image Filter)> _filtersOff = new();
     private int _count;
     private Vec3 _cameraPosition;
     private Vec3 _cameraForward;
@@ -61,11 +62,17 @@ internal sealed class WorldRenderer
         _ppu = Resolution.Quantize(Resolution.PixelsPerUnitAtOrigin(camera)) * Oversample;
         _particles.Begin(ct, _ppu);
 
+        _filtersOff.Clear();
         var components = scene.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.Transform is RectTransform || !c.IsActiveAndEnabled) continue;
+            if (c.Transform is RectTransform) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                if (c is Image { Enabled: false } off) NoteFilterOff(off);
+                continue;
+            }
             switch (c)
             {
                 case CardVisual visual:
@@ -89,7 +96,15 @@ internal sealed class WorldRenderer
             }
         }
         _items.AsSpan(0, _count).Sort(WorldItemOrder.Compare);
-        FilterFold.Apply(_items.AsSpan(0, _count), _screen, _kit.FilteredFaces, _ppu, _kit.Atlas.Size, _kit.Frame);
+        if (!FilterFold.Apply(_items.AsSpan(0, _count), _screen, _kit.FilteredFaces, _ppu, _kit.Atlas.Size, _kit.Frame))
+            _kit.FilteredFaces.PaintAhead(_filtersOff, _ppu, _kit.Frame);
+    }
+
+    /// <summary>A card-shaped filter that is off, on a card that is drawn: the card's front under it can be painted ahead.</summary>
+    private void NoteFilterOff(Image image)
+    {
+        if (image.Sprite?.Name != SpriteNames.CardFace || !image.Owner.ActiveInHierarchy) return;
+        if (CardBeside(image.Transform) is { IsActiveAndEnabled: true } card && card.Size == image.Size) _filtersOff.Add((card, image));
     }
 
     public void Draw(Scene scene, Camera camera)

@@ -73,10 +73,10 @@ internal static class BenchmarkReport
         foreach (var screen in f.Screens)
             Console.WriteLine(string.Format(inv,
                 "benchmark: screen {0}: {1} frames draw_ms p50={2:F3} p99={3:F3} ({4:F2}x, {5:F2}x the bare loop); alloc_bytes max {6:F0} "
-                + "(process {7:F0}); idle CPU {8:F2}%",
+                + "in {9} frames (process {7:F0}); idle CPU {8:F2}%",
                 screen.Name, screen.Frames.Count, screen.Frames.Draw.Percentile(0.5), screen.Frames.Draw.Percentile(0.99),
                 screen.Frames.Draw.Percentile(0.5) / bareP50, screen.Frames.Draw.Percentile(0.99) / bareP99, screen.Frames.Alloc.Max(),
-                screen.Frames.ProcessAlloc.Max(), screen.IdleCpuPct));
+                screen.Frames.ProcessAlloc.Max(), screen.IdleCpuPct, Allocating(screen.Frames)));
         Console.WriteLine(string.Format(inv, "benchmark: the lesson, its hand moving: CPU {0:F1}% ({1:F2}x the empty window)", f.LessonCpu, lessonRatio));
         Console.WriteLine(string.Format(inv,
             "benchmark: resident memory at rest on a level: {0:F0} MB; the bare window program {1:F0} MB ({2:F2}x). In the benchmark: "
@@ -163,6 +163,14 @@ internal static class BenchmarkReport
             Add($"board_{cards}_rss_mb", b?.ResidentMb ?? double.NaN, "F0");
         }
         return line.ToString();
+    }
+
+    private static int Allocating(PlaySamples samples)
+    {
+        var n = 0;
+        for (var i = 0; i < samples.Count; i++)
+            if (samples.Alloc.At(i) > 0) n++;
+        return n;
     }
 
     /// <summary>The longest frame, its step and its drawing together.</summary>

@@ -18,6 +18,9 @@ internal sealed class FilteredFaces
     private const int PaintsPerFrame = 4;
     private const int PaintsAheadPerFrame = 1;
 
+    // a shipped board (6 x 7) and half again: kept for good, many more would fill the atlas's spare room
+    private const int MaxCardsAhead = 64;
+
     private sealed class Entry : CardPicture
     {
         public int Version;
@@ -55,10 +58,11 @@ internal sealed class FilteredFaces
 
     /// <summary>
     /// In a frame that shows no filter: keeps the pictures of these cards (each with its filter, off) and paints the
-    /// next one missing.
+    /// next one missing; a board of more cards than <see cref="MaxCardsAhead"/> paints its filters as they show.
     /// </summary>
     public void PaintAhead(IReadOnlyList<(CardVisual Card, Image Filter)> waiting, float ppu, int frame)
     {
+        if (waiting.Count > MaxCardsAhead) return;
         for (var i = 0; i < waiting.Count; i++) TryGet(waiting[i].Card, waiting[i].Filter, ppu, frame, PaintsAheadPerFrame, out _);
     }
 

@@ -65,8 +65,10 @@ internal static class BenchmarkReport
 
         Console.WriteLine(string.Format(inv,
             "benchmark: the first drag ({0} frames from the press, before any warm-up drag): worst frame {1:F3} ms (step and draw), "
-            + "draw max {2:F3} ms; the steady frames' p99 {3:F3} ms",
-            f.Play.FirstDrag.Count, firstDragWorst, firstDragMax, Total(all, 0.99)));
+            + "draw max {2:F3} ms; the steady frames' p99 {3:F3} ms; meanwhile the main thread allocated {4:F0} bytes, the whole "
+            + "process {5:F1} MB (what other threads allocate makes collections that stop the main thread too)",
+            f.Play.FirstDrag.Count, firstDragWorst, firstDragMax, Total(all, 0.99), Sum(f.Play.FirstDrag.Alloc),
+            Sum(f.Play.FirstDrag.ProcessAlloc) / (1024.0 * 1024.0)));
         Console.WriteLine(string.Format(inv,
             "benchmark: alloc_bytes of the whole process: play frames mean={0:F1} max={1:F0}; steady drag mean={2:F1} max={3:F0}",
             all.ProcessAlloc.Mean(), all.ProcessAlloc.Max(), drag.ProcessAlloc.Mean(), drag.ProcessAlloc.Max()));
@@ -126,6 +128,7 @@ internal static class BenchmarkReport
         var worst = Worst(f.Play.FirstDrag);
         Add("first_drag_ms_max", worst, "F3");
         Add("first_drag_ratio", worst / Total(all, 0.99), "F2");
+        Add("first_drag_process_alloc_mb", Sum(f.Play.FirstDrag.ProcessAlloc) / (1024.0 * 1024.0), "F1");
         Add("process_alloc_bytes_per_frame", f.Play.SteadyDrag.ProcessAlloc.Mean(), "F1");
         Add("process_alloc_bytes_max", f.Play.SteadyDrag.ProcessAlloc.Max(), "F0");
         Add("play_process_alloc_bytes_per_frame", all.ProcessAlloc.Mean(), "F1");
@@ -163,6 +166,13 @@ internal static class BenchmarkReport
             Add($"board_{cards}_rss_mb", b?.ResidentMb ?? double.NaN, "F0");
         }
         return line.ToString();
+    }
+
+    private static double Sum(FrameSamples samples)
+    {
+        var sum = 0.0;
+        for (var i = 0; i < samples.Count; i++) sum += samples.At(i);
+        return sum;
     }
 
     private static int Allocating(PlaySamples samples)

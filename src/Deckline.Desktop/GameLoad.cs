@@ -17,7 +17,8 @@ internal sealed class GameLoad
     private GameLoad(Task<LoadedGame> task) => _task = task;
 
     /// <summary>Starts the load; the progress and the settings are read from <paramref name="dataFolder"/> on the worker.</summary>
-    public static GameLoad Start(string dataFolder, IPointerSource pointer, int width, int height, bool dev, bool events, string? scene) =>
+    public static GameLoad Start(string dataFolder, IPointerSource pointer, int width, int height, bool dev, bool events, string? scene,
+        bool home) =>
         new(Worker.Start(() =>
         {
             IKeyValueStore settings = FileKeyValueStore.Open(dataFolder, FileKeyValueStore.SettingsFileName);
@@ -26,7 +27,7 @@ internal sealed class GameLoad
             var levels = 0;
             var host = scene != null
                 ? GameStartup.CreateScene(scene, FileKeyValueStore.Open(dataFolder), pointer, width, height, Console.Error, _BeforeLoad: beforeLoad)
-                : GameStartup.Create(FileKeyValueStore.Open(dataFolder), pointer, width, height, dev, Console.Error, out levels, _Settings: settings, _BeforeLoad: beforeLoad);
+                : GameStartup.Create(FileKeyValueStore.Open(dataFolder), pointer, width, height, dev, Console.Error, out levels, _Settings: settings, _BeforeLoad: beforeLoad, _Home: home);
             return new LoadedGame(host, levels, session, settings);
         }));
 

@@ -15,8 +15,8 @@ internal static class BenchmarkReport
         public ScreenFigures Screen(string name) => Screens.First(s => s.Name == name);
     }
 
-    /// <summary>The screens whose frames the last line holds, in its order; the home screen goes here once it exists.</summary>
-    private static readonly string[] s_screens = ["select", "pause", "success"];
+    /// <summary>The screens whose frames the last line holds, in its order.</summary>
+    private static readonly string[] s_screens = ["select", "pause", "home", "success"];
 
     public static void Print(Figures f)
     {

@@ -106,7 +106,8 @@ public static class BenchmarkRun
             LevelsView.Instance.Hide();
             screens.Add(Screen("pause", game, renderer, timer, () => PauseView.Instance.Show()));
             PauseView.Instance.Hide();
-            // the home screen joins this list once the game has one
+            screens.Add(Screen("home", game, renderer, timer, () => MainMenuView.Instance.Show()));
+            MainMenuView.Instance.Hide();
             // the panel as a win shows it; the win is only in this run's memory
             screens.Add(Screen("success", game, renderer, timer, () => FSMManager.Instance.ChangePhase(GamePhase.SUCCESS)));
             var emptyCpu = IdleCpu.EmptyWindow();

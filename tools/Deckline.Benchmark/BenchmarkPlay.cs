@@ -13,7 +13,8 @@ namespace Deckline.Benchmark;
 /// <summary>
 /// The game's hard frames, timed on the fullest level fully dealt: a chain held and dragged across the whole board
 /// (links, highlights, dark filters), then chains resolving (cards flying, flipping, falling). Drag frames where a
-/// card joins or leaves the chain, and the frames where a move starts, are kept apart from the steady ones.
+/// card joins or leaves the chain, and the frames where a move starts, are kept apart from the steady ones. The
+/// first drag of the session, before anything is warm, is timed on its own: it is the one a player feels first.
 /// </summary>
 internal sealed class BenchmarkPlay
 {
@@ -24,19 +25,20 @@ internal sealed class BenchmarkPlay
     private const double WarmupMaxSeconds = 20.0;
     private const int FramesPerCard = 6;
     private const int MaxMoves = 12;
-    private const float Step = 1f / 60f;
+    private const int FirstDragFrames = 240;
 
-    private readonly GameHost _game;
+    private readonly FrameTimer _timer;
     private readonly ScriptedPointer _pointer;
-    private readonly SceneRenderer _renderer;
     private readonly ChainPlanner _planner = new();
 
-    public BenchmarkPlay(GameHost game, ScriptedPointer pointer, SceneRenderer renderer)
+    public BenchmarkPlay(FrameTimer timer, ScriptedPointer pointer)
     {
-        _game = game;
+        _timer = timer;
         _pointer = pointer;
-        _renderer = renderer;
     }
+
+    /// <summary>Every frame of the session's first drag, from the press on.</summary>
+    public PlaySamples FirstDrag { get; } = new(FirstDragFrames);
 
     public PlaySamples SteadyDrag { get; } = new(DragFrames);
     public PlaySamples ChainChanges { get; } = new(DragFrames);
@@ -56,6 +58,8 @@ internal sealed class BenchmarkPlay
             return false;
         }
         CardsOnBoard = CountCards();
+        Drag(FirstDragFrames, null, FirstDrag);
+        CancelDrag();
         WarmUp();
 
         Drag(DragFrames, SteadyDrag);
@@ -69,7 +73,7 @@ internal sealed class BenchmarkPlay
         {
             if (Moves > 0 && !QuickChain()) break;
             _pointer.Release(LastScreenPoint);
-            Frame(MoveStarts);
+            _timer.Frame(MoveStarts);
             Moves++;
             Until(() => Board.IsInteractable || FSMManager.Instance.CurrentPhase != GamePhase.GAME, 900, Resolve);
         }
@@ -79,6 +83,15 @@ internal sealed class BenchmarkPlay
             return false;
         }
         return true;
+    }
+
+    /// <summary>A drag of the given length, every frame timed, then cancelled: a board's drawing cost alone.</summary>
+    public PlaySamples TimeDrag(int frames)
+    {
+        var samples = new PlaySamples(frames);
+        Drag(frames, null, samples);
+        CancelDrag();
+        return samples;
     }
 
     private Vec2 LastScreenPoint { get; set; }
@@ -99,10 +112,7 @@ internal sealed class BenchmarkPlay
         do
         {
             Drag(WarmupDragFrames, null);
-            var cancel = Board.TopRightCorner + new Vec3(5f, 5f, 0f);
-            _pointer.Hold(ScreenOf(cancel));
-            _pointer.Release(ScreenOf(cancel));
-            Frames(2, null);
+            CancelDrag();
             WarmupFrames += WarmupDragFrames + 2;
             var now = JitInfo.GetCompiledMethodCount();
             if (now == compiled) continue;
@@ -112,8 +122,20 @@ internal sealed class BenchmarkPlay
                  && Stopwatch.GetElapsedTime(started).TotalSeconds < WarmupMaxSeconds);
     }
 
-    /// <summary>Presses the planned chain's first card and drags through it, then wanders over the whole board.</summary>
-    private void Drag(int frames, PlaySamples? steady)
+    /// <summary>The pointer leaves the board and lets go: the chain is cancelled.</summary>
+    private void CancelDrag()
+    {
+        var cancel = ScreenOf(Board.TopRightCorner + new Vec3(5f, 5f, 0f));
+        _pointer.Hold(cancel);
+        _pointer.Release(cancel);
+        Frames(2, null);
+    }
+
+    /// <summary>
+    /// Presses the planned chain's first card and drags through it, then wanders over the whole board; its frames go
+    /// to <paramref name="steady"/> and the chain's changes apart, or all of them to <paramref name="every"/>.
+    /// </summary>
+    private void Drag(int frames, PlaySamples? steady, PlaySamples? every = null)
     {
         var path = Plan();
         if (path.Count == 0) return;
@@ -135,8 +157,8 @@ internal sealed class BenchmarkPlay
         {
             _pointer.Hold(p);
             var before = Board.CardChain.Count;
-            var sample = Frame(null);
-            if (steady != null) (Board.CardChain.Count != before ? ChainChanges : steady).Add(sample.Draw, sample.Update, sample.Bytes);
+            var sample = _timer.Frame(every);
+            if (steady != null) (Board.CardChain.Count != before ? ChainChanges : steady).Add(sample);
             LastScreenPoint = p;
         }
     }
@@ -169,36 +191,7 @@ internal sealed class BenchmarkPlay
         return n;
     }
 
-    private bool Until(Func<bool> done, int cap, PlaySamples? into = null)
-    {
-        for (var i = 0; i < cap; i++)
-        {
-            if (done()) return true;
-            Frame(into);
-        }
-        return done();
-    }
+    private bool Until(Func<bool> done, int cap, PlaySamples? into = null) => _timer.Until(done, cap, into);
 
-    private void Frames(int count, PlaySamples? into)
-    {
-        for (var i = 0; i < count; i++) Frame(into);
-    }
-
-    /// <summary>One frame as the window runs it: the step, then drawing up to the end of the buffer swap.</summary>
-    private (double Draw, double Update, long Bytes) Frame(PlaySamples? into)
-    {
-        var a0 = GC.GetAllocatedBytesForCurrentThread();
-        var t0 = Stopwatch.GetTimestamp();
-        _game.Screen.Resize(DesktopWindow.RenderWidth, DesktopWindow.RenderHeight);
-        _game.Step(Step);
-        var t1 = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
-        _renderer.Draw(_game.Scene, _game.Screen);
-        Raylib.EndDrawing();
-        var t2 = Stopwatch.GetTimestamp();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - a0;
-        var sample = (Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, bytes);
-        into?.Add(sample.Item1, sample.Item2, sample.bytes);
-        return sample;
-    }
+    private void Frames(int count, PlaySamples? into) => _timer.Frames(count, into);
 }

@@ -27,10 +27,37 @@ public static class BenchmarkRun
 
     // a launch varies by several ms with what else the machine does: the medians of enough of them hold still
     private const int StartupRounds = 9;
+    private const int MemoryRounds = 3;
+
+    /// <summary>A screen opened, its frames timed, then its CPU sitting still.</summary>
+    private static ScreenFigures Screen(string name, GameHost game, SceneRenderer renderer, FrameTimer timer, Action open)
+    {
+        open();
+        var frames = ScreenFrames.Time(timer);
+        return new ScreenFigures(name, frames, IdleCpu.Game(game, renderer));
+    }
+
+    /// <summary>The lesson, as a new player first sees it once its cards are dealt: its hand points and moves on its own.</summary>
+    private static double Lesson(SceneRenderer renderer)
+    {
+        var game = GameStartup.Create(new MemoryKeyValueStore(), new ScriptedPointer(), DesktopWindow.RenderWidth, DesktopWindow.RenderHeight,
+            false, Console.Error, out _);
+        if (game == null) return double.NaN;
+        try
+        {
+            new FrameTimer(game, renderer).Until(() => Deckline.Board.GameManager.Instance.IsInteractable, 600);
+            return IdleCpu.Game(game, renderer);
+        }
+        finally
+        {
+            game.Scene?.DestroyAll();
+        }
+    }
 
     public static int Run()
     {
         var (bareStart, gameStart) = FirstFrameTimes.Measure(StartupRounds);
+        var (bareMb, gameMb) = ResidentMemory.Measure(MemoryRounds);
         if (!DesktopWindow.Open(Width, Height, vsync: false))
         {
             Console.Error.WriteLine("deckline-benchmark: the display refused to open a window");
@@ -51,7 +78,9 @@ public static class BenchmarkRun
                 if (i >= WarmupFrames) bare.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             }
 
-            var level = BenchmarkLevel.Fullest(new ResourceCatalogue(AssetsFolder.Root));
+            var resources = new ResourceCatalogue(AssetsFolder.Root);
+            var level = BenchmarkLevel.Fullest(resources);
+            IdleCpu.OutlastHint(SceneValues.Load(resources, GameScene.c_Name).Get<float>("GameManager", "m_DelayToHint"));
             var store = new MemoryKeyValueStore();
             // a returning player's: the lesson and the first tips, which would cover the board, are behind them
             store.SetInt(SaveManager.c_TutoDoneSaveKey, 1);
@@ -59,18 +88,36 @@ public static class BenchmarkRun
             store.SetInt(SaveManager.c_ActiveLevelSaveKey, level);
             store.SetInt(SaveManager.c_LevelSaveKey, level);
             var pointer = new ScriptedPointer();
+            // the renderer as the game makes it, warmed up the same way before the first frame
+            renderer = ArtWarmup.Run();
+            renderer.Kit?.Atlas.Create();
             game = GameStartup.Create(store, pointer, DesktopWindow.RenderWidth, DesktopWindow.RenderHeight, false, Console.Error, out _);
             if (game == null) return 1;
             game.Random.Seed(1);
-            renderer = SceneRenderer.CreateStandard(FontFinder.Find());
-            var play = new BenchmarkPlay(game, pointer, renderer);
+            var timer = new FrameTimer(game, renderer);
+            timer.Frame();
+            renderer.Kit?.Fonts.Prepare(FontWarmup.SizesIn(game.Scene!));
+            var play = new BenchmarkPlay(timer, pointer);
             if (!play.Run()) return 1;
+            var memory = MemoryParts.Of(renderer);
 
+            var screens = new List<ScreenFigures> { Screen("level", game, renderer, timer, () => { }) };
+            screens.Add(Screen("select", game, renderer, timer, () => LevelsView.Instance.Show()));
+            LevelsView.Instance.Hide();
+            screens.Add(Screen("pause", game, renderer, timer, () => PauseView.Instance.Show()));
+            PauseView.Instance.Hide();
+            screens.Add(Screen("home", game, renderer, timer, () => MainMenuView.Instance.Show()));
+            MainMenuView.Instance.Hide();
+            // the panel as a win shows it; the win is only in this run's memory
+            screens.Add(Screen("success", game, renderer, timer, () => FSMManager.Instance.ChangePhase(GamePhase.SUCCESS)));
             var emptyCpu = IdleCpu.EmptyWindow();
-            var levelCpu = IdleCpu.Game(game, renderer);
-            LevelsView.Instance.Show();
-            var levelSelectCpu = IdleCpu.Game(game, renderer);
-            BenchmarkReport.Print(new BenchmarkReport.Figures(bare, play, level, bareStart, gameStart, emptyCpu, levelCpu, levelSelectCpu));
+            game.Scene?.DestroyAll();
+            game = null;
+
+            var lessonCpu = Lesson(renderer);
+            var boards = BigBoards.Measure(renderer, store);
+            BenchmarkReport.Print(new BenchmarkReport.Figures(bare, play, level, bareStart, gameStart, emptyCpu, screens, lessonCpu,
+                bareMb, gameMb, memory, boards));
             return 0;
         }
         finally

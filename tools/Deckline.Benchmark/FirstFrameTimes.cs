@@ -45,7 +45,7 @@ internal static class FirstFrameTimes
     }
 
     /// <summary>The same runtime host for both programs: the one running the benchmark when it is dotnet.</summary>
-    private static string Dotnet =>
+    public static string Dotnet =>
         Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
             ? host : "dotnet";
 

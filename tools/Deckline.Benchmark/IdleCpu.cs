@@ -6,12 +6,18 @@ using Raylib_cs;
 namespace Deckline.Benchmark;
 
 /// <summary>
-/// The process's CPU time over a few seconds of wall time, in per cent of one core: for the game sitting still
+/// The process's CPU time over several seconds of wall time, in per cent of one core: for the game sitting still
 /// (stepping, drawing and resting as the window's loop does) and for an empty window redrawn at 60 frames a second.
+/// The span outlasts the board's hint delay, so a hint that wakes the game is in it.
 /// </summary>
 internal static class IdleCpu
 {
-    public static readonly TimeSpan Span = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan s_beyondHint = TimeSpan.FromSeconds(2);
+
+    /// <summary>How long each measure lasts: set from the hint's delay before the first.</summary>
+    public static TimeSpan Span { get; private set; } = TimeSpan.FromSeconds(8);
+
+    public static void OutlastHint(float hintDelaySeconds) => Span = TimeSpan.FromSeconds(hintDelaySeconds) + s_beyondHint;
     private static readonly TimeSpan s_settleSpan = TimeSpan.FromSeconds(1);
 
     /// <summary>A window that only clears, every frame, at the game's frame rate.</summary>

@@ -37,6 +37,20 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>Whether text is drawn with the built-in font because no font file loaded.</summary>
     public bool UsingFallback => _usingFallback;
 
+    /// <summary>The sizes rasterised so far, and what their glyphs hold in memory.</summary>
+    public (int Sizes, long Bytes) Footprint()
+    {
+        var sizes = 0;
+        long bytes = 0;
+        foreach (var size in _sizes.Values)
+        {
+            if (!size.IsValueCreated) continue;
+            sizes++;
+            bytes += size.Value.PixelBytes;
+        }
+        return (sizes, bytes);
+    }
+
     public GlyphFont Get(int pixelSize)
     {
         var size = Math.Clamp(pixelSize, MinSize, MaxSize);

@@ -54,6 +54,17 @@ internal sealed unsafe class GlyphFont : IDisposable
     /// <summary>No glyphs at all: text painted with it shows nothing.</summary>
     public bool IsEmpty => _count == 0;
 
+    /// <summary>The bytes its glyphs' pictures hold in memory (one byte a pixel).</summary>
+    public long PixelBytes
+    {
+        get
+        {
+            long bytes = 0;
+            for (var i = 0; i < _count; i++) bytes += (long)_glyphs[i].Image.Width * _glyphs[i].Image.Height;
+            return bytes;
+        }
+    }
+
     /// <summary>From the top of the line box to the top of a capital letter, in pixels.</summary>
     public float CapTop { get; }
 

@@ -15,12 +15,15 @@ internal static class FilterFold
     /// <summary>How far apart, in pixels, the corners of a card and its filter may be (the filter sits a little nearer).</summary>
     private const float CornerSlack = 0.5f;
 
-    public static void Apply(Span<WorldItem> items, in ScreenProjector screen, FilteredFaces faces, float ppu, int atlasSize, int frame)
+    /// <summary>Folds what it can; whether the frame shows any card-shaped filter.</summary>
+    public static bool Apply(Span<WorldItem> items, in ScreenProjector screen, FilteredFaces faces, float ppu, int atlasSize, int frame)
     {
+        var shown = false;
         for (var j = 0; j < items.Length; j++)
         {
             ref var filter = ref items[j];
             if (filter.Kind != WorldItemKind.Quad || filter.Card is not { } card || filter.Source is not Image image) continue;
+            shown = true;
             var under = CardUnder(items, j, card);
             if (under < 0) continue;
             ref var front = ref items[under];
@@ -28,6 +31,7 @@ internal static class FilterFold
             front.Uv = UvRect.Inside(region, atlasSize);
             filter.Kind = WorldItemKind.Folded;
         }
+        return shown;
     }
 
     /// <summary>The index of the card's front drawn before the filter with nothing between them crossing it; -1 if none.</summary>

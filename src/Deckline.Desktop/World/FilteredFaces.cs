@@ -9,11 +9,17 @@ namespace Deckline.Desktop.World;
 /// <summary>
 /// Card fronts with a card-shaped filter laid over them (a dark filter), painted once into the atlas: the card then
 /// draws as one quad instead of two, which on a software renderer halves what a darkened board costs. A few are
-/// painted per frame; until a card's is ready, it and its filter draw apart, which looks the same.
+/// painted per frame; until a card's is ready, it and its filter draw apart, which looks the same. Frames that
+/// show no filter paint ahead the fronts of cards whose filter is off, one a frame, so a chain's first frames find
+/// them ready instead of painting the whole board's at once.
 /// </summary>
 internal sealed class FilteredFaces
 {
     private const int PaintsPerFrame = 4;
+    private const int PaintsAheadPerFrame = 1;
+
+    // a shipped board (6 x 7) and half again: kept for good, many more would fill the atlas's spare room
+    private const int MaxCardsAhead = 64;
 
     private sealed class Entry : CardPicture
     {
@@ -47,7 +53,20 @@ internal sealed class FilteredFaces
     /// The card's front under the filter, painted as the sprite cache paints the filter (same size, corners and
     /// colour) and laid over with the alpha it is drawn with; false when it is not ready this frame.
     /// </summary>
-    public bool TryGet(CardVisual visual, Image filter, float ppu, int frame, out AtlasRegion region)
+    public bool TryGet(CardVisual visual, Image filter, float ppu, int frame, out AtlasRegion region) =>
+        TryGet(visual, filter, ppu, frame, PaintsPerFrame, out region);
+
+    /// <summary>
+    /// In a frame that shows no filter: keeps the pictures of these cards (each with its filter, off) and paints the
+    /// next one missing; a board of more cards than <see cref="MaxCardsAhead"/> paints its filters as they show.
+    /// </summary>
+    public void PaintAhead(IReadOnlyList<(CardVisual Card, Image Filter)> waiting, float ppu, int frame)
+    {
+        if (waiting.Count > MaxCardsAhead) return;
+        for (var i = 0; i < waiting.Count; i++) TryGet(waiting[i].Card, waiting[i].Filter, ppu, frame, PaintsAheadPerFrame, out _);
+    }
+
+    private bool TryGet(CardVisual visual, Image filter, float ppu, int frame, int paints, out AtlasRegion region)
     {
         _entries.StartedOver();
         var color = QuadWriter.Premultiplied(Rgba.White, filter.Color.a);
@@ -65,7 +84,7 @@ internal sealed class FilteredFaces
             _paintFrame = frame;
             _paintsLeft = PaintsPerFrame;
         }
-        if (_paintsLeft == 0) return false;
+        if (_paintsLeft == 0 || PaintsPerFrame - _paintsLeft >= paints) return false;
         _paintsLeft--;
 
         var (w, h) = CardFaceComposer.PictureSize(visual.Size, ppu);

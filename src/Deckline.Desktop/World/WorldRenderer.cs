@@ -31,6 +31,7 @@ internal sealed class WorldRenderer
     private readonly MeshDrawer _meshes = new(new RaylibMeshUploader());
     private readonly ParticleDrawer _particles;
     private WorldItem[] _items = new WorldItem[512];
+    private readonly List<(CardVisual Card, Image Filter)> _filtersOff = new();
     private int _count;
     private readonly CardTextLayer _text = new();
     private Vec3 _cameraPosition;
@@ -64,11 +65,17 @@ internal sealed class WorldRenderer
         _particles.Begin(ct, _ppu);
         _text.Begin();
 
+        _filtersOff.Clear();
         var components = scene.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.Transform is RectTransform || !c.IsActiveAndEnabled) continue;
+            if (c.Transform is RectTransform) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                if (c is Image { Enabled: false } off) NoteFilterOff(off);
+                continue;
+            }
             switch (c)
             {
                 case CardVisual visual:
@@ -96,7 +103,15 @@ internal sealed class WorldRenderer
         }
         _text.Place(_items.AsSpan(0, _count));
         _items.AsSpan(0, _count).Sort(WorldItemOrder.Compare);
-        FilterFold.Apply(_items.AsSpan(0, _count), _screen, _kit.FilteredFaces, _ppu, _kit.Atlas.Size, _kit.Frame);
+        if (!FilterFold.Apply(_items.AsSpan(0, _count), _screen, _kit.FilteredFaces, _ppu, _kit.Atlas.Size, _kit.Frame))
+            _kit.FilteredFaces.PaintAhead(_filtersOff, _ppu, _kit.Frame);
+    }
+
+    /// <summary>A card-shaped filter that is off, on a card that is drawn: the card's front under it can be painted ahead.</summary>
+    private void NoteFilterOff(Image image)
+    {
+        if (image.Sprite?.Name != SpriteNames.CardFace || !image.Owner.ActiveInHierarchy) return;
+        if (CardBeside(image.Transform) is { IsActiveAndEnabled: true } card && card.Size == image.Size) _filtersOff.Add((card, image));
     }
 
     public void Draw(Scene scene, Camera camera)

@@ -10,6 +10,12 @@ public sealed partial class TutoView : View<TutoView>
     public TextLabel m_TutoText = null!;
     public Template m_HandPrefab = null!;
 
+    /// <summary>
+    /// How often a second the hands move, 0 for every frame: between their steps nothing else need be drawn, so the
+    /// window rests instead of redrawing the whole screen for one small picture.
+    /// </summary>
+    public float m_HandFrameRate;
+
     private List<Hand>? m_Hands;
 
     internal IReadOnlyList<Hand> Hands => (IReadOnlyList<Hand>?)m_Hands ?? Array.Empty<Hand>();
@@ -91,6 +97,7 @@ public sealed partial class TutoView : View<TutoView>
     private IEnumerator<WaitFor> Pulse(Hand _Hand, float _Duration, float _Factor, EaseCurve _Curve)
     {
         var time = 0f;
+        var last = Clock.TimePrecise;
         while (true)
         {
             if (!_Hand.HasTarget() || !TargetAlive(_Hand, 0))
@@ -101,8 +108,8 @@ public sealed partial class TutoView : View<TutoView>
             Place(_Hand, ScreenPoint(_Hand, 0));
             var s = 1f + (_Factor - 1f) * Math.Clamp(_Curve.Evaluate(time), 0f, 1f);
             _Hand.m_HandInstance.LocalScale = new Vec3(s, s, 0);
-            time += Clock.DeltaTime / _Duration;
-            yield return WaitFor.NextFrame;
+            time += HandElapsed(ref last) / _Duration;
+            yield return HandStep;
             if (time >= 1f) time = 0f;
         }
     }
@@ -112,6 +119,7 @@ public sealed partial class TutoView : View<TutoView>
         var n = _Hand.m_IsWorldSpace ? _Hand.m_WorldTargets!.Count : _Hand.m_UITargets!.Count;
         var i = 0;
         var time = 0f;
+        var last = Clock.TimePrecise;
         while (true)
         {
             // Fewer than two targets leaves nothing to travel between: the hand goes.
@@ -123,8 +131,8 @@ public sealed partial class TutoView : View<TutoView>
             var a = ScreenPoint(_Hand, i);
             var b = ScreenPoint(_Hand, i + 1);
             Place(_Hand, Vec2.Lerp(a, b, Math.Clamp(time, 0f, 1f)));
-            time += Clock.DeltaTime / _Duration;
-            yield return WaitFor.NextFrame;
+            time += HandElapsed(ref last) / _Duration;
+            yield return HandStep;
             if (time >= 1f)
             {
                 i += 1;
@@ -132,6 +140,17 @@ public sealed partial class TutoView : View<TutoView>
                 time = 0f;
             }
         }
+    }
+
+    private WaitFor HandStep => m_HandFrameRate > 0f ? WaitFor.Time(1f / m_HandFrameRate) : WaitFor.NextFrame;
+
+    /// <summary>The time a hand's step covers: a frame's, or all since its last step when it skips frames.</summary>
+    private float HandElapsed(ref double _Last)
+    {
+        var now = Clock.TimePrecise;
+        var elapsed = m_HandFrameRate > 0f ? (float)(now - _Last) : Clock.DeltaTime;
+        _Last = now;
+        return elapsed;
     }
 
     private static bool TargetAlive(Hand _Hand, int _Index) =>

@@ -74,6 +74,23 @@ public sealed class FilterFoldTests : IDisposable
         Assert.NotEqual(filtered, ItemOf(world, board.Cards[0]).Uv);
     }
 
+    [Fact]
+    public void Fronts_under_filters_that_are_off_are_painted_ahead_so_a_chains_first_frame_folds_every_filter()
+    {
+        var board = Cards(6);
+        var world = new WorldRenderer(_kit);
+        foreach (var filter in board.Filters) filter.Enabled = false;
+        // frames that show no filter, as a dealt board waiting for its first press draws
+        for (var i = 0; i < board.Cards.Length; i++) Prepare(world, board);
+        var painted = _kit.FilteredFaces.Painted;
+
+        foreach (var filter in board.Filters) filter.Enabled = true;
+        Prepare(world, board);
+
+        Assert.All(board.Filters, f => Assert.Equal(WorldItemKind.Folded, ItemOf(world, f).Kind));
+        Assert.Equal(painted, _kit.FilteredFaces.Painted);
+    }
+
     public static TheoryData<string> Unfoldable => ["crossed", "larger", "turned"];
 
     [Theory]

@@ -28,6 +28,26 @@ public class TutorialTests
     };
 
     [Fact]
+    public void While_only_the_lessons_hand_moves_the_game_may_rest_between_its_steps_and_the_hand_still_travels()
+    {
+        var game = GameHarness.Start(new Dictionary<string, int>());
+        game.WaitForInput();
+        game.WaitUntil(() => TutoView.Instance.m_Group.Interactable, what: "step 1 shown");
+        var hand = TutoView.Instance.Hands[0].m_HandInstance;
+        var seen = new HashSet<float>();
+        var restful = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            if (game.Host.NextChangeAt() > game.Host.Clock.TimePrecise) restful++;
+            seen.Add(hand.Position.x);
+            game.Frames(1);
+        }
+        // a frame that need not be drawn is one the window can rest through
+        Assert.True(restful > 0, "the hand asked for every frame: the lesson never lets the window rest");
+        Assert.True(seen.Count > 3, $"the hand stood still ({seen.Count} places in a second)");
+    }
+
+    [Fact]
     public void The_lesson_and_its_success_panel_are_played_by_keys_alone()
     {
         var game = GameHarness.Start(new Dictionary<string, int>());

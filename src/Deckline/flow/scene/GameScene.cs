@@ -103,6 +103,7 @@ public static class GameScene
         };
         foreach (var view in views) _Values.Apply(view, "Views");
         _Values.Apply(tips, "TipsView");
+        _Values.Apply(tutorial, "TutoView");
         var layout = canvasObject.AddComponent<ScreenLayout>();
         _Values.Apply(layout, "ScreenLayout");
         layout.m_Canvas = canvasObject.GetComponent<Canvas>()!;

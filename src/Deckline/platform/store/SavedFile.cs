@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 
 namespace Deckline.Platform.Store;
 
@@ -100,8 +99,9 @@ internal static class SavedFile
     // a dangling link is taken too, though File.Exists says no
     private static bool Taken(string path) => File.Exists(path) || Directory.Exists(path) || IsLink(path);
 
-    private static string TemporaryName(string path) =>
-        $"{path}.{Convert.ToHexString(RandomNumberGenerator.GetBytes(6)).ToLowerInvariant()}.tmp";
+    // a new GUID's random bits come from the system's secure source, as the crypto library's would, without loading
+    // that library (3.5 MB resident, and its start) into a game that needs nothing else of it
+    private static string TemporaryName(string path) => $"{path}.{Guid.NewGuid().ToString("N")[..12]}.tmp";
 
     private static void TryDelete(string path)
     {

@@ -60,6 +60,12 @@ public sealed record DesktopOptions
     /// <summary>The level files to check or prove; none means every shipped level.</summary>
     public IReadOnlyList<string> LevelFiles { get; init; } = Array.Empty<string>();
 
+    /// <summary>The prover's time per level, in seconds; none: <see cref="LevelCheckRun.ProveTimeCap"/>.</summary>
+    public int? TimeCapSeconds { get; init; }
+
+    /// <summary>The prover's cap on its table of refuted positions, in MiB; none: <see cref="LevelCheckRun.ProveMemoryMb"/>.</summary>
+    public int? MemoryMb { get; init; }
+
     /// <summary>With the level check, write the goals and the solution found back into each file.</summary>
     public bool WriteLevels { get; init; }
 

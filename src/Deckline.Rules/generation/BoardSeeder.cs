@@ -8,6 +8,8 @@ namespace Deckline.Rules.Generation;
 /// </summary>
 public static class BoardSeeder
 {
+    private const int c_RepairRounds = 3000;
+
     public static LevelDraft Seed(SeedRecipe _Recipe, RuleSettings _Settings, SeededRandom _Random)
     {
         var board = _Settings.BoardSize;
@@ -59,8 +61,40 @@ public static class BoardSeeder
             grid[cells[i]] = best;
             budget -= bestAdds;
         }
+        Repair(grid, cells, colours, numbers, _Recipe.MatchBudget, _Random);
         var deck = Cell.Normal(1 + _Random.Next(numbers), colours[_Random.Next(colours.Length)]);
         return new LevelDraft(grid, deck, colours, numbers);
+    }
+
+    /// <summary>
+    /// A card filled early cannot see the cards later put around it: while the board has more matching pairs than
+    /// its budget, a card in a match takes the card with the fewest matches around it.
+    /// </summary>
+    private static void Repair(Grid _Grid, List<Int2> _Cells, int[] _Colours, int _Numbers, int _Budget, SeededRandom _Random)
+    {
+        var area = new Int2(_Grid.Columns, _Grid.Rows);
+        var pairs = new LevelDraft(_Grid, Cell.Empty, _Colours, _Numbers).MatchingPairs();
+        for (var round = 0; round < c_RepairRounds && pairs > _Budget; round++)
+        {
+            var at = _Cells[_Random.Next(_Cells.Count)];
+            var now = LevelDraft.MatchesAround(_Grid, at, _Grid[at], area, _Before: false);
+            if (now == 0) continue;
+            // the fewest matches, one of the equals at random, so that the search walks off a plateau
+            var best = _Grid[at];
+            var fewest = now;
+            var ties = 1;
+            foreach (var colour in _Colours)
+                for (var number = 1; number <= _Numbers; number++)
+                {
+                    var card = Cell.Normal(number, colour);
+                    var adds = LevelDraft.MatchesAround(_Grid, at, card, area, _Before: false);
+                    if (adds > fewest) continue;
+                    ties = adds < fewest ? 1 : ties + 1;
+                    if (adds < fewest || _Random.Next(ties) == 0) (best, fewest) = (card, adds);
+                }
+            _Grid[at] = best;
+            pairs -= now - fewest;
+        }
     }
 
     private static int[] PickColours(int _Count, int _Palette, SeededRandom _Random)

@@ -89,6 +89,9 @@ public sealed record DesktopOptions
     /// <summary>The board's area the generated cards fill, columns x rows; none is the whole board.</summary>
     public Int2? Size { get; init; }
 
+    /// <summary>How many levels are generated side by side; none is one per core.</summary>
+    public int? Threads { get; init; }
+
     /// <summary>The seconds one generated level may take.</summary>
     public int? TimeCapSeconds { get; init; }
 }

@@ -10,7 +10,7 @@ public static class GenerationArguments
     public const int MaxMoves = 99;
     public const int MaxCount = 1000;
     public const int DefaultCount = 5;
-    public const int DefaultTimeCap = 60;
+    public const int DefaultTimeCap = 120;
     private const int MaxSide = 32;
 
     public static string IdeaList { get; } = string.Join(", ", Enum.GetValues<LevelIdea>().Select(Name));
@@ -43,7 +43,8 @@ public static class GenerationArguments
     /// <summary>The first of the generator's own flags given, for the message that says they need --generate-levels.</summary>
     public static string? FirstGiven(DesktopOptions options) =>
         options.Band != null ? "--band" : options.Idea != null ? "--idea" : options.Count != null ? "--count"
-        : options.OutDirectory != null ? "--out" : options.Size != null ? "--size" : options.TimeCapSeconds != null ? "--time-cap" : null;
+        : options.OutDirectory != null ? "--out" : options.Size != null ? "--size" : options.Threads != null ? "--threads"
+        : options.TimeCapSeconds != null ? "--time-cap" : null;
 
     private static bool Whole(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);

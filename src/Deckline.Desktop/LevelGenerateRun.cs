@@ -50,9 +50,10 @@ public static class LevelGenerateRun
         var cap = TimeSpan.FromSeconds(options.TimeCapSeconds ?? GenerationArguments.DefaultTimeCap);
         var request = new GenerationRequest(band, idea, size, (ulong)seed, cap);
         // the inner grades are quick looks; the last one may take a good part of the level's time
-        var judge = new LevelJudge(settings, TimeSpan.FromTicks(Math.Max(TimeSpan.TicksPerSecond / 2, cap.Ticks / 30)), cap / 2);
+        var judge = new LevelJudge(settings, LevelJudge.c_FastNodes, LevelJudge.c_FullNodes, cap / 4, cap / 2);
         var kept = 0;
-        var outcome = LevelBatch.Run(request, count, judge, Environment.ProcessorCount, level =>
+        var threads = options.Threads ?? Environment.ProcessorCount;
+        var outcome = LevelBatch.Run(request, count, judge, threads, level =>
             Console.Error.WriteLine($"kept {Interlocked.Increment(ref kept)}/{count}: {Name(request, level.Index)} {Figures(level)}"));
 
         var folder = options.OutDirectory ?? Path.Combine(Directory.GetCurrentDirectory(), DefaultFolder);
@@ -66,9 +67,9 @@ public static class LevelGenerateRun
         }
         var perLevel = outcome.Levels.Count > 0 ? outcome.Took.TotalSeconds / outcome.Levels.Count : 0;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "generated {0} of {1} levels ({2}, band {3}, seed {4}) in {5:0.0} s on {6} cores, {7:0.0} s a level, {8} tried: {9}",
+            "generated {0} of {1} levels ({2}, band {3}, seed {4}) in {5:0.0} s on {6} threads, {7:0.0} s a level, {8} tried: {9}",
             outcome.Levels.Count, count, GenerationArguments.Name(idea), band, seed, outcome.Took.TotalSeconds,
-            Environment.ProcessorCount, perLevel, outcome.Tried, folder));
+            threads, perLevel, outcome.Tried, folder));
         return outcome.Levels.Count == count ? 0 : 1;
     }
 

@@ -62,18 +62,22 @@ public static class LevelOptimizer
     {
         _Kept = null;
         var band = _Request.Band;
+
+        // the quick look's best is an upper bound: only a board that may lie in the band earns the full grade
         var fast = _Judge.Fast(_Draft.Start);
         _Grades++;
         if (fast.Best < 0) return new DraftScore(10_000, -1);
-        var value = band.Distance(fast.Best) * 100;
-        if (value == 0 && LevelAcceptance.BandRefusal(fast, band) != null) value = 30 + 30 * (fast.Best - fast.LowerBound);
+        var value = band.Distance(fast.Best) * 100 + Math.Max(0, fast.LowerBound - band.Max) * 100;
         if (value > 0) return new DraftScore(value, fast.Best);
 
         var full = _Judge.Full(_Draft.Start);
         _Grades++;
-        if (LevelAcceptance.BandRefusal(full, band) != null) return new DraftScore(50, fast.Best);
+        if (full.Best < 0) return new DraftScore(10_000, -1);
+        value = band.Distance(full.Best) * 100;
+        if (value == 0 && LevelAcceptance.BandRefusal(full, band) != null) value = 40 + 20 * (full.Best - full.LowerBound);
+        if (value > 0) return new DraftScore(value, full.Best);
         var firstMoves = _Judge.FirstMoves(_Draft.Start);
-        value += Math.Max(0, LevelAcceptance.c_MinBestLines - full.BestLines) * 20;
+        value = Math.Max(0, LevelAcceptance.c_MinBestLines - full.BestLines) * 20;
         if (!LevelAcceptance.FewThreeStarFirstMoves(full.ThreeStarFirstMoves, firstMoves))
             value += 5 * (full.ThreeStarFirstMoves - Math.Max(LevelAcceptance.c_FewThreeStarFirstMoves, firstMoves / 3));
         if (value == 0 && LevelAcceptance.Refusal(_Draft, full, band, _Request.Idea, _Judge) != null) value = 10;

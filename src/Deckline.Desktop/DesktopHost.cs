@@ -83,7 +83,8 @@ public sealed class DesktopHost
         _clickWatch = startup.ClickWatch;
         IPointerSource pointer = scripted ?? (IPointerSource)new MousePointerSource(startup.ClickWatch);
         // the game is built on a worker while the window opens, the longest of the start's works
-        var load = GameLoad.Start(_dataFolder, pointer, width, height, _options.Dev, _options.Events, _options.Scene);
+        var load = GameLoad.Start(_dataFolder, pointer, width, height, _options.Dev, _options.Events, _options.Scene,
+            (_options.Edit, _options.EditFile));
 
         if (!DesktopWindow.Open(width, height, vsync: true))
         {

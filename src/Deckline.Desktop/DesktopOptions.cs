@@ -69,6 +69,12 @@ public sealed record DesktopOptions
     /// <summary>The prover's cap on its table of refuted positions, in MiB; none: <see cref="LevelCheckRun.ProveMemoryMb"/>.</summary>
     public int? MemoryMb { get; init; }
 
+    /// <summary>Open the level editor when the game starts.</summary>
+    public bool Edit { get; init; }
+
+    /// <summary>The level file the editor opens, and a save writes back into; none: the edit kept last, else a blank board.</summary>
+    public string? EditFile { get; init; }
+
     /// <summary>With the level check, write the goals and the solution found back into each file.</summary>
     public bool WriteLevels { get; init; }
 

@@ -86,6 +86,8 @@ public static class DesktopOptionsParser
         new("--write-levels", null, "with --check-levels or --prove-levels, write the goals and the solution found back into "
                 + "each file (the lesson keeps its goals); with --prove-levels the grade's figures too, as the file's proof",
             static (o, _) => o with { WriteLevels = true }),
+        new("--edit", null, "open the level editor on FILE (saved back into it only when asked), or without one on the edit kept last, else a blank board",
+            static (o, _) => o with { Edit = true }, Operands: "[FILE]"),
         new("--generate-levels", null, "make level files whose fewest moves lie in the --band and that need the --idea, "
                 + "each graded and proven, one line on stderr per level kept, then a summary",
             static (o, _) => o with { GenerateLevels = true }),
@@ -145,6 +147,11 @@ public static class DesktopOptionsParser
                     options = options with { LevelFiles = [.. options.LevelFiles, token.Value] };
                     continue;
                 }
+                if (options.Edit && options.EditFile == null && token.Type == TokenType.Argument && !token.Value.StartsWith('-'))
+                {
+                    options = options with { EditFile = token.Value };
+                    continue;
+                }
                 return Error(Stray(token.Value));
             }
             var flag = Find(token.Value)!;
@@ -184,6 +191,9 @@ public static class DesktopOptionsParser
         if (options.GenerateLevels && (options.CheckLevels || options.ProveLevels || options.Headless || options.Autoplay))
             return "--generate-levels runs on its own: no --check-levels, --prove-levels, --headless or --autoplay";
         if (options.Levels != null && !options.Autoplay) return "--levels only applies with --autoplay";
+        if (options.Edit && (options.Headless || options.Autoplay || options.MonkeySeconds != null || options.Scene != null
+                || options.CheckLevels || options.ProveLevels || options.GenerateLevels))
+            return "--edit opens the editor in the window: no --headless, --autoplay, --monkey, --scene or level commands";
         if (options.WriteLevels && !options.CheckLevels && !options.ProveLevels)
             return "--write-levels only applies with --check-levels or --prove-levels";
         if (options.CheckLevels && options.ProveLevels) return "--check-levels and --prove-levels go one at a time";

@@ -44,6 +44,8 @@ public static class KeyboardFeed
     public static bool Feed(Keyboard keyboard)
     {
         keyboard.SetShift(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        keyboard.SetCtrl(ctrl);
         Keep();
         FeedHeld(keyboard);
         var fullscreen = false;
@@ -51,9 +53,14 @@ public static class KeyboardFeed
         {
             if (key == KeyboardKey.F11) fullscreen = true;
             else if (Physical(key) is { } game) keyboard.Press(game);
+            // with control held no character is typed: the key's letter stands for it (Ctrl+Z, Ctrl+S)
+            else if (ctrl && key >= KeyboardKey.A && key <= KeyboardKey.Z) keyboard.Type((char)('a' + (key - KeyboardKey.A)));
         }
         while (s_chars.TryDequeue(out var c))
+        {
             if (Letter(c) is { } game) keyboard.Press(game);
+            if (c < 0x10000) keyboard.Type((char)c);
+        }
         return fullscreen;
     }
 
@@ -69,6 +76,7 @@ public static class KeyboardFeed
     public static GameKey? Physical(KeyboardKey key) => key switch
     {
         KeyboardKey.Backspace => GameKey.Backspace,
+        KeyboardKey.Delete => GameKey.Delete,
         KeyboardKey.Escape => GameKey.Escape,
         KeyboardKey.Enter or KeyboardKey.KpEnter => GameKey.Enter,
         KeyboardKey.Space => GameKey.Space,

@@ -13,7 +13,9 @@ public sealed class MenuKeys : Component
     protected internal override void OnFrame()
     {
         var keys = Scene.Host.Keyboard;
-        if (keys.WentDown(GameKey.M)) Scene.Host.Settings.Muted = !Scene.Host.Settings.Muted;
+        var editor = Editor.EditorView.HasInstance ? Editor.EditorView.Instance : null;
+        // a path typed in the editor may hold an M
+        if (keys.WentDown(GameKey.M) && editor is not { IsTyping: true }) Scene.Host.Settings.Muted = !Scene.Host.Settings.Muted;
         if (!keys.WentDown(GameKey.Escape)) return;
         // a first tip takes any key as its dismissal and nothing more
         if (TipsView.HasInstance && TipsView.Instance.HoldsKeys) return;
@@ -28,6 +30,7 @@ public sealed class MenuKeys : Component
             LevelsView.Instance.Hide();
             return;
         }
+        if (editor != null && editor.OnEscape()) return;
         PauseView.Instance.Show();
     }
 }

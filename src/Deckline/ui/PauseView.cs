@@ -26,6 +26,10 @@ public sealed class PauseView : View<PauseView>
     public Button m_SoundButton = null!;
     public Button m_VolumeDownButton = null!;
     public Button m_VolumeUpButton = null!;
+    // while the edit is played, the level select's place takes the player back to the editor
+    public TextLabel m_LevelsText = null!;
+    public string m_LevelsCaption = "";
+    public string m_BackToEditorCaption = "";
 
     private GameSettings? m_Settings;
 
@@ -55,6 +59,7 @@ public sealed class PauseView : View<PauseView>
 
     public override void Show()
     {
+        m_LevelsText.Text = PlaysEdit ? m_BackToEditorCaption : m_LevelsCaption;
         base.Show();
         m_KeyFocus.Select(m_KeyFocus.m_Buttons[0]);
     }
@@ -74,10 +79,13 @@ public sealed class PauseView : View<PauseView>
 
     public void OnResumeButton() => Hide();
 
+    private bool PlaysEdit => Editor.EditorSession.Of(Scene.Host)?.Playing != null;
+
     public void OnLevelsButton()
     {
         Hide();
-        LevelsManager.Instance.OnLevelsButton();
+        if (PlaysEdit) LevelsManager.Instance.ReturnToEditor();
+        else LevelsManager.Instance.OnLevelsButton();
     }
 
     public void OnSoundButton() => Scene.Host.Settings.Muted = !Scene.Host.Settings.Muted;

@@ -65,6 +65,7 @@ public static class GameScene
         game.m_KeyCursorPrefab = _Templates.KeyCursor;
         var host = _Scene.Host;
         game.m_LevelOfTheDay = _Settings => DailyPlay.LevelToPlay(host, _Settings);
+        game.m_EditedLevel = () => Editor.EditorSession.Of(host)?.Playing;
         managers.AddComponent<FSMManager>();
         managers.AddComponent<SaveManager>();
         _Values.Apply(managers.AddComponent<LevelsManager>(), "LevelsManager");
@@ -81,11 +82,14 @@ public static class GameScene
         // drawn in the order built: the lesson points at the board and the HUD, and every panel covers it
         var tutorial = HudBuilder.BuildTutorial(ui, canvas);
         var tips = HudBuilder.BuildTips(ui, canvas);
+        // the editor covers the board and the HUD; the level select and the pause menu open over it
+        var editor = EditorBuilder.Build(ui, canvas, _Values);
+        game.m_EditedTitle = ui.Text("Editor/PlayTitle");
         var levels = LevelSelectBuilder.Build(ui, canvas);
         var success = HudBuilder.BuildSuccess(ui, canvas);
         var views = new List<Component>
         {
-            hud, tutorial, tips, levels, success,
+            hud, tutorial, tips, editor, levels, success,
             HudBuilder.BuildFailure(ui, canvas),
             HudBuilder.BuildMainMenu(ui, canvas),
             PauseBuilder.Build(ui, canvas),

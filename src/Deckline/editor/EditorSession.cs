@@ -72,7 +72,14 @@ public sealed class EditorSession
                 Source = path;
                 SourceFile = file;
             }
-            else Open(path);
+            else if (Read(path, _Palette, board, out var opened, out var problem) is { } grid)
+            {
+                // the file opened is where the edit starts: undo has nothing before it
+                Model = new EditorModel(_Palette, board, grid);
+                Source = Path.GetFullPath(path);
+                SourceFile = opened;
+            }
+            else Message = problem;
         }
         else if (restored is { } r)
         {
@@ -87,8 +94,7 @@ public sealed class EditorSession
     public bool Open(string _Path)
     {
         if (Model == null) return false;
-        var file = EditorFiles.Read(_Path, out var problem);
-        var grid = file == null ? null : EditorLevelFile.ToGrid(file, Model.Palette, Model.BoardSize, out problem);
+        var grid = Read(_Path, Model.Palette, Model.BoardSize, out var file, out var problem);
         if (grid == null)
         {
             Message = problem;
@@ -99,6 +105,12 @@ public sealed class EditorSession
         SourceFile = file;
         Message = null;
         return true;
+    }
+
+    private static EditorGrid? Read(string _Path, EditorPalette _Palette, Int2 _Board, out LevelFile? _File, out string? _Problem)
+    {
+        _File = EditorFiles.Read(_Path, out _Problem);
+        return _File == null ? null : EditorLevelFile.ToGrid(_File, _Palette, _Board, out _Problem);
     }
 
     /// <summary>Keeps the edit in progress after a change, so that a crash or a quit loses nothing.</summary>

@@ -110,7 +110,11 @@ public sealed class EditorSession
     private static EditorGrid? Read(string _Path, EditorPalette _Palette, Int2 _Board, out LevelFile? _File, out string? _Problem)
     {
         _File = EditorFiles.Read(_Path, out _Problem);
-        return _File == null ? null : EditorLevelFile.ToGrid(_File, _Palette, _Board, out _Problem);
+        if (_File == null) return null;
+        var grid = EditorLevelFile.ToGrid(_File, _Palette, _Board, out var problem);
+        // named as the loader names a level's mistakes: the file first
+        if (grid == null) _Problem = Path.GetFileName(_Path) + ": " + problem;
+        return grid;
     }
 
     /// <summary>Keeps the edit in progress after a change, so that a crash or a quit loses nothing.</summary>

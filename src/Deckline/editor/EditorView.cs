@@ -118,12 +118,14 @@ public sealed class EditorView : View<EditorView>
         base.OnFrame();
         if (!m_Visible || m_Model == null) return;
         TakeProposal();
+        // the pause menu and the level select open over the editor: the keys and the pointer are theirs then
+        if (m_Group.Interactable && !PauseView.Instance.IsVisible() && !LevelsView.Instance.IsVisible())
+        {
+            Point(Scene.Host.Pointer);
+            EditorKeys.Run(this, Scene.Host.Keyboard);
+        }
         if (m_Model.Version != m_AskedVersion) Ask();
         Refresh();
-        // the pause menu and the level select open over the editor: the keys and the pointer are theirs then
-        if (!m_Group.Interactable || PauseView.Instance.IsVisible() || LevelsView.Instance.IsVisible()) return;
-        Point(Scene.Host.Pointer);
-        EditorKeys.Run(this, Scene.Host.Keyboard);
     }
 
     private void Ask()

@@ -45,17 +45,19 @@ public static class KeyboardFeed
     {
         keyboard.SetShift(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        keyboard.SetCtrl(ctrl);
         Keep();
         FeedHeld(keyboard);
         var fullscreen = false;
         while (s_keys.TryDequeue(out var key))
         {
-            if (key == KeyboardKey.F11) fullscreen = true;
+            // a quick Ctrl+key can be down and up again before this frame looks: its press in the queue counts
+            if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
+            else if (key == KeyboardKey.F11) fullscreen = true;
             else if (Physical(key) is { } game) keyboard.Press(game);
             // with control held no character is typed: the key's letter stands for it (Ctrl+Z, Ctrl+S)
             else if (ctrl && key >= KeyboardKey.A && key <= KeyboardKey.Z) keyboard.Type((char)('a' + (key - KeyboardKey.A)));
         }
+        keyboard.SetCtrl(ctrl);
         while (s_chars.TryDequeue(out var c))
         {
             if (Letter(c) is { } game) keyboard.Press(game);

@@ -81,6 +81,9 @@ public sealed record DesktopOptions
     /// <summary>Play the level of the day of this date (headless autoplay).</summary>
     public DateOnly? Day { get; init; }
 
+    /// <summary>Go on with the level in progress at once, without the home screen.</summary>
+    public bool Continue { get; init; }
+
     /// <summary>The autoplayer plays each level's stored solution instead of its own choices.</summary>
     public bool Best { get; init; }
 

@@ -61,6 +61,8 @@ public static class DesktopOptionsParser
                 + "seed plays the same run and makes the same files",
             static (o, v) => TryCount(v, 0, int.MaxValue, out var n) ? o with { Seed = n } : null,
             "a whole number of at least 0"),
+        new("--continue", null, "go on with the level in progress at once, without the home screen",
+            static (o, _) => o with { Continue = true }),
         new("--events", null, "print one line per game event on stdout and read commands on stdin",
             static (o, _) => o with { Events = true }),
         new("--best", null, "with --autoplay, play each level's stored solution move for move (the lesson follows its steps); "

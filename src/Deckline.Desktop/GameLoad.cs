@@ -21,7 +21,7 @@ internal sealed class GameLoad
     /// <summary>Starts the load; the progress and the settings are read from <paramref name="dataFolder"/> on the worker.</summary>
     /// <param name="edit">Whether the editor opens with the game, and on which file (null: the edit kept last, else a blank board).</param>
     public static GameLoad Start(string dataFolder, IPointerSource pointer, int width, int height, bool dev, bool events, string? scene,
-        (bool Open, string? File) edit = default) =>
+        bool home, (bool Open, string? File) edit = default) =>
         new(Worker.Start(() =>
         {
             IKeyValueStore settings = FileKeyValueStore.Open(dataFolder, FileKeyValueStore.SettingsFileName);
@@ -37,7 +37,7 @@ internal sealed class GameLoad
             var levels = 0;
             var host = scene != null
                 ? GameStartup.CreateScene(scene, FileKeyValueStore.Open(dataFolder), pointer, width, height, Console.Error, _BeforeLoad: beforeLoad)
-                : GameStartup.Create(FileKeyValueStore.Open(dataFolder), pointer, width, height, dev, Console.Error, out levels, _Settings: settings, _BeforeLoad: beforeLoad);
+                : GameStartup.Create(FileKeyValueStore.Open(dataFolder), pointer, width, height, dev, Console.Error, out levels, _Settings: settings, _BeforeLoad: beforeLoad, _Home: home);
             return new LoadedGame(host, levels, session, settings);
         }));
 

@@ -132,6 +132,7 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
             // The day's level keeps its best result under its date and leaves the authored progress alone.
             var today = DailyPlay.TodayKey(Scene.Host);
             save.SetDailyStarCount(today, Math.Max(_StarCount, save.GetDailyStarCount(today)));
+            PlayStats.NoteDailyWin(Scene.Host.Store, today);
             return;
         }
         int? unlocked = null;

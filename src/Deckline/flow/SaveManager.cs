@@ -87,7 +87,9 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     public void SetDailyActive(int _DateKey) => Store.SetInt(c_DailyActiveSaveKey, _DateKey);
 
     public int GetDailyStarCount(int _DateKey) => Read(DailyStarKey(_DateKey), c_MaxStarCount);
-    public void SetDailyStarCount(int _DateKey, int _StarCount) => Store.SetInt(DailyStarKey(_DateKey), Math.Clamp(_StarCount, 0, c_MaxStarCount));
+    /// <summary>A date's best result: never lowers what another game on the folder saved for it.</summary>
+    public void SetDailyStarCount(int _DateKey, int _StarCount) =>
+        Store.SetInts(new[] { new StoreEntry(DailyStarKey(_DateKey), Math.Clamp(_StarCount, 0, c_MaxStarCount), StoreMerge.KeepHigher) });
 
     public static string DailyStarKey(int _DateKey) =>
         c_DailyStarCountSaveKey + "_" + _DateKey.ToString(CultureInfo.InvariantCulture);

@@ -24,4 +24,7 @@ public readonly record struct StoreEntry(string Key, int Value, StoreMerge Merge
         StoreMerge.KeepLower => held <= Value,
         _ => false,
     };
+
+    /// <summary>What the stored value becomes: the entry's, or for a count the held one with this entry's added (capped at the int's largest).</summary>
+    public int After(int held) => Merge == StoreMerge.Add ? (int)Math.Clamp((long)held + Value, int.MinValue, int.MaxValue) : Value;
 }

@@ -44,6 +44,17 @@ public sealed class Keyboard
 
     public bool WentDown(GameKey key) => _down[(int)key];
 
+    /// <summary>Whether any key went down this frame.</summary>
+    public bool AnyWentDown
+    {
+        get
+        {
+            for (var i = 0; i < _down.Length; i++)
+                if (_down[i]) return true;
+            return false;
+        }
+    }
+
     /// <summary>A shift key was held when this frame's keys went down.</summary>
     public bool Shift { get; private set; }
 

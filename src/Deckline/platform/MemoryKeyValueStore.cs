@@ -12,6 +12,6 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void SetInts(IReadOnlyList<StoreEntry> entries)
     {
         foreach (var e in entries)
-            if (!_values.TryGetValue(e.Key, out var held) || !e.Keeps(held)) _values[e.Key] = e.Value;
+            if (!_values.TryGetValue(e.Key, out var held) || !e.Keeps(held)) _values[e.Key] = e.After(held);
     }
 }

@@ -14,4 +14,10 @@ public enum StoreMerge
 
     /// <summary>Replaces what this game itself stored (a later result may be lower), never a higher value another game wrote meanwhile.</summary>
     KeepOthersHigher,
+
+    /// <summary>
+    /// A count that adds up over games: the entry's value is how much this game adds, and the write adds it to the
+    /// stored count, whoever wrote that. Two games at once each add their own, so neither loses the other's.
+    /// </summary>
+    Add,
 }

@@ -5,7 +5,7 @@ namespace Deckline.UI;
 
 /// <summary>
 /// The keys that step out of play. Esc does one thing a press: cancels a chain being built, else closes the pause
-/// menu or the level select, else opens the pause menu; while a first tip shows it only dismisses the tip. M mutes
+/// menu, the level select or the statistics, else, unless the home screen is up, opens the pause menu; while a first tip shows it only dismisses the tip. M mutes
 /// and unmutes wherever the player is.
 /// </summary>
 public sealed class MenuKeys : Component
@@ -30,7 +30,14 @@ public sealed class MenuKeys : Component
             LevelsView.Instance.Hide();
             return;
         }
+        if (StatsView.Instance.IsVisible())
+        {
+            StatsView.Instance.Hide();
+            return;
+        }
         if (editor != null && editor.OnEscape()) return;
+        // the home screen is where the player starts: Esc there leaves it as it is
+        if (MainMenuView.Instance.IsVisible()) return;
         PauseView.Instance.Show();
     }
 }

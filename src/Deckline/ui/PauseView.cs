@@ -20,6 +20,13 @@ public sealed class PauseView : View<PauseView>
     public string m_SoundOffText = "";
     public string m_FullscreenOnText = "";
     public string m_FullscreenOffText = "";
+    // opened from the home screen it reads as the settings, and Resume goes back there
+    public TextLabel? m_TitleText;
+    public TextLabel? m_ResumeText;
+    public string m_PausedTitle = "";
+    public string m_SettingsTitle = "";
+    public string m_ResumeCaption = "";
+    public string m_BackCaption = "";
 
     // Keys walk the menu's buttons top to bottom; left and right turn the volume on the sound row.
     public KeyFocus m_KeyFocus = null!;
@@ -57,9 +64,16 @@ public sealed class PauseView : View<PauseView>
         m_VolumeUpButton.Interactable = settings.Muted || settings.Volume < 100;
     }
 
-    public override void Show()
+    public override void Show() => Open(false);
+
+    /// <summary>The same menu as the settings, over the home screen.</summary>
+    public void ShowSettings() => Open(true);
+
+    private void Open(bool _AsSettings)
     {
         m_LevelsText.Text = PlaysEdit ? m_BackToEditorCaption : m_LevelsCaption;
+        if (m_TitleText != null) m_TitleText.Text = _AsSettings ? m_SettingsTitle : m_PausedTitle;
+        if (m_ResumeText != null) m_ResumeText.Text = _AsSettings ? m_BackCaption : m_ResumeCaption;
         base.Show();
         m_KeyFocus.Select(m_KeyFocus.m_Buttons[0]);
     }

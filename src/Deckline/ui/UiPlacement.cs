@@ -21,6 +21,22 @@ public sealed class UiPlacement
         _Rect.Place(low, high, V(pivot, new Vec2(0.5f, 0.5f)), V(pos, Vec2.Zero), V(size, Vec2.Zero));
     }
 
+    /// <summary>
+    /// The placement of the row that many rows below this one in a column: moved down by its own height and the
+    /// gap, each time.
+    /// </summary>
+    public UiPlacement Row(int _Row, float _Gap)
+    {
+        if (_Row == 0) return this;
+        var at = V(pos, Vec2.Zero);
+        var height = V(size, Vec2.Zero).y;
+        return new UiPlacement
+        {
+            anchor = anchor, anchorMin = anchorMin, anchorMax = anchorMax, pivot = pivot, size = size, font = font,
+            pos = new[] { at.x, at.y - _Row * (height + _Gap) },
+        };
+    }
+
     private static Vec2 V(float[]? _Values, Vec2 _Default) =>
         _Values is { Length: >= 2 } ? new Vec2(_Values[0], _Values[1]) : _Default;
 }

@@ -1,4 +1,5 @@
 using Deckline.Platform;
+using Deckline.Platform.Maths;
 using Deckline.Platform.UI;
 
 namespace Deckline.UI;
@@ -6,7 +7,9 @@ namespace Deckline.UI;
 /// <summary>
 /// A panel that fades in when shown and out when hidden, and takes touches only while fully shown.
 /// A hidden view stays in the scene, transparent, and lets every touch through. A view that covers the board says
-/// so to the scene's <see cref="BoardCover"/> from its show to its hide, fades included.
+/// so to the scene's <see cref="BoardCover"/> from its show to its hide, fades included. A press or a key in a
+/// later frame than the one that started a fade ends it at once: the panel stands at its end opacity straight away
+/// and takes input from the next frame, so the press that skipped the fade does not also press a button on it.
 /// </summary>
 public abstract class View<T> : SingletonMB<T>, IChangesOverTime where T : View<T>
 {
@@ -15,11 +18,15 @@ public abstract class View<T> : SingletonMB<T>, IChangesOverTime where T : View<
     public float m_FadeInDuration = 0.3f;
     public float m_FadeOutDuration = 0.3f;
     public PanelGroup m_Group = null!;
+    /// <summary>The opacity over the fade's time, both 0..1 (a fade-out runs it backwards); none is a straight line.</summary>
+    public EaseCurve? m_FadeCurve;
 
     protected bool m_Visible;
     private float m_StartTime;
     private float m_Duration;
     private bool m_InTransition;
+    private long m_StartFrame;
+    private bool m_Skipped;
 
     private static readonly HostEvent<StateEvent> s_OnShow = new();
     private static readonly HostEvent<StateEvent> s_OnHide = new();
@@ -66,6 +73,8 @@ public abstract class View<T> : SingletonMB<T>, IChangesOverTime where T : View<
     {
         m_Visible = _Visible;
         m_StartTime = Clock.Time;
+        m_StartFrame = Clock.FrameCount;
+        m_Skipped = false;
         m_InTransition = true;
         m_Duration = _Visible ? m_FadeInDuration : m_FadeOutDuration;
         m_Group.Interactable = false;
@@ -76,9 +85,16 @@ public abstract class View<T> : SingletonMB<T>, IChangesOverTime where T : View<
     {
         if (!m_InTransition) return;
         var t = (Clock.Time - m_StartTime) / m_Duration;
-        if (t < 1f)
+        if (t < 1f && !m_Skipped)
         {
-            m_Group.Alpha = m_Visible ? t : 1f - t;
+            if (SkippedByInput())
+            {
+                m_Skipped = true;
+                m_Group.Alpha = m_Visible ? 1f : 0f;
+                return;
+            }
+            var f = Math.Clamp(m_FadeCurve?.Evaluate(t) ?? t, 0f, 1f);
+            m_Group.Alpha = m_Visible ? f : 1f - f;
             return;
         }
         m_InTransition = false;
@@ -88,6 +104,10 @@ public abstract class View<T> : SingletonMB<T>, IChangesOverTime where T : View<
         s_OnTransitionFinished.Of(Scene.Host)?.Invoke();
         PanelTransitions.Report(Scene.Host, typeof(T).Name, m_Visible);
     }
+
+    // the input that started this fade, in the frame it started, is not one that skips it
+    private bool SkippedByInput() =>
+        Clock.FrameCount > m_StartFrame && (Scene.Host.Pointer.WentDown || Scene.Host.Keyboard.AnyWentDown);
 
     public double NextChangeAt(double _Now) => m_InTransition ? _Now : double.PositiveInfinity;
 

@@ -39,10 +39,11 @@ internal sealed class GameHarness
 
     /// <summary>
     /// Loads the game scene on a store that starts as given (tutorial done and level 1 unless told otherwise; the
-    /// first tips seen unless the store names them).
+    /// first tips seen unless the store names them). With <paramref name="home"/>, as the window starts it: on the
+    /// home screen when the lesson is done.
     /// </summary>
     public static GameHarness Start(IDictionary<string, int>? store = null, string? assetsRoot = null, Random? shuffle = null,
-        bool devButtons = false, Func<DateOnly>? today = null)
+        bool devButtons = false, Func<DateOnly>? today = null, bool home = false)
     {
         var memory = new MemoryKeyValueStore();
         var initial = store ?? new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = 1, ["Level"] = 1 };
@@ -54,7 +55,7 @@ internal sealed class GameHarness
         var host = new GameHost(memory, pointer, resources: resources) { CreationShuffle = shuffle };
         host.Random.Seed(1234);
         if (today != null) host.Today = today;
-        GameScene.Register(host, devButtons);
+        GameScene.Register(host, devButtons, _Home: home);
         host.LoadSceneNow(GameScene.c_Name);
         return new GameHarness(host, pointer, memory);
     }

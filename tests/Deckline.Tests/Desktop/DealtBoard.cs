@@ -25,10 +25,13 @@ internal sealed class DealtBoard
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Level <paramref name="level"/> (0-based) with the tutorial done, dealt on a screen of that size.</summary>
-    public static DealtBoard Deal(int level, int width, int height)
+    /// <summary>
+    /// Level <paramref name="level"/> (0-based) with the tutorial done, dealt on a screen of that size; with
+    /// <paramref name="home"/> under the home screen, as the window starts a returning player.
+    /// </summary>
+    public static DealtBoard Deal(int level, int width, int height, bool home = false)
     {
-        var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = level, ["Level"] = level });
+        var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = level, ["Level"] = level }, home: home);
         game.Host.Screen.Resize(width, height);
         game.WaitForInput();
         game.Frames(2);

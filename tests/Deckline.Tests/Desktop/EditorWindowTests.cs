@@ -73,8 +73,8 @@ public sealed class EditorWindowTests(ITestOutputHelper output) : IDisposable
     [InlineData(1280, 720)]
     public void The_editor_on_a_shipped_level_shows_its_verdict_and_leaves_the_file_as_it_was(int _Width, int _Height)
     {
-        var file = _temp.File("level_33.json");
-        File.Copy(Path.Combine(AssetsFolder.Root, "Levels", "level_33.json"), file);
+        var file = _temp.File("level_12.json");
+        File.Copy(Path.Combine(AssetsFolder.Root, "Levels", "level_12.json"), file);
         var bytes = File.ReadAllBytes(file);
         using var game = WindowGame.Start(_temp, _Width, _Height, WindowGame.Progress(1), extraArgs: ["--edit", file]);
         game.WaitFor("editor-verdict", "clears=true");

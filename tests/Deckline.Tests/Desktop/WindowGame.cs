@@ -46,11 +46,12 @@ internal sealed class WindowGame : IDisposable
     /// <summary>
     /// Starts the game with --events in a fresh data folder (holding <paramref name="progress"/> when given) and
     /// returns once its first frame is on screen. With <paramref name="defaultSignals"/> it takes Ctrl-C as a game
-    /// started from a terminal does.
+    /// started from a terminal does. A returning player goes straight to the level (--continue), unless the test
+    /// asks for the <paramref name="home"/> screen.
     /// </summary>
     public static WindowGame Start(TempFolder temp, int width = 540, int height = 960, string? progress = null,
         string? dataFolder = null, IReadOnlyDictionary<string, string?>? environment = null, bool defaultSignals = false,
-        params string[] extraArgs)
+        bool home = false, params string[] extraArgs)
     {
         var data = dataFolder ?? temp.File("data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -58,7 +59,7 @@ internal sealed class WindowGame : IDisposable
         var x = XvfbServer.Start();
         try
         {
-            string[] args = ["--events", "--data-dir", data, "--width", $"{width}", "--height", $"{height}", .. extraArgs];
+            string[] args = ["--events", "--data-dir", data, "--width", $"{width}", "--height", $"{height}", .. home ? [] : new[] { "--continue" }, .. extraArgs];
             var env = new Dictionary<string, string?> { ["DISPLAY"] = x.Display };
             if (environment != null) foreach (var (k, v) in environment) env[k] = v;
             var game = DesktopProcess.Start(args, window: false, temp.File("mesa"), env, defaultSignals);

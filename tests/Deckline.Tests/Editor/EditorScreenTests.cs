@@ -101,6 +101,22 @@ public class EditorScreenTests
         Assert.Equal(screen.Model.Version, screen.Session.Worker!.Latest.Version);
     }
 
+    [Fact]
+    public void Create_on_the_home_screen_opens_the_editor_and_Back_returns_to_it()
+    {
+        using var temp = new TempFolder();
+        var game = Deckline.Tests.Board.GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = 1, ["Level"] = 1 }, home: true);
+        EditorSession.For(game.Host).UseFolders(temp.Path, null);
+        game.WaitUntil(() => MainMenuView.Instance.m_Group.Interactable, what: "the home screen shown");
+        game.Press(MainMenuView.Instance.m_KeyFocus.m_Buttons.Single(_B => _B.Owner.Name == "CreateButton"));
+        game.WaitUntil(() => EditorView.Instance.m_Group.Interactable, what: "the editor shown");
+        Assert.Equal(0, EditorView.Instance.Model!.Grid.CardCount);
+
+        game.Host.Keyboard.Press(GameKey.Escape);
+        game.WaitUntil(() => !EditorView.Instance.IsVisible(), what: "the editor gone");
+        Assert.True(MainMenuView.Instance.IsVisible());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -44,6 +44,8 @@ public class LayoutCheckTests(ITestOutputHelper output)
         TutoView.Instance.SetTutoText(game.Host.Scene!.FindFirst<TutoManager>()!.m_Step_3_Text);
         TipsView.Instance.m_TipText.Text = TipsView.Instance.m_DrawTip;
         LevelsManager.Instance.RefreshView();
+        MainMenuView.Instance.SetLevel(999);
+        StatsView.Instance.Fill(new StatsSummary(9999, 29997, 9999, new DailyStreak(3650, 3650, 3650), 9_999_999, 999 * 3600 + 59 * 60));
         game.Frames(2);
         return game;
     }
@@ -85,7 +87,7 @@ public class LayoutCheckTests(ITestOutputHelper output)
         var game = Dressed(width, height);
         var canvas = game.Host.Scene!.FindFirst<Canvas>()!;
         var screen = new UiRect(0, 0, canvas.Size.x, canvas.Size.y);
-        var views = new Component[] { ProgressionView.Instance, LevelsView.Instance, SuccessView.Instance, FailureView.Instance, TutoView.Instance, TipsView.Instance, PauseView.Instance };
+        var views = new Component[] { ProgressionView.Instance, LevelsView.Instance, SuccessView.Instance, FailureView.Instance, TutoView.Instance, TipsView.Instance, PauseView.Instance, MainMenuView.Instance, StatsView.Instance };
         var problems = new List<string>();
         var smallest = float.MaxValue;
         foreach (var view in views)
@@ -121,7 +123,7 @@ public class LayoutCheckTests(ITestOutputHelper output)
         var game = Dressed(width, height);
         var canvas = game.Host.Scene!.FindFirst<Canvas>()!;
         var problems = new List<string>();
-        foreach (var view in new Component[] { LevelsView.Instance, SuccessView.Instance, FailureView.Instance, PauseView.Instance })
+        foreach (var view in new Component[] { LevelsView.Instance, SuccessView.Instance, FailureView.Instance, PauseView.Instance, StatsView.Instance })
         {
             var card = view.Transform.Children.OfType<RectTransform>().Single(c => c.Owner.Name.EndsWith("Card")).Rect;
             if (card.x < margin || card.y < margin || card.x + card.width > canvas.Size.x - margin || card.y + card.height > canvas.Size.y - margin)

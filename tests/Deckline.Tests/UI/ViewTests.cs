@@ -94,4 +94,60 @@ public class ViewTests
         Assert.Equal(1f, panel.m_Group.Alpha);
         Assert.True(panel.m_Group.Interactable);
     }
+
+    [Theory]
+    [InlineData(true, "key")]
+    [InlineData(true, "press")]
+    [InlineData(false, "key")]
+    [InlineData(false, "press")]
+    public void A_key_or_a_press_during_a_fade_ends_it_at_once_and_the_panel_takes_input_from_the_next_frame(bool showing, string input)
+    {
+        var (host, panel) = Fixture(fadeIn: 0.3f);
+        panel.m_FadeOutDuration = 0.3f;
+        if (!showing)
+        {
+            panel.Show();
+            host.RunFrames(30);
+            panel.Hide();
+        }
+        else panel.Show();
+        host.RunFrames(3);
+        Assert.InRange(panel.m_Group.Alpha, 0.05f, 0.95f);
+
+        if (input == "key") host.Keyboard.Press(GameKey.Enter);
+        else ((ScriptedPointer)host.PointerSource).Tap(new Deckline.Platform.Maths.Vec2(10, 10));
+        host.Step(TestScenes.Step);
+        Assert.Equal(showing ? 1f : 0f, panel.m_Group.Alpha);
+        Assert.False(panel.m_Group.Interactable);
+
+        host.Step(TestScenes.Step);
+        Assert.Equal(showing, panel.m_Group.Interactable);
+        Assert.Equal(showing, panel.m_Group.BlocksRays);
+    }
+
+    [Fact]
+    public void The_key_that_starts_a_fade_in_its_own_frame_does_not_skip_it()
+    {
+        var (host, panel) = Fixture(fadeIn: 0.3f);
+        host.Keyboard.Press(GameKey.Escape);
+        host.Step(TestScenes.Step);
+        Assert.True(host.Keyboard.WentDown(GameKey.Escape));
+        panel.Show();
+        host.Step(TestScenes.Step);
+        Assert.InRange(panel.m_Group.Alpha, 0f, 0.1f);
+    }
+
+    [Fact]
+    public void The_fade_follows_its_curve_and_ends_opaque()
+    {
+        var (host, panel) = Fixture(fadeIn: 0.2f);
+        // all the way up in the first half
+        panel.m_FadeCurve = new Deckline.Platform.Maths.EaseCurve(new Deckline.Platform.Maths.CurveKey(0, 0, 2, 2), new Deckline.Platform.Maths.CurveKey(0.5f, 1, 0, 0), new Deckline.Platform.Maths.CurveKey(1, 1, 0, 0));
+        panel.Show();
+        host.RunFrames(7);
+        Assert.InRange(panel.m_Group.Alpha, 0.97f, 1f);
+        Assert.False(panel.m_Group.Interactable);
+        host.RunFrames(6);
+        Assert.True(panel.m_Group.Interactable);
+    }
 }

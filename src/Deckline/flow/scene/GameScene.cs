@@ -19,9 +19,10 @@ public static class GameScene
     /// <summary>
     /// Reads the designer values once and registers the scene; bad values stop here with a clear message.
     /// <paramref name="_Checked"/> sees the values once they are known to be good, and may start work of its own
-    /// on them while the rest is read.
+    /// on them while the rest is read. With <paramref name="_Home"/>, the first scene built opens on the home
+    /// screen when the lesson is done; the scenes after it (a level started, restarted) go straight to the board.
     /// </summary>
-    public static SceneValues Register(GameHost _Host, bool _DevButtons = false, Action<SceneValues>? _Checked = null)
+    public static SceneValues Register(GameHost _Host, bool _DevButtons = false, Action<SceneValues>? _Checked = null, bool _Home = false)
     {
         var values = SceneValues.Load(_Host.Resources, c_Name);
         SceneValuesCheck.Validate(values);
@@ -32,7 +33,13 @@ public static class GameScene
         {
             var templates = BoardTemplates.Build(values);
             if (values.Has("KeyRepeat")) values.Apply(_Host.Keyboard.Repeat, "KeyRepeat");
-            _Host.Scenes.Register(c_Name, _Scene => Build(_Scene, values, templates, _DevButtons));
+            var homeAtStart = _Home;
+            _Host.Scenes.Register(c_Name, _Scene =>
+            {
+                var home = homeAtStart;
+                homeAtStart = false;
+                Build(_Scene, values, templates, _DevButtons, home);
+            });
         }
         finally
         {
@@ -42,7 +49,7 @@ public static class GameScene
         return values;
     }
 
-    private static void Build(Platform.Scene _Scene, SceneValues _Values, BoardTemplates _Templates, bool _DevButtons)
+    private static void Build(Platform.Scene _Scene, SceneValues _Values, BoardTemplates _Templates, bool _DevButtons, bool _Home)
     {
         var camera = SceneCamera.Create(_Scene, _Values);
         var fit = camera.Owner.AddComponent<CameraFit>();
@@ -71,6 +78,7 @@ public static class GameScene
         _Values.Apply(managers.AddComponent<LevelsManager>(), "LevelsManager");
         managers.AddComponent<UIBinding>();
         managers.AddComponent<TrackerManager>();
+        managers.AddComponent<StatsManager>();
         _Values.Apply(managers.AddComponent<TutoManager>(), "TutoManager");
 
         var canvasObject = _Scene.CreateUiObject("Canvas", null);
@@ -82,16 +90,18 @@ public static class GameScene
         // drawn in the order built: the lesson points at the board and the HUD, and every panel covers it
         var tutorial = HudBuilder.BuildTutorial(ui, canvas);
         var tips = HudBuilder.BuildTips(ui, canvas);
-        // the editor covers the board and the HUD; the level select and the pause menu open over it
+        // the home screen hides all before it; what it opens (the level select, the statistics, the settings) comes after
+        var home = HomeBuilder.BuildHome(ui, canvas, _Home);
+        // the editor covers the board, the HUD and the home screen; the level select and the pause menu open over it
         var editor = EditorBuilder.Build(ui, canvas, _Values);
         game.m_EditedTitle = ui.Text("Editor/PlayTitle");
         var levels = LevelSelectBuilder.Build(ui, canvas);
         var success = HudBuilder.BuildSuccess(ui, canvas);
         var views = new List<Component>
         {
-            hud, tutorial, tips, editor, levels, success,
+            hud, tutorial, tips, home, editor, levels, success,
             HudBuilder.BuildFailure(ui, canvas),
-            HudBuilder.BuildMainMenu(ui, canvas),
+            HomeBuilder.BuildStats(ui, canvas),
             PauseBuilder.Build(ui, canvas),
         };
         foreach (var view in views) _Values.Apply(view, "Views");

@@ -11,10 +11,13 @@ namespace Deckline.Flow.Scene;
 /// </summary>
 public static class GameStartup
 {
-    /// <summary>The host with its scene loaded, or null; <paramref name="_BeforeLoad"/> sees the host just before the load.</summary>
+    /// <summary>
+    /// The host with its scene loaded, or null; <paramref name="_BeforeLoad"/> sees the host just before the load.
+    /// With <paramref name="_Home"/> a returning player starts on the home screen.
+    /// </summary>
     public static GameHost? Create(IKeyValueStore _Store, IPointerSource _Pointer, int _Width, int _Height, bool _Dev,
         TextWriter _Errors, out int _PlayableLevels, ResourceCatalogue? _Resources = null, IKeyValueStore? _Settings = null,
-        Action<GameHost>? _BeforeLoad = null, Func<DateOnly>? _Today = null)
+        Action<GameHost>? _BeforeLoad = null, Func<DateOnly>? _Today = null, bool _Home = false)
     {
         _PlayableLevels = 0;
         GameHost host;
@@ -31,7 +34,7 @@ public static class GameStartup
                 var board = _Values.Get<Int2>("GameManager", "m_MatrixSize");
                 LevelAssets.RememberCardValues(resources, _Values);
                 levels = Worker.Start(() => LevelAssets.LoadAll(resources, board).Count);
-            });
+            }, _Home);
             _PlayableLevels = levels!.GetAwaiter().GetResult();
             if (_PlayableLevels == 0)
             {

@@ -167,14 +167,4 @@ public static class HudBuilder
         view.m_DrawTip = _Ui.Text("Tip/Draw");
         return view;
     }
-
-    public static MainMenuView BuildMainMenu(UiFactory _Ui, Transform _Canvas)
-    {
-        var view = _Ui.View<MainMenuView>("Menu", _Canvas);
-        _Ui.Backdrop(view.Owner, SpriteNames.Dim, _Ui.Color("Dim"));
-        _Ui.Label("Menu/Title", view.Transform, _Ui.Text("Title"), "Accent");
-        view.m_LevelText = _Ui.Label("Menu/LevelText", view.Transform, "");
-        _Ui.Button("Menu/PlayButton", view.Transform, _Ui.Text("Play"), view.OnPlayButton);
-        return view;
-    }
 }

@@ -11,8 +11,13 @@ public static class PauseBuilder
     {
         var view = _Ui.View<PauseView>("Pause", _Canvas);
         var card = _Ui.Dialog(view, "Pause/Card");
-        _Ui.Label("Pause/Title", card.Transform, _Ui.Text("Paused"));
+        view.m_TitleText = _Ui.Label("Pause/Title", card.Transform, _Ui.Text("Paused"));
         var resume = _Ui.Button("Pause/ResumeButton", card.Transform, _Ui.Text("Resume"), view.OnResumeButton, "Accent");
+        view.m_ResumeText = Caption(resume);
+        view.m_PausedTitle = _Ui.Text("Paused");
+        view.m_SettingsTitle = _Ui.Text("Settings");
+        view.m_ResumeCaption = _Ui.Text("Resume");
+        view.m_BackCaption = _Ui.Text("Back");
         // white on the accent colour reads poorly: the first choice gets dark ink
         Caption(resume).Color = _Ui.Color("AccentText");
         var levels = _Ui.Button("Pause/LevelsButton", card.Transform, _Ui.Text("Levels"), view.OnLevelsButton);

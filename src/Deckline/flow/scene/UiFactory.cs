@@ -48,18 +48,21 @@ public sealed class UiFactory
     public UiPlacement Placement(string _Key) =>
         m_Layout.TryGetValue(_Key, out var p) ? p : throw Missing("Layout", _Key);
 
-    private DesignerDataException Missing(string _Section, string _Key) =>
-        new(new AssetError(m_Values.Source, 0, _Section + "." + _Key, "value is missing"));
+    private DesignerDataException Missing(string _Section, string _Key) => Invalid(_Section + "." + _Key, "value is missing");
+
+    /// <summary>A mistake in the scene's values, named by its field.</summary>
+    public DesignerDataException Invalid(string _Field, string _Why) => new(new AssetError(m_Values.Source, 0, _Field, _Why));
 
     /// <summary>A UI object placed by its layout key. It joins the scene only if its parent is in it, so templates stay apart.</summary>
-    public SceneObject Create(string _Key, Transform? _Parent, string? _Name = null)
+    /// <remarks>With a row, the element is that many rows below its placement, with that gap between rows (a column of them).</remarks>
+    public SceneObject Create(string _Key, Transform? _Parent, string? _Name = null, int _Row = 0, float _RowGap = 0f)
     {
         var o = Child(_Name ?? _Key[(_Key.LastIndexOf('/') + 1)..], _Parent);
-        var tall = Placement(_Key);
+        var tall = Placement(_Key).Row(_Row, _RowGap);
         tall.PlaceOn(o.Rect!);
         // templates (no parent) are cloned, so only objects of the scene itself switch with the window's shape
         if (_Parent != null && m_WideLayout.TryGetValue(_Key, out var wide))
-            m_Placed.Add(new ScreenLayout.Placed(o.Rect!, tall, wide));
+            m_Placed.Add(new ScreenLayout.Placed(o.Rect!, tall, wide.Row(_Row, _RowGap)));
         return o;
     }
 
@@ -105,9 +108,9 @@ public sealed class UiFactory
         return Image(o, _Sprite, _Color, _RaycastTarget);
     }
 
-    public TextLabel Label(string _Key, Transform? _Parent, string _Text, string _Color = "Text")
+    public TextLabel Label(string _Key, Transform? _Parent, string _Text, string _Color = "Text", int _Row = 0, float _RowGap = 0f)
     {
-        var o = Create(_Key, _Parent);
+        var o = Create(_Key, _Parent, _Row: _Row, _RowGap: _RowGap);
         var label = o.AddComponent<TextLabel>();
         label.Text = _Text;
         label.FontSize = Placement(_Key).font;
@@ -129,9 +132,9 @@ public sealed class UiFactory
 
     /// <summary>A button with a rounded background and a caption, calling the handler when pressed.</summary>
     public Button Button(string _Key, Transform? _Parent, string _Caption, Action _OnPress, string _Color = "Button",
-        string _TextColor = "ButtonText")
+        string _TextColor = "ButtonText", string? _Name = null, int _Row = 0, float _RowGap = 0f)
     {
-        var o = Create(_Key, _Parent);
+        var o = Create(_Key, _Parent, _Name, _Row, _RowGap);
         var bg = Image(o, SpriteNames.Button, Color(_Color));
         var button = o.AddComponent<Button>();
         button.TargetGraphic = bg;

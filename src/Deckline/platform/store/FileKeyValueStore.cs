@@ -6,7 +6,7 @@ namespace Deckline.Platform.Store;
 /// the old one, folder synced), so a crash leaves the old or the new content, never a broken file.
 /// Several game instances may share a folder: each write holds progress.json.lock, re-reads the file and applies only
 /// the keys this instance has set, so instances merge key by key and the last write of a key wins, unless the
-/// write's <see cref="StoreMerge"/> keeps the file's better value. An instance sees the keys another one writes
+/// write's <see cref="StoreMerge"/> keeps the file's better value or adds this instance's amount to it (a count). An instance sees the keys another one writes
 /// later only when it is opened again, or the value the file kept for a key it writes.
 /// A key whose name is no UTF-8 text or whose value is not a whole int is dropped, the file copied aside first;
 /// the other keys are kept. A file that cannot be parsed (or is over <see cref="ProgressFile.MaxBytes"/>) is kept
@@ -75,7 +75,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         foreach (var e in entries)
         {
             if (_values.TryGetValue(e.Key, out var held) && e.Keeps(held)) continue;
-            _values[e.Key] = e.Value;
+            _values[e.Key] = e.After(held);
             // two writes of a key still waiting to be saved that merge differently save as a plain write
             _unsaved[e.Key] = !_unsaved.TryGetValue(e.Key, out var before) || before == e.Merge ? e.Merge : StoreMerge.Replace;
         }

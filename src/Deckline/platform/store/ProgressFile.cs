@@ -88,8 +88,11 @@ internal sealed class ProgressFile
         {
             foreach (var (key, merge) in changed)
             {
-                var heldIsMine = merged.TryGetValue(key, out var held) && own.TryGetValue(key, out var known) && known == held;
-                merged[key] = merged.ContainsKey(key) ? Merge(merge, held, values[key], heldIsMine) : values[key];
+                var known = own.TryGetValue(key, out var k) ? k : 0;
+                var heldIsMine = merged.TryGetValue(key, out var held) && own.ContainsKey(key) && known == held;
+                // a count adds what this game added since it last read the key back, to whatever the file holds now
+                var mine = merge == StoreMerge.Add ? new StoreEntry(key, values[key] - known, merge).After(held) : values[key];
+                merged[key] = merged.ContainsKey(key) ? Merge(merge, held, mine, heldIsMine) : mine;
             }
         }
         if (SavedFile.IsLink(Path))

@@ -236,6 +236,31 @@ public class FileKeyValueStoreTests
         Assert.Single(log.Errors);
     }
 
+    [Fact]
+    public void Counts_that_add_up_keep_what_every_instance_added_also_a_write_the_lock_held_back()
+    {
+        using var dir = new TempFolder();
+        using var log = Log.Capture();
+        File.WriteAllText(dir.File(FileName), "{\"moves\": 10}");
+        var first = FileKeyValueStore.Open(dir.Path);
+        var second = FileKeyValueStore.Open(dir.Path);
+
+        first.SetInts(new[] { new StoreEntry("moves", 5, StoreMerge.Add) });
+        second.SetInts(new[] { new StoreEntry("moves", 7, StoreMerge.Add) });
+        Assert.Equal(22, ReadFile(dir)!["moves"]);
+        Assert.Equal(22, second.GetInt("moves"));
+
+        using (new FileStream(dir.File(FileName + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            first.SetInts(new[] { new StoreEntry("moves", 1, StoreMerge.Add) });
+        }
+        second.SetInts(new[] { new StoreEntry("moves", 2, StoreMerge.Add) });
+        first.SetInts(new[] { new StoreEntry("moves", 4, StoreMerge.Add) });
+        Assert.Equal(29, ReadFile(dir)!["moves"]);
+        Assert.Equal(29, first.GetInt("moves"));
+        Assert.Single(log.Errors);
+    }
+
     private static Dictionary<string, int>? ReadFile(TempFolder dir, string fileName = FileName) =>
         JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(dir.File(fileName)));
 }

@@ -83,6 +83,8 @@ public static class LevelGenerateRun
             goals = [goals.x, goals.y, goals.z],
             rows = level.Draft.Rows(letters),
             solution = level.Grade.Line.Select(m => m.ToString()).ToArray(),
+            // a top band's level may keep a lower bound instead of a proof: the file says which
+            proof = StoredProof.Of(level.Grade),
         };
     }
 

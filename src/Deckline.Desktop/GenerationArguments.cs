@@ -10,7 +10,8 @@ public static class GenerationArguments
     public const int MaxMoves = 99;
     public const int MaxCount = 1000;
     public const int DefaultCount = 5;
-    public const int DefaultTimeCap = 120;
+    /// <summary>Seconds a level may take unless --time-cap says: longer bands take longer to prove.</summary>
+    public static int DefaultTimeCap(MovesBand band) => Math.Min(600, 30 * band.Max);
     private const int MaxSide = 32;
 
     public static string IdeaList { get; } = string.Join(", ", Enum.GetValues<LevelIdea>().Select(Name));

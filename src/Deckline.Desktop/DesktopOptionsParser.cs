@@ -79,7 +79,8 @@ public static class DesktopOptionsParser
                 + "progress bar on stderr, then one verdict each: the best, proven or the bound reached, the 3-star first moves, "
                 + "the best lines, the greedy player's moves and the best without jokers and without draws",
             static (o, _) => o with { ProveLevels = true }, Operands: "[FILES]"),
-        new("--time-cap", "SECONDS", $"with --prove-levels, the most time a level's grade may take (default {LevelCheckRun.ProveTimeCap.TotalSeconds:0}); with --generate-levels, the most time one level may take (default {GenerationArguments.DefaultTimeCap})",
+        new("--time-cap", "SECONDS", $"with --prove-levels, the most time a level's grade may take (default {LevelCheckRun.ProveTimeCap.TotalSeconds:0}); "
+                + "with --generate-levels, the most time one level may take (default 30 s a move of the band's top, at most 600)",
             static (o, v) => TryCount(v, 1, MaxTimeCap, out var n) ? o with { TimeCapSeconds = n } : null,
             $"a whole number of seconds from 1 to {MaxTimeCap}"),
         new("--memory-mb", "N", $"with --prove-levels, the most memory in MiB a level's table of refuted positions may take (default {LevelCheckRun.ProveMemoryMb})",

@@ -47,10 +47,9 @@ public static class LevelGenerateRun
         var idea = options.Idea!.Value;
         var count = options.Count ?? GenerationArguments.DefaultCount;
         var seed = options.Seed ?? 1;
-        var cap = TimeSpan.FromSeconds(options.TimeCapSeconds ?? GenerationArguments.DefaultTimeCap);
+        var cap = TimeSpan.FromSeconds(options.TimeCapSeconds ?? GenerationArguments.DefaultTimeCap(band));
         var request = new GenerationRequest(band, idea, size, (ulong)seed, cap);
-        // the inner grades are quick looks; the last one may take a good part of the level's time
-        var judge = new LevelJudge(settings, LevelJudge.c_FastNodes, LevelJudge.c_FullNodes, cap / 4, cap / 2);
+        var judge = new LevelJudge(settings, cap);
         var kept = 0;
         var threads = options.Threads ?? Environment.ProcessorCount;
         var outcome = LevelBatch.Run(request, count, judge, threads, level =>
@@ -83,6 +82,8 @@ public static class LevelGenerateRun
             goals = [goals.x, goals.y, goals.z],
             rows = level.Draft.Rows(letters),
             solution = level.Grade.Line.Select(m => m.ToString()).ToArray(),
+            // a top band's level may keep a lower bound instead of a proof: the file says which
+            proof = StoredProof.Of(level.Grade),
         };
     }
 

@@ -88,8 +88,7 @@ public sealed class EditorProposal
 
     private static (EditorGrid?, string?) Make(GenerationRequest _Request, EditorPalette _Palette, RuleSettings _Settings)
     {
-        var cap = _Request.TimeCap;
-        var judge = new LevelJudge(_Settings, LevelJudge.c_FastNodes, LevelJudge.c_FullNodes, cap / 4, cap / 2);
+        var judge = new LevelJudge(_Settings, _Request.TimeCap);
         var outcome = LevelBatch.Run(_Request, 1, judge, Math.Max(1, Environment.ProcessorCount - 1));
         if (outcome.Levels.Count == 0) return (null, $"none in {outcome.Took.TotalSeconds:0} s");
         var draft = outcome.Levels[0].Draft;

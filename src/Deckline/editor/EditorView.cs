@@ -132,7 +132,8 @@ public sealed class EditorView : View<EditorView>
     {
         var edited = m_AskedVersion >= 0;
         m_AskedVersion = m_Model!.Version;
-        m_Session.Worker!.Ask(m_Model.Grid, m_AskedVersion, m_Session.SourceFile);
+        // back from playing the edit, its verdict is there already
+        if (m_Session.Worker!.Latest.Version != m_AskedVersion) m_Session.Worker.Ask(m_Model.Grid, m_AskedVersion, m_Session.SourceFile);
         if (edited) m_Session.Autosave();
         s_Reported.Of(Scene.Host)?.Invoke("editor-edit", "version=" + m_AskedVersion.ToString(CultureInfo.InvariantCulture)
             + " cards=" + m_Model.Grid.CardCount.ToString(CultureInfo.InvariantCulture));

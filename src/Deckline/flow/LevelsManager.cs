@@ -78,6 +78,7 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
     public void OnDailyButton()
     {
         if (!SaveManager.Instance.IsTutoDone()) return;
+        LeaveEditor();
         SaveManager.Instance.SetDailyActive(DailyPlay.TodayKey(Scene.Host));
         Scene.Host.LoadScene(c_GameSceneName);
     }
@@ -159,6 +160,14 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
         Scene.Host.LoadScene(c_GameSceneName);
     }
 
+    // a level the player picks is played instead of the edit, and the editor stays closed
+    private void LeaveEditor()
+    {
+        if (EditorSession.Of(Scene.Host) is not { } editor) return;
+        editor.Playing = null;
+        editor.IsOpen = false;
+    }
+
     public void LoadNextLevel()
     {
         if (EditorSession.Of(Scene.Host)?.Playing != null)
@@ -183,11 +192,7 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
 
     public void LoadSpecificLevel(int _LevelIndex)
     {
-        if (EditorSession.Of(Scene.Host) is { } editor)
-        {
-            editor.Playing = null;
-            editor.IsOpen = false;
-        }
+        LeaveEditor();
         SaveManager.Instance.SetDailyActive(0);
         SaveManager.Instance.SetActiveLevel(_LevelIndex);
         Scene.Host.LoadScene(c_GameSceneName);

@@ -37,6 +37,21 @@ public sealed class EditorLook
         return (face, value.ToString(CultureInfo.InvariantCulture), Ink(face));
     }
 
-    // dark ink on a light face, light ink on a dark one, so every number reads
-    private Rgba Ink(Rgba _Face) => 0.2126f * _Face.r + 0.7152f * _Face.g + 0.0722f * _Face.b > 0.45f ? m_Number : m_LightNumber;
+    private Rgba Ink(Rgba _Face) => InkOn(_Face, m_Number, m_LightNumber);
+
+    /// <summary>Of a dark and a light ink, the one that stands out more on the face, so every number reads.</summary>
+    public static Rgba InkOn(Rgba _Face, Rgba _Dark, Rgba _Light) =>
+        Contrast(_Face, _Dark) >= Contrast(_Face, _Light) ? _Dark : _Light;
+
+    private static float Contrast(Rgba _A, Rgba _B)
+    {
+        float la = Luminance(_A), lb = Luminance(_B);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Rgba _C)
+    {
+        static float Linear(float _V) => _V <= 0.03928f ? _V / 12.92f : MathF.Pow((_V + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(_C.r) + 0.7152f * Linear(_C.g) + 0.0722f * Linear(_C.b);
+    }
 }

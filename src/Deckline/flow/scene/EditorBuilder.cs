@@ -81,6 +81,7 @@ public static class EditorBuilder
             var letter = _View.m_Letters[i];
             var button = _Ui.Button("Editor/ColorButton", colours, letter.ToString(), () => _View.PickColour(letter));
             button.TargetGraphic!.Color = palette[i];
+            button.Owner.GetComponentInChildren<TextLabel>()!.Color = EditorLook.InkOn(palette[i], _View.m_Look.m_Number, _View.m_Look.m_LightNumber);
             _View.m_ColorButtons.Add(button);
         }
         _View.m_ValueMark = Mark(_Ui);

@@ -150,8 +150,9 @@ public sealed class EditorSession
         var path = SavePath();
         var grade = _Verdict is { Done: true, Grade: { Found: true } g } v && v.Version == Model.Version ? g : null;
         var order = SourceFile?.order ?? 1;
+        // the lesson keeps the goals its steps were written for
         var file = EditorLevelFile.ToFile(Model.Grid, order, order == 0 || grade == null ? null : LevelGoals.From(grade.Best), grade?.Line,
-            grade == null && SameGrid(SourceFile) ? SourceFile : null);
+            order == 0 || (grade == null && SameGrid(SourceFile)) ? SourceFile : null);
         if (grade != null) file.proof = Deckline.Flow.Levels.StoredProof.Of(grade);
         else if (SameGrid(SourceFile)) file.proof = SourceFile!.proof;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

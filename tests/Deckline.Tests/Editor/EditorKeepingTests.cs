@@ -84,6 +84,21 @@ public class EditorKeepingTests
         Assert.Empty(screen.Session.Files.MyLevels());
     }
 
+    [Fact]
+    public void The_lesson_saved_from_the_editor_keeps_its_own_goals()
+    {
+        using var temp = new TempFolder();
+        var copy = temp.File("level_00.json");
+        File.Copy(Shipped("level_00.json"), copy);
+        var goals = EditorFiles.Read(copy, out _)!.goals;
+        var screen = EditorScreen.Open(temp.File("data"), copy);
+        var verdict = screen.Verdict();
+        screen.View.OnSaveButton();
+        var file = EditorFiles.Read(copy, out _)!;
+        Assert.Equal(goals, file.goals);
+        Assert.Equal(verdict.Grade!.Line.Select(_M => _M.ToString()), file.solution);
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("{ \"order\": 1, \"deck\": \"1R\", \"goals\": [1, 2, 3], \"rows\": [\"1R 1R\"] }")]

@@ -17,14 +17,14 @@ public sealed class EditorCell : Component
     public int Column { get; private set; }
     public int Row { get; private set; }
 
-    public void Place(int _Column, int _Row, Vec2 _Position, float _Size)
+    public void Place(int _Column, int _Row, Vec2 _Position, float _Width, EditorCellShape _Shape)
     {
         Column = _Column;
         Row = _Row;
         var rect = Owner.Rect!;
         rect.AnchoredPosition = _Position;
-        rect.SizeDelta = new Vec2(_Size, _Size * 1.25f);
-        m_Text.FontSize = _Size * 0.5f;
+        rect.SizeDelta = new Vec2(_Width, _Width * _Shape.m_Aspect);
+        m_Text.FontSize = _Width * _Shape.m_NumberSize;
     }
 
     /// <summary>Shows the token; the same token again changes nothing, so a still grid costs no text.</summary>
@@ -35,7 +35,7 @@ public sealed class EditorCell : Component
         m_Reserve = _Reserve;
         var face = _Look.Face(_Token);
         var colour = _Token == EditorGrid.c_Empty ? (_Reserve ? _Look.m_ReserveEmpty : _Look.m_BoardEmpty) : face.Color;
-        m_Face.Color = _Reserve && _Token != EditorGrid.c_Empty ? colour with { a = colour.a * EditorLook.c_ReserveAlpha } : colour;
+        m_Face.Color = _Reserve && _Token != EditorGrid.c_Empty ? colour with { a = colour.a * _Look.m_ReserveAlpha } : colour;
         m_Text.Text = face.Text;
         m_Text.Color = face.Ink;
     }

@@ -14,7 +14,7 @@ public sealed class EditorLook
     public List<Rgba> m_CardColors = new();
 
     /// <summary>A reserve card shows this much of its colour: it waits above the board.</summary>
-    public const float c_ReserveAlpha = 0.6f;
+    public float m_ReserveAlpha = 0.6f;
 
     private readonly Dictionary<string, (Rgba Color, string Text, Rgba Ink)> m_Faces = new();
 

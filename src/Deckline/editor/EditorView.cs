@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Deckline.Board;
 using Deckline.Board.State;
 using Deckline.Flow;
@@ -23,6 +22,7 @@ public sealed class EditorView : View<EditorView>
     public RectTransform m_GridArea = null!;
     public Template m_CellPrefab = null!;
     public EditorLook m_Look = new();
+    public EditorCellShape m_Shape = new();
     /// <summary>The palette's value buttons, lowest first, then the joker's.</summary>
     public List<Button> m_ValueButtons = new();
     public List<Button> m_ColorButtons = new();
@@ -50,8 +50,7 @@ public sealed class EditorView : View<EditorView>
 
     internal static void Report(GameHost _Host, string _Name, string _Values) => s_Reported.Of(_Host)?.Invoke(_Name, _Values);
 
-    private readonly List<EditorCell> m_Cells = new();
-    private readonly StringBuilder m_Typed = new();
+    private readonly EditorPathEntry m_Path = new();
     private EditorSession m_Session = null!;
     private EditorModel? m_Model;
     private EditorPalette? m_Palette;
@@ -60,17 +59,13 @@ public sealed class EditorView : View<EditorView>
     private int m_AskedVersion = -1;
     private EditorVerdict? m_ShownVerdict;
     private string m_ShownState = "";
-    private Vec2 m_LaidOutFor;
-    private Int2 m_CursorCell;
-    private bool m_CursorShown;
+    private EditorCells m_Cells = null!;
     private bool m_Stroke;
-    private bool m_Typing;
     private char m_Colour;
 
     internal EditorModel? Model => m_Model;
-    internal bool IsTyping => m_Typing;
-    internal Int2 CursorCell => m_CursorCell;
-    internal IReadOnlyList<EditorCell> Cells => m_Cells;
+    internal bool IsTyping => m_Path.IsTyping;
+    internal IReadOnlyList<EditorCell> Cells => m_Cells.Cells;
 
     protected internal override void OnBeforeFirstFrame()
     {
@@ -103,13 +98,8 @@ public sealed class EditorView : View<EditorView>
         m_Model = m_Session.Ensure(m_Palette, settings);
         m_Colour = m_Model.Brush.Length > 1 ? m_Model.Brush[^1] : m_Letters[0];
         m_Ui = Scene.FindFirst<UiEventSystem>();
-        var max = (m_Model.MaxColumns) * (m_Model.MaxRows);
-        for (var i = m_Cells.Count; i < max; i++)
-        {
-            var cell = Scene.Instantiate<EditorCell>(m_CellPrefab, m_GridArea);
-            cell.Owner.SetActive(false);
-            m_Cells.Add(cell);
-        }
+        m_Cells = new EditorCells(m_GridArea, m_Cursor, m_Shape);
+        m_Cells.Fill(Scene, m_CellPrefab, m_Model.MaxColumns * m_Model.MaxRows);
         if (m_Session.Message != null) SetStatus(m_Session.Message);
     }
 
@@ -142,10 +132,10 @@ public sealed class EditorView : View<EditorView>
     private void Refresh()
     {
         var model = m_Model!;
-        var area = new Vec2(m_GridArea.Width, m_GridArea.Height);
-        if (model.Version != m_ShownVersion || area != m_LaidOutFor)
+        var laid = m_Cells.LayOut(model.Grid, model.BoardSize);
+        if (laid) m_SizeText.Text = Text("Size", model.Grid.Columns, model.Grid.Rows, model.BoardSize.x, model.BoardSize.y);
+        if (laid || model.Version != m_ShownVersion)
         {
-            if (area != m_LaidOutFor || m_ShownVersion < 0 || SizeChanged()) LayOut(area);
             m_ShownVersion = model.Version;
             ShowCells();
         }
@@ -164,67 +154,24 @@ public sealed class EditorView : View<EditorView>
         if (verdict.Done) s_Reported.Of(Scene.Host)?.Invoke("editor-verdict", EditorVerdictText.Values(verdict));
     }
 
-    private int m_LaidColumns;
-    private int m_LaidRows;
-
-    private bool SizeChanged() => m_Model!.Grid.Columns != m_LaidColumns || m_Model.Grid.Rows != m_LaidRows;
-
-    private void LayOut(Vec2 _Area)
-    {
-        m_LaidOutFor = _Area;
-        var grid = m_Model!.Grid;
-        m_LaidColumns = grid.Columns;
-        m_LaidRows = grid.Rows;
-        var layout = EditorCellLayout.Fit(_Area, grid.Columns, grid.Rows, m_Model.BoardSize);
-        for (var i = 0; i < m_Cells.Count; i++)
-        {
-            var on = i < grid.Columns * grid.Rows;
-            m_Cells[i].Owner.SetActive(on);
-            if (!on) continue;
-            int c = i % grid.Columns, r = i / grid.Columns;
-            m_Cells[i].Place(c, r, layout.At(c, r), layout.Face);
-        }
-        m_SizeText.Text = Text("Size", grid.Columns, grid.Rows, m_Model.BoardSize.x, m_Model.BoardSize.y);
-        m_CursorCell = new Int2(Math.Min(m_CursorCell.x, grid.Columns - 1), Math.Min(m_CursorCell.y, grid.Rows - 1));
-    }
-
     private void ShowCells()
     {
         var model = m_Model!;
-        var grid = model.Grid;
-        for (var r = 0; r < grid.Rows; r++)
-            for (var c = 0; c < grid.Columns; c++)
-                m_Cells[r * grid.Columns + c].Show(grid[c, r], !grid.IsOnBoard(c, r, model.BoardSize), m_Look);
-        m_DeckCell.Show(grid.Deck, false, m_Look);
+        m_Cells.Show(model.Grid, model.BoardSize, m_Look);
+        m_DeckCell.Show(model.Grid.Deck, false, m_Look);
         m_BrushCell.Show(model.Brush, false, m_Look);
         m_UndoButton.Interactable = model.CanUndo;
         m_RedoButton.Interactable = model.CanRedo;
         var value = model.Brush == EditorPalette.c_Joker ? m_ValueButtons.Count - 1 : ValueIndex(model.Brush);
-        if (value >= 0) Mark(m_ValueMark, m_ValueButtons[value]);
+        if (value >= 0) EditorCells.Frame(m_ValueMark, m_ValueButtons[value]);
         var colour = m_Letters.IndexOf(m_Colour, StringComparison.Ordinal);
-        if (colour >= 0) Mark(m_ColorMark, m_ColorButtons[colour]);
+        if (colour >= 0) EditorCells.Frame(m_ColorMark, m_ColorButtons[colour]);
         m_ColorMark.Owner.SetActive(model.Brush != EditorPalette.c_Joker);
-        ShowCursor();
     }
 
     private int ValueIndex(string _Token) =>
         _Token.Length > 1 && int.TryParse(_Token.AsSpan(0, _Token.Length - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var v)
             ? v - m_CardValues.x : -1;
-
-    private static void Mark(Image _Mark, Button _On)
-    {
-        if (_Mark.Owner.Transform.Parent == _On.Transform) return;
-        _Mark.Owner.Transform.SetParent(_On.Transform, keepWorld: false);
-        _Mark.Owner.Rect!.Stretch();
-    }
-
-    private void ShowCursor()
-    {
-        m_Cursor.Owner.SetActive(m_CursorShown);
-        if (!m_CursorShown || m_Model == null) return;
-        var cell = m_Cells[m_CursorCell.y * m_Model.Grid.Columns + m_CursorCell.x];
-        Mark(m_Cursor, cell.m_Button);
-    }
 
     // left paints along a drag begun on the grid, right erases, middle takes the cell's value as the brush
     private void Point(Pointer _Pointer)
@@ -239,30 +186,22 @@ public sealed class EditorView : View<EditorView>
         else if (m_Stroke) m_Model!.Paint(cell.Column, cell.Row);
     }
 
-    internal void MoveCursor(int _Dx, int _Dy)
-    {
-        var grid = m_Model!.Grid;
-        if (m_CursorShown)
-            m_CursorCell = new Int2(Math.Clamp(m_CursorCell.x + _Dx, 0, grid.Columns - 1), Math.Clamp(m_CursorCell.y + _Dy, 0, grid.Rows - 1));
-        else m_CursorCell = new Int2(0, grid.Rows - 1);
-        m_CursorShown = true;
-        ShowCursor();
-    }
+    internal void MoveCursor(int _Dx, int _Dy) => m_Cells.MoveCursor(_Dx, _Dy, m_Model!.Grid);
 
     internal void PaintAtCursor()
     {
-        if (!m_CursorShown) MoveCursor(0, 0);
-        else m_Model!.Paint(m_CursorCell.x, m_CursorCell.y);
+        if (!m_Cells.CursorShown) MoveCursor(0, 0);
+        else m_Model!.Paint(m_Cells.CursorCell.x, m_Cells.CursorCell.y);
     }
 
     internal void EraseAtCursor()
     {
-        if (m_CursorShown) m_Model!.Erase(m_CursorCell.x, m_CursorCell.y);
+        if (m_Cells.CursorShown) m_Model!.Erase(m_Cells.CursorCell.x, m_Cells.CursorCell.y);
     }
 
     internal void PickAtCursor()
     {
-        if (m_CursorShown) PickAt(m_CursorCell.x, m_CursorCell.y);
+        if (m_Cells.CursorShown) PickAt(m_Cells.CursorCell.x, m_Cells.CursorCell.y);
     }
 
     private void PickAt(int _Column, int _Row)
@@ -336,33 +275,23 @@ public sealed class EditorView : View<EditorView>
     /// <summary>Starts typing a path; Enter opens it, Esc gives up.</summary>
     public void OnOpenButton()
     {
-        m_Typing = true;
-        m_Typed.Clear();
+        m_Path.Start();
         ShowTyped();
     }
 
     internal void Type(char _Character)
     {
-        if (_Character == '\b')
-        {
-            if (m_Typed.Length > 0) m_Typed.Length--;
-        }
-        else if (!char.IsControl(_Character) && m_Typed.Length < 4096) m_Typed.Append(_Character);
+        m_Path.Type(_Character);
         ShowTyped();
     }
 
-    private void ShowTyped() => SetStatus(Text("OpenPrompt", m_Typed.ToString()));
+    private void ShowTyped() => SetStatus(Text("OpenPrompt", m_Path.Text));
 
     internal void EndTyping(bool _Open)
     {
-        m_Typing = false;
-        if (!_Open)
-        {
-            SetStatus("");
-            return;
-        }
-        var path = m_Typed.ToString().Trim();
-        OpenFile(path);
+        var path = m_Path.End();
+        if (_Open) OpenFile(path);
+        else SetStatus("");
     }
 
     /// <summary>Opens a level file into the editor, as one step undo takes back; a file that does not load says why and changes nothing.</summary>
@@ -397,7 +326,7 @@ public sealed class EditorView : View<EditorView>
     public void OnBackButton()
     {
         m_Session.IsOpen = false;
-        m_Typing = false;
+        if (m_Path.IsTyping) m_Path.End();
         Hide();
     }
 
@@ -405,7 +334,7 @@ public sealed class EditorView : View<EditorView>
     public bool OnEscape()
     {
         if (!m_Visible) return false;
-        if (m_Typing) EndTyping(false);
+        if (m_Path.IsTyping) EndTyping(false);
         else OnBackButton();
         return true;
     }

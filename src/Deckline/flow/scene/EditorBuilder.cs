@@ -30,6 +30,8 @@ public static class EditorBuilder
         look.m_Joker = _Values.Get<Rgba>("Card", "JokerColor");
         look.m_Number = _Values.Get<Rgba>("Card", "NumberColor");
         look.m_LightNumber = _Ui.Color("ButtonText");
+        look.m_ReserveAlpha = _Ui.Value<float>("EditorReserveAlpha");
+        _Values.Apply(view.m_Shape, "EditorCells");
         view.m_Letters = string.Concat(_Values.Palette.Select(_P => _P.letter));
         view.m_CardValues = _Values.Get<Rules.Int2>("GameManager", "m_MinMaxCardValue");
 

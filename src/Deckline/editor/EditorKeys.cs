@@ -12,7 +12,7 @@ public static class EditorKeys
 {
     public static void Run(EditorView _View, Keyboard _Keys)
     {
-        var typed = _Keys.Typed;
+        var typed = _Keys.Typed();
         if (_View.IsTyping)
         {
             for (var i = 0; i < typed.Length; i++) _View.Type(typed[i]);

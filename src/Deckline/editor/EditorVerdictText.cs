@@ -11,6 +11,7 @@ public static class EditorVerdictText
         string T(string _Key, params object[] _Parts) =>
             string.Format(CultureInfo.InvariantCulture, _Texts.TryGetValue(_Key, out var t) ? t : _Key, _Parts);
         string YesNo(bool _B) => T(_B ? "Yes" : "No");
+        string Moves(int _N) => T(_N == 1 ? "OneMove" : "Moves", _N);
 
         if (!_Verdict.Loads) return T("NoLoad", _Verdict.Problem!);
         if (!_Verdict.Done)
@@ -20,13 +21,13 @@ public static class EditorVerdictText
         text.Append(T("Clears", YesNo(grade.Found))).Append('\n');
         if (!grade.Found)
         {
-            text.Append(T(grade.Proven ? "NoClear" : "NoClearYet", grade.LowerBound));
+            text.Append(grade.Proven ? T("NoClear") : T("NoClearYet", Moves(grade.LowerBound)));
             return text.ToString();
         }
-        text.Append(grade.Proven ? T("Best", grade.Best) : T("Bound", grade.Best, grade.LowerBound)).Append('\n');
+        text.Append(grade.Proven ? T("Best", Moves(grade.Best)) : T("Bound", Moves(grade.Best), Moves(grade.LowerBound))).Append('\n');
         if (_Verdict.Goals is { } goals) text.Append(T("Goals", goals.x, goals.y, goals.z)).Append('\n');
         text.Append(T("Lines", grade.ThreeStarFirstMoves, grade.BestLines)).Append('\n');
-        if (grade.Greedy >= 0) text.Append(T("Greedy", grade.Greedy, grade.Greedy - grade.Best)).Append('\n');
+        if (grade.Greedy >= 0) text.Append(T("Greedy", Moves(grade.Greedy), grade.Greedy - grade.Best)).Append('\n');
         else text.Append(T("GreedyStuck")).Append('\n');
         text.Append(T("Needs", YesNo(_Verdict.NeedsJokers), YesNo(_Verdict.NeedsDraws)));
         return text.ToString();

@@ -75,7 +75,8 @@ public sealed class Keyboard
     private int _typedCount;
 
     /// <summary>The characters typed this frame, in order (with control held: the letter of each key pressed).</summary>
-    public ReadOnlySpan<char> Typed => _typed.AsSpan(0, _typedCount);
+    /// <remarks>A method, not a property: a span property would make the keyboard a type the serializer refuses to look at.</remarks>
+    public ReadOnlySpan<char> Typed() => _typed.AsSpan(0, _typedCount);
 
     /// <summary>Queues a typed character for the next frame.</summary>
     public void Type(char character) => _pendingTyped.Enqueue(character);

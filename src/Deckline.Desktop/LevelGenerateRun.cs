@@ -49,7 +49,7 @@ public static class LevelGenerateRun
         var seed = options.Seed ?? 1;
         var cap = TimeSpan.FromSeconds(options.TimeCapSeconds ?? GenerationArguments.DefaultTimeCap(band));
         var request = new GenerationRequest(band, idea, size, (ulong)seed, cap);
-        var judge = new LevelJudge(settings, cap);
+        var judge = new LevelJudge(settings, band, cap);
         var kept = 0;
         var threads = options.Threads ?? Environment.ProcessorCount;
         var outcome = LevelBatch.Run(request, count, judge, threads, level =>

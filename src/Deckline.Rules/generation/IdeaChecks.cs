@@ -33,7 +33,7 @@ public static class IdeaChecks
     /// </summary>
     public static bool NeedsLongChains(LevelDraft _Draft, LevelGrade _Grade, LevelJudge _Judge)
     {
-        var without = _Judge.Fast(_Draft.Start, _Judge.Settings with { JokerComboCount = c_OutOfReach });
+        var without = _Judge.Proof(_Draft.Start, _Judge.Settings with { JokerComboCount = c_OutOfReach });
         return without.LowerBound > _Grade.Best || (without.Best < 0 && without.StoppedBy == null);
     }
 
@@ -44,7 +44,7 @@ public static class IdeaChecks
     public static bool NeedsReserve(LevelDraft _Draft, LevelGrade _Grade, LevelJudge _Judge)
     {
         if (_Draft.ReserveCards() == 0) return false;
-        var without = _Judge.Fast(_Draft.WithoutReserve());
+        var without = _Judge.Proof(_Draft.WithoutReserve());
         return (without.Proven && without.Best >= 0 && without.Best != _Grade.Best) || without.LowerBound > _Grade.Best;
     }
 

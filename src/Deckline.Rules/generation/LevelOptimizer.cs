@@ -75,6 +75,12 @@ public static class LevelOptimizer
 
         var fast = _Judge.Fast(_Draft.Start);
         _Grades++;
+        // the true best lies in the band, short of proof: worth the deep grade
+        if (band.Contains(fast.Best) && fast.LowerBound >= band.Min && !fast.Proven && _Judge.Deep(_Draft.Start) is { } deep)
+        {
+            _Grades++;
+            fast = deep;
+        }
         var value = band.Distance(fast.Best) * 100;
         if (value == 0 && LevelAcceptance.BandRefusal(fast, band) != null) value = 40 + 20 * (fast.Best - fast.LowerBound);
         if (value > 0) return new DraftScore(value, fast.Best);

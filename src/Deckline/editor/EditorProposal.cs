@@ -88,7 +88,7 @@ public sealed class EditorProposal
 
     private static (EditorGrid?, string?) Make(GenerationRequest _Request, EditorPalette _Palette, RuleSettings _Settings)
     {
-        var judge = new LevelJudge(_Settings, _Request.TimeCap);
+        var judge = new LevelJudge(_Settings, _Request.Band, _Request.TimeCap);
         var outcome = LevelBatch.Run(_Request, 1, judge, Math.Max(1, Environment.ProcessorCount - 1));
         if (outcome.Levels.Count == 0) return (null, $"none in {outcome.Took.TotalSeconds:0} s");
         var draft = outcome.Levels[0].Draft;

@@ -53,7 +53,7 @@ public class GeneratorTests
     public void Every_kept_level_meets_what_it_was_made_for(LevelIdea idea, int min, int max)
     {
         var judge = GeneratorFixtures.Judge();
-        var kept = LevelBatch.Run(Request(idea, min, max, 11), 2, judge, Environment.ProcessorCount).Levels;
+        var kept = LevelBatch.Run(Request(idea, min, max, 11), 2, judge, 4).Levels;
 
         Assert.Equal(2, kept.Count);
         foreach (var level in kept)

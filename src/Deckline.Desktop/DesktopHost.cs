@@ -55,6 +55,10 @@ public sealed class DesktopHost
     private Task<X11ButtonWatch?> _clickWatch = Task.FromResult<X11ButtonWatch?>(null);
     private X11ButtonWatch? _exposures;
     private bool _exposedAtRest;
+    private static readonly RaylibGamepad s_gamepad = new();
+
+    /// <summary>The pads the window reads; a rest wakes when one changes.</summary>
+    internal static RaylibGamepad Gamepad => s_gamepad;
 
     /// <summary>A session keeping its progress (and the window's placement) in the data folder.</summary>
     public DesktopHost(DesktopOptions options, string dataFolder)
@@ -106,6 +110,9 @@ public sealed class DesktopHost
             var (game, levels, events, settings) = load.Wait();
             if (game == null) return 1;
             Game = game;
+            game.GamepadSource = s_gamepad;
+            // the mouse is in window pixels; a letterboxed picture has pixels of its own
+            if (scripted == null) game.PointerSource = new WindowPointer(game.PointerSource, game.Screen);
             var fullscreen = FullscreenSetting.AtStart(_options.Mode, new GameSettings(settings), remembered);
             if (fullscreen) DesktopWindow.ToggleFullscreen();
             game.Settings.Fullscreen = fullscreen;

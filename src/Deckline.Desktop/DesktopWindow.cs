@@ -8,9 +8,9 @@ namespace Deckline.Desktop;
 public static class DesktopWindow
 {
     public const string Title = "Deckline";
-    // The smallest window in which the smallest text (20 canvas units) is still 12 pixels high.
-    public const int MinWidth = 340;
-    public const int MinHeight = 600;
+    // a window manager may let it be smaller: the game's picture is then letterboxed into it
+    public const int MinWidth = Platform.Screen.MinWidth;
+    public const int MinHeight = Platform.Screen.MinHeight;
 
     private static WindowPlacement? s_windowed;
 

@@ -58,7 +58,7 @@ internal static class FrameRest
     {
         if (Raylib.WindowShouldClose() || Raylib.IsWindowResized()) return true;
         if (Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero || Raylib.GetMouseWheelMove() != 0f) return true;
-        if (Raylib.GetTouchPointCount() > 0) return true;
+        if (Raylib.GetTouchPointCount() > 0 || DesktopHost.Gamepad.Changed()) return true;
         foreach (var b in s_buttons)
             if (Raylib.IsMouseButtonPressed(b) || Raylib.IsMouseButtonReleased(b)) return true;
         foreach (var k in s_keys)

@@ -1,3 +1,4 @@
+using Deckline.Flow.Levels;
 using Deckline.Flow.Scene;
 using Deckline.Platform;
 using Deckline.Platform.Store;
@@ -6,6 +7,9 @@ namespace Deckline.Desktop;
 
 public static class Program
 {
+    /// <summary>Set to 0, the level of the day is made when its button is pressed, not in the background from the start.</summary>
+    public const string DailyAheadVariable = "DECKLINE_DAILY_AHEAD";
+
     public static int Main(string[] args)
     {
         var parsed = DesktopOptionsParser.Parse(args);
@@ -16,6 +20,7 @@ public static class Program
         }
 
         var options = parsed.Options!;
+        DailyPlay.MakeAhead = Environment.GetEnvironmentVariable(DailyAheadVariable) != "0";
         if (options.Scene == SceneDirectory.c_ListName)
         {
             foreach (var line in SceneDirectory.Listing()) Console.WriteLine(line);

@@ -26,7 +26,7 @@ internal sealed class RenderKit : IDisposable
         Art = new SpriteArt(Text);
         Sprites = new SpriteCache(Atlas, Canvas, Art);
         Labels = new LabelCache(Atlas, Canvas, Text);
-        var composer = new CardFaceComposer(Art, Text);
+        var composer = new CardFaceComposer(Art);
         Faces = new FaceCache(Atlas, Canvas, composer);
         FilteredFaces = new FilteredFaces(Atlas, Canvas, composer, Art);
     }

@@ -21,6 +21,7 @@ public sealed class SceneRenderer
     private readonly RenderKit? _kit;
     private readonly WorldRenderer? _world;
     private readonly UiRenderer? _ui;
+    private readonly LetterboxTarget _letterbox = new();
 
     /// <summary>A renderer that only clears, until the window has the game's.</summary>
     public SceneRenderer() { }
@@ -39,8 +40,23 @@ public sealed class SceneRenderer
 
     internal RenderKit? Kit => _kit;
 
-    /// <summary>Draws between BeginDrawing and EndDrawing; a missing scene just clears.</summary>
+    /// <summary>
+    /// Draws between BeginDrawing and EndDrawing; a missing scene just clears. A window smaller than the smallest
+    /// layout gets that layout's picture scaled into it between bars.
+    /// </summary>
     public void Draw(Scene? scene, Screen screen)
+    {
+        if (!screen.Box.IsBoxed)
+        {
+            DrawPicture(scene, screen, boxed: false);
+            return;
+        }
+        _letterbox.Begin(screen.Box);
+        DrawPicture(scene, screen, boxed: true);
+        _letterbox.End(screen.Box, RaylibConvert.ToColor(Camera.MainOf(scene)?.Bars ?? NoCameraBackground));
+    }
+
+    private void DrawPicture(Scene? scene, Screen screen, bool boxed)
     {
         Camera? camera = Camera.MainOf(scene);
         _kit?.Atlas.Create();
@@ -57,7 +73,8 @@ public sealed class SceneRenderer
             Raylib.EndMode3D();
         }
 
-        _ui?.Draw(scene, screen);
+        // the picture's texture is in pixels, whatever the window's scale
+        _ui?.Draw(scene, screen, boxed ? 1f : null);
     }
 
     private void Prepare(Scene scene, Camera? camera, Screen screen)
@@ -77,6 +94,7 @@ public sealed class SceneRenderer
     public void Unload()
     {
         _world?.Unload();
+        _letterbox.Unload();
         _kit?.Dispose();
     }
 }

@@ -227,6 +227,36 @@ internal sealed class PixelCanvas
 
     private static float Stored(float v) => MathF.Round(Math.Clamp(v, 0f, 1f) * 255f) / 255f;
 
+    /// <summary>
+    /// Keeps only the pixels around what is painted, with <paramref name="margin"/> transparent pixels kept around
+    /// it; false, and the picture left as it was, when nothing is painted. The kept part's top left was at (x0, y0).
+    /// </summary>
+    public bool CropToInk(int margin, out int x0, out int y0)
+    {
+        int minX = Width, minY = Height, maxX = -1, maxY = -1;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                if (_pixels[4 * (y * Width + x) + 3] <= 0f) continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                if (y > maxY) maxY = y;
+            }
+        x0 = y0 = 0;
+        if (maxX < 0) return false;
+        x0 = Math.Max(0, minX - margin);
+        y0 = Math.Max(0, minY - margin);
+        var w = Math.Min(Width, maxX + 1 + margin) - x0;
+        var h = Math.Min(Height, maxY + 1 + margin) - y0;
+        // rows move toward the start of the storage, so copying forward never reads what it has written
+        for (var y = 0; y < h; y++)
+            Array.Copy(_pixels, 4 * ((y0 + y) * Width + x0), _pixels, 4 * y * w, 4 * w);
+        Width = w;
+        Height = h;
+        return true;
+    }
+
     /// <summary>The premultiplied colour at a pixel, for tests and checks.</summary>
     public Rgba Get(int x, int y)
     {

@@ -74,7 +74,13 @@ internal sealed class LabelCache
         var block = _text.Fit(Plain(label), size, bw, bh);
         _canvas.Reset(bw, bh);
         TextPainter.Paint(_canvas, block, 0f, 0f, bw, bh, label.Align, new Rgba(1, 1, 1, 1));
-        return Store(entry, label, size, bw, bh, 0, out picture);
+        // only the text's own pixels are kept: the rest of the box would be drawn, transparent, at every frame
+        if (!_canvas.CropToInk(1, out var x0, out var y0)) _canvas.Reset(1, 1);
+        var stored = Store(entry, label, size, bw, bh, 0, out picture);
+        entry.Picture.OffsetX = x0 + _canvas.Width * 0.5f - bw * 0.5f;
+        entry.Picture.OffsetY = y0 + _canvas.Height * 0.5f - bh * 0.5f;
+        picture = entry.Picture;
+        return stored;
     }
 
     private static string Plain(TextLabel label) => label.Rich ? TextLabel.StripTags(label.Text) : label.Text;

@@ -52,10 +52,11 @@ internal sealed class UiRenderer
         }
     }
 
-    public void Draw(Scene scene, Screen screen)
+    /// <summary>Draws what was collected; <paramref name="pixelsPerUnit"/> stands in for the window's DPI scale.</summary>
+    public void Draw(Scene scene, Screen screen, float? pixelsPerUnit = null)
     {
         if (_quads.Count == 0) return;
-        var dpi = Raylib.GetWindowScaleDPI().Y;
+        var dpi = pixelsPerUnit ?? Raylib.GetWindowScaleDPI().Y;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         QuadWriter.Begin(_kit.Atlas);
         _quads.Write(dpi > 0f ? dpi : 1f);

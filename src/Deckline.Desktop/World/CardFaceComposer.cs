@@ -1,5 +1,4 @@
 using Deckline.Desktop.Art;
-using Deckline.Desktop.Text;
 using Deckline.Platform;
 using Deckline.Platform.Maths;
 using Deckline.Platform.UI;
@@ -8,8 +7,10 @@ using Deckline.Platform.Visual;
 namespace Deckline.Desktop.World;
 
 /// <summary>
-/// Paints a card's front from the images and labels under its <see cref="CardVisual"/>, each where it sits in the
-/// card's plane, then rounds the corners and adds the rim. The back is the back sprite in the back colour.
+/// Paints a card's front from the images under its <see cref="CardVisual"/>, each where it sits in the card's
+/// plane, then rounds the corners and adds the rim. The card's text (its numbers) is not in the picture: the
+/// renderer draws it as a layer of its own over the card, so a line drawn across the card passes under it. The
+/// back is the back sprite in the back colour.
 /// </summary>
 internal sealed class CardFaceComposer
 {
@@ -17,13 +18,8 @@ internal sealed class CardFaceComposer
     public const int Padding = 2;
 
     private readonly SpriteArt _art;
-    private readonly TextPainter _text;
 
-    public CardFaceComposer(SpriteArt art, TextPainter text)
-    {
-        _art = art;
-        _text = text;
-    }
+    public CardFaceComposer(SpriteArt art) => _art = art;
 
     /// <summary>The picture size for a card of this size at this resolution.</summary>
     public static (int Width, int Height) PictureSize(Vec2 size, float pixelsPerUnit) =>
@@ -70,25 +66,10 @@ internal sealed class CardFaceComposer
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            switch (components[i])
-            {
-                case Image { Enabled: true } image:
-                {
-                    var w = image.Size.x * MathF.Abs(scale.x) * ppu;
-                    var h = image.Size.y * MathF.Abs(scale.y) * ppu;
-                    _art.Paint(canvas, image.Sprite?.Name, new ArtBox(cx - w * 0.5f, cy - h * 0.5f, w, h, card.CornerRadius), image.Color);
-                    break;
-                }
-                case TextLabel { Enabled: true } label when label.Text.Length > 0:
-                {
-                    var w = label.Size.x * MathF.Abs(scale.x) * ppu;
-                    var h = label.Size.y * MathF.Abs(scale.y) * ppu;
-                    var text = label.Rich ? TextLabel.StripTags(label.Text) : label.Text;
-                    var block = _text.Fit(text, label.FontSize * MathF.Abs(scale.y) * ppu, w, h);
-                    TextPainter.Paint(canvas, block, cx - w * 0.5f, cy - h * 0.5f, w, h, label.Align, label.Color);
-                    break;
-                }
-            }
+            if (components[i] is not Image { Enabled: true } image) continue;
+            var w = image.Size.x * MathF.Abs(scale.x) * ppu;
+            var h = image.Size.y * MathF.Abs(scale.y) * ppu;
+            _art.Paint(canvas, image.Sprite?.Name, new ArtBox(cx - w * 0.5f, cy - h * 0.5f, w, h, card.CornerRadius), image.Color);
         }
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) PaintTree(canvas, children[i], card, offset, scale, ppu);

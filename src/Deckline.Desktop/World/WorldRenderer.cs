@@ -12,9 +12,10 @@ using Transform = Deckline.Platform.Transform;
 namespace Deckline.Desktop.World;
 
 /// <summary>
-/// The world: cards as textured quads of their painted faces, images as quads of their sprites, particles and
-/// meshes. Everything but the meshes' repeating textures samples the one atlas, without depth testing, far things first:
-/// the 3D mode turns depth testing on, which transparent card corners need turned off. Points go through
+/// The world: cards as textured quads of their painted faces with their text as quads over them (see
+/// <see cref="CardTextLayer"/>), images as quads of their sprites, particles and meshes. Everything but the
+/// meshes' repeating textures samples the one atlas, without depth testing, far things first: the 3D mode turns
+/// depth testing on, which transparent card corners need turned off. Points go through
 /// <see cref="RaylibConvert.ToRaylib(Vec3)"/>.
 /// </summary>
 internal sealed class WorldRenderer
@@ -31,6 +32,7 @@ internal sealed class WorldRenderer
     private readonly ParticleDrawer _particles;
     private WorldItem[] _items = new WorldItem[512];
     private int _count;
+    private readonly CardTextLayer _text = new();
     private Vec3 _cameraPosition;
     private Vec3 _cameraForward;
     private float _ppu;
@@ -60,6 +62,7 @@ internal sealed class WorldRenderer
         _screen.Begin(camera);
         _ppu = Resolution.Quantize(Resolution.PixelsPerUnitAtOrigin(camera)) * Oversample;
         _particles.Begin(ct, _ppu);
+        _text.Begin();
 
         var components = scene.Components;
         for (var i = 0; i < components.Count; i++)
@@ -75,10 +78,13 @@ internal sealed class WorldRenderer
                     AddImageAtShownSize(image);
                     break;
                 case Image image when !IsOnCard(image.Transform):
+                    var before = _count;
                     AddImage(image);
+                    if (image.UnderCardText && _count > before) _text.AddUnder(before);
                     break;
-                case TextLabel label when label.Text.Length > 0 && !IsOnCard(label.Transform):
-                    AddLabel(label);
+                case TextLabel label when label.Text.Length > 0:
+                    if (CardOf(label.Transform) is { } card) AddCardText(label, card);
+                    else AddLabel(label);
                     break;
                 case ParticleSystem system when system.ParticleCount > 0:
                     Add(WorldItemKind.Particles, system.Transform.Position, system);
@@ -88,6 +94,7 @@ internal sealed class WorldRenderer
                     break;
             }
         }
+        _text.Place(_items.AsSpan(0, _count));
         _items.AsSpan(0, _count).Sort(WorldItemOrder.Compare);
         FilterFold.Apply(_items.AsSpan(0, _count), _screen, _kit.FilteredFaces, _ppu, _kit.Atlas.Size, _kit.Frame);
     }
@@ -153,7 +160,9 @@ internal sealed class WorldRenderer
         if (!front) uv = uv.FlipU();
         ref var item = ref AddQuad(position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y,
             region.Width * 0.5f / _ppu, region.Height * 0.5f / _ppu, uv, new Color(255, 255, 255, 255), visual);
-        if (front) item.Card = visual;
+        if (!front) return;
+        item.Card = visual;
+        _text.AddCardPart(_items, _count - 1, visual);
     }
 
     private void AddImage(Image image)
@@ -179,7 +188,11 @@ internal sealed class WorldRenderer
         ref var item = ref AddQuad(t.Position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y, hx, hy,
             UvRect.Inside(region, _kit.Atlas.Size), QuadWriter.Premultiplied(Rgba.White, image.Color.a), image);
         // a card-shaped fill painted as the card's front is can be folded into it
-        if (name == SpriteNames.CardFace && grow == 1f && card != null && card.Size == image.Size) item.Card = card;
+        if (name == SpriteNames.CardFace && grow == 1f && card != null && card.Size == image.Size)
+        {
+            item.Card = card;
+            _text.AddCardPart(_items, _count - 1, card);
+        }
     }
 
     /// <summary>An image painted texel for pixel at the size it covers at its depth, so even a backdrop stays sharp.</summary>
@@ -207,9 +220,27 @@ internal sealed class WorldRenderer
         var t = label.Transform;
         var rotation = t.Rotation;
         var scale = t.LossyScale;
-        AddQuad(t.Position, rotation.Rotate(Vec3.Right) * scale.x, rotation.Rotate(Vec3.Up) * scale.y,
-            picture.Region.Width * 0.5f / _ppu, picture.Region.Height * 0.5f / _ppu, UvRect.Inside(picture.Region, _kit.Atlas.Size),
-            QuadWriter.Premultiplied(label.Color), label);
+        var axisX = rotation.Rotate(Vec3.Right) * scale.x;
+        var axisY = rotation.Rotate(Vec3.Up) * scale.y;
+        var center = t.Position + axisX * (picture.OffsetX / _ppu) - axisY * (picture.OffsetY / _ppu);
+        AddQuad(center, axisX, axisY, picture.Region.Width * 0.5f / _ppu, picture.Region.Height * 0.5f / _ppu,
+            UvRect.Inside(picture.Region, _kit.Atlas.Size), QuadWriter.Premultiplied(label.Color), label);
+    }
+
+    /// <summary>
+    /// A card's text as a layer over the card: in front of the card and whatever lies on it (a filter, which tints
+    /// the text as it tinted it in the picture), and only while the front faces the camera.
+    /// </summary>
+    private void AddCardText(TextLabel label, CardVisual card)
+    {
+        var ct = card.Transform;
+        if (Vec3.Dot(ct.Rotation.Rotate(-Vec3.Forward), _cameraPosition - ct.Position) <= 0f) return;
+        var count = _count;
+        AddLabel(label);
+        if (_count == count) return;
+        ref var item = ref _items[count];
+        item.Color = QuadWriter.Premultiplied(CardTextLayer.UnderFilters(label.Color, card, _cameraPosition, _cameraForward));
+        _text.AddText(count, card);
     }
 
     private ref WorldItem AddQuad(Vec3 center, Vec3 axisX, Vec3 axisY, float hx, float hy, UvRect uv, Color color, Component source)
@@ -251,7 +282,8 @@ internal sealed class WorldRenderer
         ref var item = ref _items[_count];
         item.Kind = kind;
         item.Depth = Vec3.Dot(position - _cameraPosition, _cameraForward);
-        item.Order = _count;
+        // even: a card's text takes the odd place right after its card's quad
+        item.Order = _count * 2;
         item.Source = source;
         item.Card = null;
         // particles and meshes are not bounded: taken to cover the screen; a quad narrows this from its corners
@@ -263,11 +295,14 @@ internal sealed class WorldRenderer
     }
 
     /// <summary>Whether a primitive is part of a card's front, which the card's picture already shows.</summary>
-    private static bool IsOnCard(Transform t)
+    private static bool IsOnCard(Transform t) => CardOf(t) != null;
+
+    /// <summary>The card whose front this primitive is part of, if any.</summary>
+    private static CardVisual? CardOf(Transform t)
     {
         for (var p = t; p != null; p = p.Parent)
-            if (p.Owner.GetComponent<CardVisual>() != null) return true;
-        return false;
+            if (p.Owner.GetComponent<CardVisual>() is { } card) return card;
+        return null;
     }
 
     /// <summary>The card beside this image (a glow behind it, a filter over it), if any.</summary>

@@ -18,6 +18,12 @@ public class Card : Component
     public SceneObject m_Highlight = null!;
     public Image m_DarkFilter = null!;
     public Animator m_Animator = null!;
+    /// <summary>The red glow of a refused press, hidden until then; its colour is the brightest it gets.</summary>
+    public Image? m_WrongGlow;
+    public float m_WrongGlowDuration;
+    public EaseCurve? m_WrongGlowCurve;
+
+    private FrameRoutine? m_WrongGlowRoutine;
 
     private Int2 m_Coords;
 
@@ -35,7 +41,29 @@ public class Card : Component
     public void EnableDarkFilter(bool _Enable) => m_DarkFilter.Enabled = _Enable;
 
     public void PlayCTAAnim() => m_Animator.SetTrigger("Playable");
-    public void PlayWrongChoiceAnim() => m_Animator.SetTrigger("Clic");
+    public void PlayWrongChoiceAnim()
+    {
+        m_Animator.SetTrigger("Clic");
+        if (m_WrongGlow == null || m_WrongGlowCurve == null) return;
+        StopRoutine(m_WrongGlowRoutine);
+        m_WrongGlowRoutine = StartRoutine(WrongGlowRoutine(m_WrongGlow, m_WrongGlow.Color.a));
+    }
+
+    // The glow's alpha follows the curve from its colour's own; a second refusal starts it over.
+    private IEnumerator<WaitFor> WrongGlowRoutine(Image _Glow, float _PeakAlpha)
+    {
+        var color = _Glow.Color;
+        _Glow.Owner.SetActive(true);
+        var t = 0f;
+        while (t < 1f)
+        {
+            _Glow.Color = color with { a = _PeakAlpha * Clamp01(m_WrongGlowCurve!.Evaluate(t)) };
+            t += Clock.DeltaTime / MathF.Max(m_WrongGlowDuration, 1e-4f);
+            yield return WaitFor.NextFrame;
+        }
+        _Glow.Color = color;
+        _Glow.Owner.SetActive(false);
+    }
 
     public Int2 GetCoords() => m_Coords;
     public void SetCoords(Int2 _Coords) => m_Coords = _Coords;

@@ -37,10 +37,11 @@ public sealed class Deck : SingletonMB<Deck>
     /// <summary>The active card, or none (undo can leave the deck empty).</summary>
     public Card? GetActiveCard() => m_ActiveCard.IsAlive() ? m_ActiveCard : null;
 
-    /// <summary>Removes the active card; undo rebuilds the deck from its record.</summary>
-    internal void DestroyActiveCard()
+    /// <summary>Takes the active card off the deck without destroying it; undo rebuilds the deck from its record.</summary>
+    internal Card? ReleaseActiveCard()
     {
-        if (m_ActiveCard.IsAlive()) Scene.Destroy(m_ActiveCard.Owner);
+        var card = GetActiveCard();
         m_ActiveCard = null;
+        return card;
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class GameManager
             if (m_Chain.IsChaining) CancelSelection();
             var card = Pick(pointer.Position);
             if (card != null) BeginChain(card, PointerPoint(pointer.Position), false);
+            else if (m_Tuto.IsTuto) RefuseOffPath(PointerPoint(pointer.Position));
         }
 
         if (pointer.WentUp && m_Chain.IsChaining && !m_Chain.IsKeyChain)
@@ -97,6 +98,7 @@ public sealed partial class GameManager
         if (m_Tuto.IsTuto && m_Tuto.IsCut(m_Chain.CardChain.Count))
         {
             CancelSelection();
+            onChainRefused?.Invoke(ChainRefusal.ShortChain);
             return;
         }
         Sound(GameEvent.ChainReleased);
@@ -142,8 +144,8 @@ public sealed partial class GameManager
             : CanChainCard(Deck.Instance.GetActiveCard(), _Card);
         if (!accepted)
         {
-            _Card.PlayWrongChoiceAnim();
-            Sound(GameEvent.WrongPress);
+            Refuse(_Card, !m_Tuto.IsTuto ? ChainRefusal.NoDeckMatch
+                : m_Tuto.IsOnPath(_Card.GetCoords()) ? ChainRefusal.WrongStart : ChainRefusal.OffPath);
             return false;
         }
         Sound(GameEvent.CardPressed);
@@ -151,6 +153,20 @@ public sealed partial class GameManager
         m_Chain.CardChain.Add(_Card);
         HightlightAround(_Card);
         return true;
+    }
+
+    private void Refuse(Card _Card, ChainRefusal _Why)
+    {
+        _Card.PlayWrongChoiceAnim();
+        Sound(GameEvent.WrongPress);
+        onChainRefused?.Invoke(_Why);
+    }
+
+    /// <summary>In the lesson the cards off the step's path take no touch; a press on one is still refused where it is seen.</summary>
+    private void RefuseOffPath(Vec3 _Point)
+    {
+        if (!m_Frame.TryCellAt(_Point, m_MatrixSize, out var cell) || m_Tuto.IsOnPath(cell)) return;
+        if (GetSlotCard(cell) is { } card) Refuse(card, ChainRefusal.OffPath);
     }
 
     public bool OnCardChainBack(Card _Card)

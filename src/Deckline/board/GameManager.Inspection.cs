@@ -17,6 +17,8 @@ public sealed partial class GameManager
     internal IReadOnlyList<Card> CardChain => m_Chain.CardChain;
     internal IReadOnlyList<Link> Links => m_Chain.Links;
     internal int SnapshotCount => m_History.Count;
+    /// <summary>The cards of an undo or a redo are still gliding to their cells.</summary>
+    internal bool IsGliding => m_Gliding.IsFlying;
     internal Vec3 BottomLeftCorner => m_Frame.BottomLeftCornerPos;
     internal Vec3 TopRightCorner => m_Frame.TopRightCornerPos;
 }

@@ -16,7 +16,6 @@ public sealed partial class GameManager
         Sound(Deckline.Platform.Audio.GameEvent.Redo);
         m_Moves.Add();
         RefreshStarProgression();
-        RestoreSnapshot(record);
-        RefreshButtons();
+        RestoreSnapshot(record, AboveColumn);
     }
 }

@@ -56,10 +56,12 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Toward the viewer, so the pop-up stays in front of the flying cards, but on the line from the camera
-    /// through the card: on screen it sits over the card it counts, wherever the card is.
+    /// through the spot beside the card (<see cref="m_ComboEffectOffset"/> from its centre): on screen it sits
+    /// there wherever the card is, and leaves the card's number in sight.
     /// </summary>
     private Vec3 ComboEffectPosition(Vec3 _CardPos)
     {
+        _CardPos += new Vec3(m_ComboEffectOffset.x, m_ComboEffectOffset.y, 0);
         var lift = new Vec3(0, 0, -c_ComboEffectLift);
         if (!UI.MainCamera.HasInstance) return _CardPos + lift;
         var eye = UI.MainCamera.Instance.m_Camera.Transform.Position;

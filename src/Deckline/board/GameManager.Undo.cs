@@ -43,18 +43,20 @@ public sealed partial class GameManager
         Sound(GameEvent.Undo);
         m_Moves.TakeBack();
         RefreshStarProgression();
-        RestoreSnapshot(record);
-        RefreshButtons();
+        RestoreSnapshot(record, FromDeck);
     }
 
     /// <summary>Whether a move has been made that undo can take back.</summary>
     public bool CanUndo => m_History.CanUndo;
 
-    /// <summary>Rebuilds the deck card and every cell from a record, at once.</summary>
-    private void RestoreSnapshot(GridSnapshot _Record)
+    /// <summary>
+    /// Sets the deck card and every cell from a record at once; the new cards then glide from where cards of their
+    /// kind stood, those with none from <paramref name="_Arrival"/>.
+    /// </summary>
+    private void RestoreSnapshot(GridSnapshot _Record, Func<Card, Vec3> _Arrival)
     {
+        var lifted = LiftCards();
         var deck = Deck.Instance;
-        deck.DestroyActiveCard();
         var deckPos = deck.Transform.Position;
         var active = _Record.m_ActiveCard;
         if (active.m_CardType != CardType.EMPTY)
@@ -69,11 +71,10 @@ public sealed partial class GameManager
                 slot.m_Value = cell.m_Value;
                 slot.m_ColorIndex = cell.m_ColorIndex;
                 slot.m_WillMoveCard = false;
-                if (slot.m_Card.IsAlive()) Scene.Destroy(slot.m_Card.Owner);
-                slot.m_Card = null;
                 if (i < m_MatrixSize.y && j < m_MatrixSize.x && cell.m_CardType != CardType.EMPTY)
                     slot.m_Card = CreateCard(cell.m_CardType, cell.m_Value, cell.m_ColorIndex, new Int2(j, i), slot.m_Pos, Quat.Identity);
             }
+        GlideIn(lifted, _Arrival);
     }
 
     public bool HasNeighbor(Int2 _Coords) => MoveRules.HasCardAround(ReadGrid(), _Coords);

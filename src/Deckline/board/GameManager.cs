@@ -17,12 +17,15 @@ namespace Deckline.Board;
 public sealed partial class GameManager : SingletonMB<GameManager>
 {
     public delegate void MoveEvent(int _MoveIndex);
+    public delegate void RefusalEvent(ChainRefusal _Why);
 
     public int m_JokerComboCount;
     public Template m_JokerComboEffectPrefab = null!;
     public Template m_ComboEffectPrefab = null!;
     public float m_ComboEffectNormalDelay;
     public float m_ComboEffectLastDelay;
+    /// <summary>Where a combo pop-up stands from its card's centre, in world units: beside it, off its number and its neighbours'.</summary>
+    public Vec2 m_ComboEffectOffset;
     public Int2 m_MatrixSize;
     public Vec2 m_GridPos;
     public Template m_LinkPrefab = null!;
@@ -60,6 +63,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
 
     public event MoveEvent? onMoveStarted;
     public event MoveEvent? onMoveEnded;
+    /// <summary>A press was refused or a chain taken back, with the reason.</summary>
+    public event RefusalEvent? onChainRefused;
 
     private readonly TutoStep m_Tuto = new();
     private bool m_IsInteractable;

@@ -1,3 +1,4 @@
+using Deckline.Platform;
 using Deckline.Platform.Data;
 using Deckline.Platform.Maths;
 
@@ -18,7 +19,7 @@ internal static class SceneValuesCheck
     private static readonly string[] s_GameDurations =
     {
         "m_CardStartDuration", "m_CardStartDelay", "m_MaxDealDuration", "m_CardFallDuration", "m_CardDeckDuration",
-        "m_ComboEffectNormalDelay", "m_ComboEffectLastDelay", "m_DelayToHint",
+        "m_UndoGlideDuration", "m_DrawGlideDuration", "m_ComboEffectNormalDelay", "m_ComboEffectLastDelay", "m_DelayToHint",
     };
 
     private static readonly string[] s_ViewDurations = { "m_FadeInDuration", "m_FadeOutDuration" };
@@ -41,6 +42,15 @@ internal static class SceneValuesCheck
         // no time between repeats would move a held arrow every frame, as fast as the machine draws
         if (_Values.TryGet<float>("KeyRepeat", "Interval", out var interval) && !(interval > 0))
             Fail("KeyRepeat.Interval", $"the time between repeats must be above 0, found {interval}");
+        NotNegative("Gamepad", "Delay");
+        if (_Values.TryGet<float>("Gamepad", "Interval", out var padInterval) && !(padInterval > 0))
+            Fail("Gamepad.Interval", $"the time between repeats must be above 0, found {padInterval}");
+        // a dead zone of 0 or less reads a resting stick as a lean; 1 or more never reads a lean at all
+        if (_Values.TryGet<float>("Gamepad", "DeadZone", out var deadZone) && !(deadZone > 0 && deadZone < 1))
+            Fail("Gamepad.DeadZone", $"the stick's dead zone must be above 0 and below 1, found {deadZone}");
+        if (_Values.TryGet<Dictionary<string, string>>("Gamepad", "Buttons", out var buttons))
+            foreach (var (button, key) in buttons)
+                if (GamepadBindings.Problem(button, key) is { } problem) Fail("Gamepad.Buttons." + button, problem);
         if (_Values.TryGet<int>("LevelsManager", "m_LevelCountPerPage", out var perPage) && perPage < 1)
             Fail("LevelsManager.m_LevelCountPerPage", $"a page holds at least one level, found {perPage}");
         if (perPage > c_MaxLevelsPerPage)

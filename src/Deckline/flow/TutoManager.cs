@@ -17,8 +17,16 @@ public sealed class TutoManager : Component
     public List<Int2> m_Step_3_CardSlots = new();
     public string m_Step_4_Text = "";
     public List<Int2> m_Step_4_CardSlots = new();
+    /// <summary>What the lesson says when the board refuses: a card off the path, a path card not first, a chain let go short.</summary>
+    public string m_OffPathText = "";
+    public string m_WrongStartText = "";
+    public string m_ShortChainText = "";
+    /// <summary>Seconds a reason stays before the step's own text comes back.</summary>
+    public float m_RefusalTextDuration;
 
     private bool m_IsTuto;
+    private string m_StepText = "";
+    private FrameRoutine? m_StepTextBack;
 
     internal bool IsTuto => m_IsTuto;
 
@@ -29,6 +37,7 @@ public sealed class TutoManager : Component
         if (!m_IsTuto) return;
         GameManager.Instance.onMoveStarted += OnMoveStarted;
         GameManager.Instance.onMoveEnded += OnMoveEnded;
+        GameManager.Instance.onChainRefused += OnChainRefused;
     }
 
     protected internal override void OnDestroyed()
@@ -38,6 +47,7 @@ public sealed class TutoManager : Component
         if (game is null) return;
         game.onMoveStarted -= OnMoveStarted;
         game.onMoveEnded -= OnMoveEnded;
+        game.onChainRefused -= OnChainRefused;
     }
 
     private void OnMoveStarted(int _MoveIndex)
@@ -57,13 +67,37 @@ public sealed class TutoManager : Component
             default: return;
         }
         GameManager.Instance.SetTutoSlots(slots);
+        StopRoutine(m_StepTextBack);
+        m_StepText = text;
         TutoView.Instance.SetTutoText(text);
         PlayMovingHand(slots);
         TutoView.Instance.Show();
     }
 
+    private void OnChainRefused(ChainRefusal _Why)
+    {
+        var why = _Why switch
+        {
+            ChainRefusal.OffPath => m_OffPathText,
+            ChainRefusal.WrongStart => m_WrongStartText,
+            ChainRefusal.ShortChain => m_ShortChainText,
+            _ => "",
+        };
+        if (why.Length == 0) return;
+        TutoView.Instance.SetTutoText(why);
+        StopRoutine(m_StepTextBack);
+        m_StepTextBack = StartRoutine(StepTextBack());
+    }
+
+    private IEnumerator<WaitFor> StepTextBack()
+    {
+        yield return WaitFor.Time(m_RefusalTextDuration);
+        TutoView.Instance.SetTutoText(m_StepText);
+    }
+
     private void OnMoveEnded(int _MoveIndex)
     {
+        StopRoutine(m_StepTextBack);
         TutoView.Instance.ClearHands();
         TutoView.Instance.Hide();
     }

@@ -63,6 +63,9 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 1000f;
     public Rgba Background { get; set; } = new(0.1f, 0.1f, 0.12f);
 
+    /// <summary>The bars beside the picture in a window smaller than the smallest layout.</summary>
+    public Rgba Bars { get; set; } = new(0f, 0f, 0f);
+
     private Screen ScreenInfo => Scene.Host.Screen;
 
     public float Aspect => ScreenInfo.Aspect;

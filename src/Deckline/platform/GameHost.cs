@@ -34,6 +34,12 @@ public sealed class GameHost
     public Clock Clock { get; } = new();
     public Pointer Pointer { get; } = new();
     public Keyboard Keyboard { get; } = new();
+
+    /// <summary>The pad's buttons as keys; fed from <see cref="GamepadSource"/> when there is one.</summary>
+    public Gamepad Gamepad { get; } = new();
+
+    /// <summary>Where the pad's state comes from: the desktop's pads, a test's script, or none.</summary>
+    public IGamepadSource? GamepadSource { get; set; }
     public Screen Screen { get; }
     public SharedRandom Random { get; } = new();
     public RenderStats Rendering { get; } = new();
@@ -94,6 +100,7 @@ public sealed class GameHost
         s_current = this;
         Clock.Advance(deltaSeconds);
         Pointer.Feed(PointerSource.Sample());
+        if (GamepadSource != null) Gamepad.Feed(GamepadSource.Sample(), Clock.Time, Keyboard);
         Keyboard.BeginFrame(Clock.Time);
         Scene?.RunFrame();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
@@ -101,12 +108,12 @@ public sealed class GameHost
 
     /// <summary>
     /// The game time of the next change that needs no input: now while a scene load is pending, else the scene's
-    /// next change or a held key's next repeat, whichever comes first.
+    /// next change or a held key's or pad direction's next repeat, whichever comes first.
     /// </summary>
     public double NextChangeAt() =>
         _pendingScene != null
             ? Clock.TimePrecise
-            : Math.Min(Scene?.NextChangeAt() ?? double.PositiveInfinity, Keyboard.NextDownAt(Clock.TimePrecise));
+            : Math.Min(Math.Min(Scene?.NextChangeAt() ?? double.PositiveInfinity, Keyboard.NextDownAt(Clock.TimePrecise)), Gamepad.NextDownAt());
 
     /// <summary>Runs frames of a fixed step until the condition holds or the cap is reached; true if it held.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames, float step = 1f / 60f)

@@ -16,13 +16,17 @@ public class ComboPopUpTests
         Enumerable.Range(0, 6).Select(x => new Int2(x, 0)).Concat(Enumerable.Range(0, 6).Select(x => new Int2(5 - x, 1))).ToArray();
 
     [Fact]
-    public void A_twelve_card_chain_counts_to_twelve_and_each_count_pops_up_over_its_own_card()
+    public void A_twelve_card_chain_counts_to_twelve_and_each_count_pops_up_beside_its_own_card()
     {
         using var assets = FixtureAssets.Create(new Dictionary<string, string> { ["m_MatrixSize"] = FixtureAssets.Xy(6, 2) },
             ("a.json", BoardText.Level(c_Reds)));
         var game = GameHarness.Start(s_Store, assets.Root);
         game.WaitForInput();
         var cardPoints = s_Snake.Select(game.ScreenOf).ToList();
+        // beside the card, at the designer's offset from its centre
+        var offset = new Vec3(game.Game.m_ComboEffectOffset.x, game.Game.m_ComboEffectOffset.y, 0);
+        var besidePoints = s_Snake.Select(c => MainCamera.Instance.m_Camera.WorldToScreenPoint(game.Game.GetSlotCard(c)!.Transform.Position + offset).xy).ToList();
+        var overCards = new HashSet<string>();
         var popUps = new List<ComboEffect>();
         var popUpPoints = new List<Vec2>();
         var overlaps = new HashSet<string>();
@@ -36,6 +40,18 @@ public class ComboPopUpTests
                     popUps.Add(effect);
                     popUpPoints.Add(MainCamera.Instance.m_Camera.WorldToScreenPoint(effect.Transform.Position).xy);
                 }
+            // however large it grows, a count never covers the middle of a card, where its number is: neither the
+            // card it counts nor one still on the board
+            var middles = s_Snake.Select(c => game.Game.GetSlotCard(c)).Where(c => c != null)
+                .Select(c => MainCamera.Instance.m_Camera.WorldToScreenPoint(c!.Transform.Position).xy).ToList();
+            foreach (var effect in popUps.Where(e => e.Owner.ActiveInHierarchy))
+            {
+                var i = popUps.IndexOf(effect);
+                var square = CountOnScreen(effect);
+                foreach (var centre in middles.Append(cardPoints[i]))
+                    if (centre.x > square.x && centre.x < square.x + square.width && centre.y > square.y && centre.y < square.y + square.height)
+                        overCards.Add($"count {i + 1} over the card at {centre}");
+            }
             // counts still showing side by side must stay readable: none runs into another
             var live = game.Host.Scene!.FindAll<ComboEffect>().Where(e => e.Owner.ActiveInHierarchy).Select(CountOnScreen).ToList();
             for (var i = 0; i < live.Count; i++)
@@ -46,8 +62,9 @@ public class ComboPopUpTests
 
         Assert.Equal(Enumerable.Range(1, 12).Select(i => "combo_" + i), popUps.Select(p => p.m_ComboCountImage.Sprite!.Name));
         for (var i = 0; i < 12; i++)
-            Assert.True(Vec2.Distance(cardPoints[i], popUpPoints[i]) < 1.5f,
-                $"pop-up {i + 1} shows at {popUpPoints[i]}, its card was at {cardPoints[i]}");
+            Assert.True(Vec2.Distance(besidePoints[i], popUpPoints[i]) < 1.5f,
+                $"pop-up {i + 1} shows at {popUpPoints[i]}, not beside its card at {besidePoints[i]} (the card was at {cardPoints[i]})");
+        Assert.True(overCards.Count == 0, "counts cover the middle of cards: " + string.Join(", ", overCards.Take(5)));
         Assert.True(overlaps.Count == 0, "counts overlap on screen: " + string.Join("; ", overlaps.Take(5)));
     }
 

@@ -112,7 +112,11 @@ internal sealed class GameHarness
         ChainGesture.Tap(Pointer, canvas.CanvasToScreen(button.Owner.Rect!.Rect.Center));
         WaitUntil(() => Pointer.Pending == 0, what: "tap played");
         Frames(1);
+        WaitForGlide();
     }
+
+    /// <summary>Waits for the cards of an undo or a redo to reach their cells, as a player does before the next press.</summary>
+    public void WaitForGlide() => WaitUntil(() => !Game.IsGliding, 120, "cards glided to their cells");
 
     public GamePhase Phase => FSMManager.Instance.CurrentPhase;
 

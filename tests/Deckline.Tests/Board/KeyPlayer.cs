@@ -2,7 +2,8 @@ using Deckline.Platform;
 
 namespace Deckline.Tests.Board;
 
-/// <summary>Plays the game with keys only, a key a frame, the way a player at the keyboard does.</summary>
+/// <summary>Plays the game with keys only, a key a frame, the way a player at the keyboard does;
+/// after an undo or a redo, the next key once the cards have glided to their cells.</summary>
 internal sealed class KeyPlayer(GameHarness game)
 {
     public void Press(GameKey key, bool shift = false)
@@ -11,6 +12,7 @@ internal sealed class KeyPlayer(GameHarness game)
         game.Host.Keyboard.SetShift(shift);
         game.Frames(1);
         game.Host.Keyboard.SetShift(false);
+        game.WaitForGlide();
     }
 
     /// <summary>Shows the cursor if it is hidden, then walks it to the cell one step at a time (diagonals on the keypad's corners).</summary>

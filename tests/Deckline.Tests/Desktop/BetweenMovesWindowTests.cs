@@ -1,12 +1,15 @@
 using Deckline.Flow;
 using Deckline.Platform;
 using Deckline.Platform.UI;
+using Deckline.Tests.Running;
 using Deckline.UI;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;
 
 /// <summary>Undo and the panels between moves, in the real window with real pointer events.</summary>
+[StartsFirst]
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class BetweenMovesWindowTests(ITestOutputHelper output) : IDisposable
 {

@@ -1,4 +1,5 @@
 using Deckline.Desktop.Window;
+using Deckline.Tests.Running;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;
@@ -7,6 +8,7 @@ namespace Deckline.Tests.Desktop;
 /// Ending the game from outside, as a desktop session (SIGTERM), Ctrl-C in a terminal (SIGINT) or closing the terminal
 /// the game was started from (SIGHUP) does.
 /// </summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class CloseSignalWindowTests(ITestOutputHelper output) : IDisposable
 {

@@ -7,12 +7,14 @@ using Deckline.Platform;
 using Deckline.Platform.Maths;
 using Deckline.Platform.UI;
 using Deckline.Platform.Visual;
+using Deckline.Tests.Running;
 using Deckline.UI;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;
 
 /// <summary>The demo scenes in the real window under Xvfb: their screenshots, and a real click on the upgrade panel.</summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class DemoSceneWindowTests(ITestOutputHelper output) : IDisposable
 {

@@ -3,10 +3,12 @@ using Deckline.Flow;
 using Deckline.Flow.Scene;
 using Deckline.Platform.Data;
 using Deckline.Platform.Maths;
+using Deckline.Tests.Running;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;
 
+[CasesApart]
 public sealed class DesktopExecutableTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(90);

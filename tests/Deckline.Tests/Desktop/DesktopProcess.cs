@@ -55,6 +55,8 @@ internal static class DesktopProcess
         foreach (var a in args) psi.ArgumentList.Add(a);
 
         psi.Environment["MESA_SHADER_CACHE_DIR"] = cacheFolder;
+        // made ahead, the level of the day costs every game started here seconds of a core, and none of them plays it
+        psi.Environment[Deckline.Desktop.Program.DailyAheadVariable] = "0";
         if (environment != null)
             foreach (var (key, value) in environment)
             {

@@ -1,3 +1,4 @@
+using Deckline.Tests.Running;
 using System.Text.RegularExpressions;
 using Deckline.Board;
 using Deckline.Platform;
@@ -6,6 +7,7 @@ using Deckline.Platform.Store;
 
 namespace Deckline.Tests.Desktop;
 
+[CasesApart]
 public sealed class HeadlessAutoplayTests : IDisposable
 {
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(120);

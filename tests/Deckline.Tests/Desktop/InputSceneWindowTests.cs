@@ -3,6 +3,7 @@ using Deckline.Flow.Scene;
 using Deckline.Platform;
 using Deckline.Platform.Maths;
 using Deckline.Platform.UI;
+using Deckline.Tests.Running;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;
@@ -11,6 +12,7 @@ namespace Deckline.Tests.Desktop;
 /// `--scene input` in a real window on an X server of the test's own, played with real pointer events. Each step
 /// waits for the line the scene prints about what it heard before the next one begins.
 /// </summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class InputSceneWindowTests(ITestOutputHelper output) : IDisposable
 {

@@ -1,3 +1,4 @@
+using Deckline.Tests.Running;
 using Deckline.UI;
 using Xunit.Abstractions;
 
@@ -7,6 +8,7 @@ namespace Deckline.Tests.Desktop;
 /// Real key taps from xdotool, with no delay between press and release: the X server delivers both at once,
 /// within one frame of the game. Each tap must be acted on.
 /// </summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class KeyTapWindowTests(ITestOutputHelper output) : IDisposable
 {

@@ -1,3 +1,4 @@
+using Deckline.Tests.Running;
 using System.Text.RegularExpressions;
 using Deckline.Board;
 using Deckline.Platform.Data;
@@ -5,6 +6,7 @@ using Deckline.Rules.Levels;
 
 namespace Deckline.Tests.Desktop;
 
+[CasesApart]
 public sealed class LevelCommandTests : IDisposable
 {
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(180);

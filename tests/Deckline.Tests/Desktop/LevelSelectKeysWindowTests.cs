@@ -1,3 +1,4 @@
+using Deckline.Tests.Running;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;
@@ -6,6 +7,7 @@ namespace Deckline.Tests.Desktop;
 /// The level select played with real keys only, in the real window: taps, then a held arrow. The test follows the
 /// frame and the level picked through the game's event lines.
 /// </summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class LevelSelectKeysWindowTests(ITestOutputHelper output) : IDisposable
 {

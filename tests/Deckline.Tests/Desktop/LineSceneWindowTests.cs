@@ -1,3 +1,4 @@
+using Deckline.Tests.Running;
 using System.Text.RegularExpressions;
 using Deckline.Flow;
 using Deckline.Flow.Scene;
@@ -12,6 +13,7 @@ namespace Deckline.Tests.Desktop;
 /// The thick-line demo in a real window on an X server of the test's own: the renderer's live mesh count as it
 /// prints it, the polygon answering the real X pointer, and the striped strips on the screenshot.
 /// </summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed partial class LineSceneWindowTests(ITestOutputHelper output) : IDisposable
 {

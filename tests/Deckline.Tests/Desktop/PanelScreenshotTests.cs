@@ -1,6 +1,7 @@
 using Deckline.Platform;
 using Deckline.Platform.Maths;
 using Deckline.Platform.UI;
+using Deckline.Tests.Running;
 using Deckline.UI;
 using Xunit.Abstractions;
 
@@ -10,6 +11,7 @@ namespace Deckline.Tests.Desktop;
 /// The HUD and each panel in the real window at the sizes players use, saved in $TMPDIR/deckline-screens/ to be
 /// looked at; each checked where it must show (a card's colour, a button's colour).
 /// </summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
 {

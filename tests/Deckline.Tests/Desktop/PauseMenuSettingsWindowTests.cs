@@ -1,5 +1,6 @@
 using Deckline.Platform.Maths;
 using Deckline.Platform.UI;
+using Deckline.Tests.Running;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;
@@ -8,6 +9,7 @@ namespace Deckline.Tests.Desktop;
 /// The sound switch kept over a restart, and the pause menu's look at two sizes, in the real window: a class of its
 /// own so it runs beside the pause menu's other test.
 /// </summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class PauseMenuSettingsWindowTests(ITestOutputHelper output) : IDisposable
 {

@@ -2,12 +2,14 @@ using Deckline.Platform;
 using Deckline.Platform.Maths;
 using Deckline.Platform.Store;
 using Deckline.Platform.UI;
+using Deckline.Tests.Running;
 using Deckline.UI;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;
 
 /// <summary>The pause menu, Quit and the kept settings in the real window, with real keys and clicks.</summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
 {

@@ -1,4 +1,5 @@
 using Deckline.Platform.Maths;
+using Deckline.Tests.Running;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;
@@ -7,6 +8,7 @@ namespace Deckline.Tests.Desktop;
 /// The real executable on an X server of the test's own, played with real pointer events from xdotool on the
 /// cells the board shows (level 10: the deck card is a blue 5; the bottom row starts with a green 4 and a blue 4).
 /// </summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class RealInputTests(ITestOutputHelper output) : IDisposable
 {

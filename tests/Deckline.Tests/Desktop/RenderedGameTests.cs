@@ -1,3 +1,4 @@
+using Deckline.Tests.Running;
 using System.Text.RegularExpressions;
 using Deckline.Desktop.Text;
 using Deckline.Desktop.Window;
@@ -9,6 +10,7 @@ using Xunit.Abstractions;
 namespace Deckline.Tests.Desktop;
 
 /// <summary>The real executable drawing the real game under Xvfb, checked on its screenshots.</summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class RenderedGameTests(ITestOutputHelper output) : IDisposable
 {

@@ -1,8 +1,10 @@
+using Deckline.Tests.Running;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Desktop;
 
 /// <summary>The real game's sound: silent with one line where there is no device, heard where there is one.</summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class SoundWindowTests(ITestOutputHelper output) : IDisposable
 {

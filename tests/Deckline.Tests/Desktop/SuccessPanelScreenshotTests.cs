@@ -1,6 +1,7 @@
 using Deckline.Flow;
 using Deckline.Platform.Maths;
 using Deckline.Platform.UI;
+using Deckline.Tests.Running;
 using Deckline.UI;
 using Xunit.Abstractions;
 
@@ -10,6 +11,7 @@ namespace Deckline.Tests.Desktop;
 /// The success panel in the real window at the sizes players use, after a level played to its end: a class of its
 /// own, the longest of the panels', so it runs beside the others.
 /// </summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class SuccessPanelScreenshotTests(ITestOutputHelper output) : IDisposable
 {

@@ -1,3 +1,4 @@
+using Deckline.Tests.Running;
 using System.Text.Json;
 using Deckline.Board;
 using Deckline.Flow;
@@ -13,6 +14,7 @@ namespace Deckline.Tests.Desktop;
 /// The lesson played in the real window on an X server of the test's own, with real pointer events: played once
 /// (<see cref="PlayedLesson"/>), each step's picture taken as its panel finishes fading in, and checked by the tests.
 /// </summary>
+[StartsFirst]
 [Trait("Category", "Window")]
 public sealed class TutorialWindowTests(TutorialWindowTests.PlayedLesson lesson) : IClassFixture<TutorialWindowTests.PlayedLesson>
 {

@@ -1,6 +1,9 @@
+using Deckline.Tests.Running;
+
 namespace Deckline.Tests.Desktop;
 
 /// <summary>Another program's window over the resting game, then taken away: the part it uncovers is drawn again.</summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed class UncoveredWindowTests : IDisposable
 {

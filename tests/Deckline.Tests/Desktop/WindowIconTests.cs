@@ -1,3 +1,4 @@
+using Deckline.Tests.Running;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Deckline.Desktop;
@@ -6,6 +7,7 @@ using Deckline.Platform.Data;
 namespace Deckline.Tests.Desktop;
 
 /// <summary>The window carries the game's icon, for the task bar and the window switcher, from its first frame.</summary>
+[CasesApart]
 [Trait("Category", "Window")]
 public sealed partial class WindowIconTests : IDisposable
 {

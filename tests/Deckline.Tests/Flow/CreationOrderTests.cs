@@ -1,9 +1,11 @@
 using Deckline.Board;
 using Deckline.Tests.Board;
+using Deckline.Tests.Running;
 using Deckline.UI;
 
 namespace Deckline.Tests.Flow;
 
+[CasesApart]
 public class CreationOrderTests
 {
     /// <summary>What a player sees of the shipped level 2 after the deal and after the planner's first move.</summary>

@@ -4,10 +4,13 @@ using Deckline.Platform.Data;
 using Deckline.Rules.Levels;
 using Deckline.Tests.Board;
 using Deckline.Tests.Board.Rules;
+using Deckline.Tests.Running;
 using Deckline.UI;
 
 namespace Deckline.Tests.Flow;
 
+[CasesApart]
+[StartsFirst]
 public class DailyLevelTests
 {
     private static DailyRecipes Recipes() => new ResourceCatalogue(AssetsFolder.Root).Load<DailyRecipes>(DailyRecipes.c_File)!;

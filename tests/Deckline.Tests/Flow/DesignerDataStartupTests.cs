@@ -56,6 +56,10 @@ public class DesignerDataStartupTests
     [InlineData("m_CardStartDelay", "-0.1", "m_CardStartDelay")]
     [InlineData("Delay", "-0.4", "KeyRepeat.Delay")]
     [InlineData("Interval", "0", "KeyRepeat.Interval")]
+    [InlineData("DeadZone", "0", "Gamepad.DeadZone")]
+    [InlineData("DeadZone", "1.5", "Gamepad.DeadZone")]
+    [InlineData("FaceLeft", "\"Jump\"", "Gamepad.Buttons.FaceLeft|\"Jump\" is no key")]
+    [InlineData("FaceLeft", "\"3\"", "Gamepad.Buttons.FaceLeft|\"3\" is no key")]
     // a board that would take memory without end, a page of levels that would make a button each
     [InlineData("m_MatrixSize", "{ \"x\": 1000, \"y\": 1000 }", "m_MatrixSize|1000 x 1000|limit of 32")]
     [InlineData("m_MatrixSize", "{ \"x\": 6, \"y\": 33 }", "m_MatrixSize|6 x 33|limit of 32")]

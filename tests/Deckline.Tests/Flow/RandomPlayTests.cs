@@ -1,9 +1,12 @@
 using Deckline.Flow.RandomPlay;
 using Deckline.Tests.Board;
+using Deckline.Tests.Running;
 
 namespace Deckline.Tests.Flow;
 
 /// <summary>A few seconds of random input from a first start, the lesson included; the long run is `deckline --monkey`.</summary>
+[CasesApart]
+[StartsFirst]
 public class RandomPlayTests
 {
     [Theory]

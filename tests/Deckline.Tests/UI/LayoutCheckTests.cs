@@ -23,6 +23,8 @@ public class LayoutCheckTests(ITestOutputHelper output)
         { 800, 600 },
         { 700, 900 },
         { Deckline.Desktop.DesktopWindow.MinWidth, Deckline.Desktop.DesktopWindow.MinHeight },
+        // smaller than the game is laid out in, as a window manager that ignores the minimum leaves it: letterboxed
+        { 300, 500 },
     };
 
     private sealed record Element(string Name, UiRect Rect, Transform Transform);

@@ -35,6 +35,15 @@ public sealed class BoardFrame
         return new Vec3(x, y, 0);
     }
 
+    /// <summary>The board cell whose pitch holds the point, gaps between cards included; false off the board.</summary>
+    public bool TryCellAt(Vec3 _Point, Int2 _BoardSize, out Int2 _Cell)
+    {
+        var x = (int)MathF.Floor((_Point.x - m_BottomLeftCornerPos.x) / m_CardSize.x);
+        var y = (int)MathF.Floor((_Point.y - m_BottomLeftCornerPos.y) / m_CardSize.y);
+        _Cell = new Int2(x, y);
+        return x >= 0 && y >= 0 && x < _BoardSize.x && y < _BoardSize.y;
+    }
+
     /// <summary>Further than the margin outside the corners: a chain dragged there is dropped.</summary>
     public bool IsFarOutside(Vec3 _Point, float _Margin) =>
         _Point.x < m_BottomLeftCornerPos.x - _Margin || _Point.x > m_TopRightCornerPos.x + _Margin ||

@@ -8,6 +8,9 @@ public sealed class CardsInFlight
 
     public bool IsEmpty => m_TotalCardMoveCount == 0;
 
+    /// <summary>Some launched card has not landed yet.</summary>
+    public bool IsFlying => m_CardMoveCount < m_TotalCardMoveCount;
+
     public void Begin()
     {
         m_TotalCardMoveCount = 0;

@@ -20,6 +20,13 @@ public sealed class TutoStep
     /// <summary>Only the path's first cell starts the step's chain.</summary>
     public bool MayStart(Int2 _Coords) => m_TutoSlots.Count > 0 && _Coords == m_TutoSlots[0];
 
+    public bool IsOnPath(Int2 _Coords)
+    {
+        foreach (var cell in m_TutoSlots)
+            if (cell == _Coords) return true;
+        return false;
+    }
+
     /// <summary>A chain let go before the path's end is taken back.</summary>
     public bool IsCut(int _ChainLength) => _ChainLength < m_TutoSlots.Count;
 }

@@ -15,6 +15,12 @@ public static class DailyPlay
     private static readonly object s_Lock = new();
     private static readonly HashSet<(string Assets, int Date)> s_Preparing = new();
 
+    /// <summary>
+    /// Whether <see cref="Prepare"/> makes the level ahead. Off, the level is made when its button asks for it: the
+    /// solver's seconds of a core are spent only by a session that plays it.
+    /// </summary>
+    public static bool MakeAhead { get; set; } = true;
+
     public static int TodayKey(GameHost _Host) => DailyLevel.DateKey(_Host.Today());
 
     /// <summary>A level of the day chosen on an earlier date is over: the authored level plays again.</summary>
@@ -23,6 +29,7 @@ public static class DailyPlay
     /// <summary>Starts making today's level off the frame loop, so that pressing its button does not wait for the solver.</summary>
     public static void Prepare(GameHost _Host, RuleSettings _Settings)
     {
+        if (!MakeAhead) return;
         // with no recipes there is nothing to make ahead; pressing the button says what is missing
         if (!File.Exists(Path.Combine(_Host.Resources.Root, DailyRecipes.c_File))) return;
         var key = (_Host.Resources.Root, TodayKey(_Host));

@@ -19,6 +19,8 @@ internal sealed class MoveLedger
     private int m_StartedChain = -1;
     private bool m_WasSettled;
     private bool m_GravityRan;
+    /// <summary>"undo" or "redo" from the frame it was pressed until its cards have glided to their cells.</summary>
+    private string? m_Restore;
 
     /// <summary>Chains and draws seen since the ledger was made, over every board it watched.</summary>
     public long Moves { get; private set; }
@@ -33,8 +35,8 @@ internal sealed class MoveLedger
         var state = BoardState.Read(_Game);
 
         var undone = m_Game!.SnapshotCount < m_Snapshots ? m_Snapshots - m_Game.SnapshotCount : 0;
-        // a redo takes its record back at once, the board taking input all along; a move's record comes at its end
-        var redone = m_WasSettled && settled && m_Game.SnapshotCount > m_Snapshots && m_StartedChain < 0 ? m_Game.SnapshotCount - m_Snapshots : 0;
+        // a redo takes its record back at once, from a board taking input; a move's record comes at its end
+        var redone = m_WasSettled && m_Game.SnapshotCount > m_Snapshots && m_StartedChain < 0 ? m_Game.SnapshotCount - m_Snapshots : 0;
         m_Snapshots = m_Game.SnapshotCount;
         for (var i = 0; i < undone; i++)
         {
@@ -48,6 +50,7 @@ internal sealed class MoveLedger
         }
         m_Undos += undone;
         m_Redos += redone;
+        if (undone > 0 || redone > 0) m_Restore = undone > 0 ? "undo" : "redo";
         var before = undone > 0 || redone > 0 ? m_History.Peek().CardCount : m_LastCount;
         if (state.CardCount > before && m_StartedChain < 0) Count(ref m_Draws, ref m_DrawnCards, state.CardCount - before);
         m_LastCount = state.CardCount;
@@ -64,12 +67,14 @@ internal sealed class MoveLedger
         if (problem == null && settled)
         {
             var last = m_History.Count > 0 ? m_History.Peek() : null;
-            if (last == null || !m_WasSettled) problem = AfterMove(state, last);
-            else if (undone > 0 || redone > 0)
+            if (m_Restore != null && last != null)
             {
+                // checked once its cards have glided to their cells
                 m_GravityRan = false;
-                if (!state.SameAs(last)) problem = $"{(undone > 0 ? "undo" : "redo")} did not bring back the board and deck as they were";
+                if (!state.SameAs(last)) problem = $"{m_Restore} did not bring back the board and deck as they were";
+                m_Restore = null;
             }
+            else if (last == null || !m_WasSettled) problem = AfterMove(state, last);
             else if (!state.SameAs(last)) problem = "the board changed while no move was made";
             problem ??= CheckSettled(_Scene);
         }
@@ -131,5 +136,6 @@ internal sealed class MoveLedger
         m_LastCount = BoardState.Read(_Game).CardCount;
         m_WasSettled = false;
         m_GravityRan = false;
+        m_Restore = null;
     }
 }

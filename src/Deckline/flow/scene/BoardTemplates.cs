@@ -66,6 +66,13 @@ public sealed class BoardTemplates
         AddImage(highlight, SpriteNames.CardGlow, V<Vec2>("HighlightSize"), V<Rgba>("HighlightColor"));
         highlight.SetActive(false);
 
+        // a refused press glows red around the card, in front of the highlight: seen whatever the card's colour
+        var wrongGlow = Child("WrongGlow", body, new Vec3(0, 0, 0.005f));
+        card.m_WrongGlow = AddImage(wrongGlow, SpriteNames.CardGlow, V<Vec2>("WrongGlowSize"), V<Rgba>("WrongGlowColor"));
+        card.m_WrongGlowDuration = V<float>("WrongGlowDuration");
+        card.m_WrongGlowCurve = V<EaseCurve>("WrongGlowCurve");
+        wrongGlow.SetActive(false);
+
         var face = Child("Face", body);
         var visual = face.AddComponent<CardVisual>();
         visual.Size = size;
@@ -121,12 +128,13 @@ public sealed class BoardTemplates
         var color = _Values.Get<Rgba>("Link", "Color");
         var root = new SceneObject("Link");
         var link = root.AddComponent<Link>();
+        // the line runs under the cards' numbers, which stay readable along the chain
         var line = Child("Line", root);
-        AddImage(line, SpriteNames.Line, new Vec2(1f, _Values.Get<float>("Link", "LineWidth")), color);
+        AddImage(line, SpriteNames.Line, new Vec2(1f, _Values.Get<float>("Link", "LineWidth")), color).UnderCardText = true;
         var start = Child("StartDot", root);
-        AddImage(start, SpriteNames.Dot, new Vec2(dot, dot), color);
+        AddImage(start, SpriteNames.Dot, new Vec2(dot, dot), color).UnderCardText = true;
         var end = Child("EndDot", root);
-        AddImage(end, SpriteNames.Dot, new Vec2(dot, dot), color);
+        AddImage(end, SpriteNames.Dot, new Vec2(dot, dot), color).UnderCardText = true;
         link.m_StartDotTr = start;
         link.m_EndDotTr = end;
         link.m_LineTr = line;

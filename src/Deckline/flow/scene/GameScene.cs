@@ -33,6 +33,7 @@ public static class GameScene
         {
             var templates = BoardTemplates.Build(values);
             if (values.Has("KeyRepeat")) values.Apply(_Host.Keyboard.Repeat, "KeyRepeat");
+            if (values.Has("Gamepad")) values.Apply(_Host.Gamepad.Bindings, "Gamepad");
             var homeAtStart = _Home;
             _Host.Scenes.Register(c_Name, _Scene =>
             {

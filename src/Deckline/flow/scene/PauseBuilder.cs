@@ -32,6 +32,7 @@ public static class PauseBuilder
         var fullscreen = _Ui.Button("Pause/FullscreenButton", card.Transform, "", view.OnFullscreenButton);
         view.m_FullscreenText = Caption(fullscreen);
         var quit = _Ui.Button("Pause/QuitButton", card.Transform, _Ui.Text("Quit"), view.OnQuitButton);
+        _Ui.Label("Pause/GamepadText", card.Transform, _Ui.Text("Gamepad"));
         view.m_KeyFocus = _Ui.KeyFocus(resume);
         view.m_KeyFocus.m_Buttons.AddRange(new[] { resume, levels, view.m_SoundButton, fullscreen, quit });
         view.m_SoundOnText = _Ui.Text("SoundOn");

@@ -36,6 +36,9 @@ public sealed class Image : Component
     /// </summary>
     public bool PaintAtShownSize { get; set; }
 
+    /// <summary>A world image that passes under the text of the cards it crosses (the chain's line): their numbers stay on top.</summary>
+    public bool UnderCardText { get; set; }
+
     /// <summary>The part of <paramref name="full"/> a horizontal or vertical fill shows; other fills show it all.</summary>
     public UiRect FilledRect(UiRect full)
     {

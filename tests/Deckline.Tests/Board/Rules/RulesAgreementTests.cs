@@ -1,10 +1,13 @@
 using Deckline.Flow;
 using Deckline.Rules;
+using Deckline.Tests.Running;
 using Deckline.UI;
 using Xunit.Abstractions;
 
 namespace Deckline.Tests.Board.Rules;
 
+[CasesApart]
+[StartsFirst]
 public class RulesAgreementTests
 {
     private static readonly Dictionary<string, int> s_Store = new() { ["TutoDone"] = 1, ["ActiveLevel"] = 0, ["Level"] = 0 };

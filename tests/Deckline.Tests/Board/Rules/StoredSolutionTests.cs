@@ -1,10 +1,12 @@
 using Deckline.Board;
 using Deckline.Flow;
 using Deckline.Platform.Data;
+using Deckline.Tests.Running;
 using Deckline.UI;
 
 namespace Deckline.Tests.Board.Rules;
 
+[CasesApart]
 public class StoredSolutionTests
 {
     public static TheoryData<int> ShippedLevels()

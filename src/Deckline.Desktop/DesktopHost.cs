@@ -87,9 +87,11 @@ public sealed class DesktopHost
         _clickWatch = startup.ClickWatch;
         IPointerSource pointer = scripted ?? (IPointerSource)new MousePointerSource(startup.ClickWatch);
         // the game is built on a worker while the window opens, the longest of the start's works
-        // a returning player starts on the home screen, unless the autoplayer plays or the player asked to go on at once
-        var home = !_options.Autoplay && !_options.Continue;
-        var load = GameLoad.Start(_dataFolder, pointer, width, height, _options.Dev, _options.Events, _options.Scene, home);
+        // a returning player starts on the home screen, unless the autoplayer plays, the player asked to go on at once or
+        // the editor opens
+        var home = !_options.Autoplay && !_options.Continue && !_options.Edit;
+        var load = GameLoad.Start(_dataFolder, pointer, width, height, _options.Dev, _options.Events, _options.Scene, home,
+            (_options.Edit, _options.EditFile));
 
         if (!DesktopWindow.Open(width, height, vsync: true))
         {

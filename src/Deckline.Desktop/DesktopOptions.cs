@@ -1,4 +1,6 @@
 using Deckline.Desktop.Window;
+using Deckline.Rules;
+using Deckline.Rules.Generation;
 
 namespace Deckline.Desktop;
 
@@ -42,7 +44,7 @@ public sealed record DesktopOptions
     /// <summary>Seconds of headless random input with the board's rules checked after every frame.</summary>
     public int? MonkeySeconds { get; init; }
 
-    /// <summary>The seed of the random input; the same seed plays the same run.</summary>
+    /// <summary>The seed of the random input, or of the generated levels; the same seed plays the same run.</summary>
     public int? Seed { get; init; }
 
     /// <summary>Print one line per game event on stdout and take commands on stdin.</summary>
@@ -60,11 +62,17 @@ public sealed record DesktopOptions
     /// <summary>The level files to check or prove; none means every shipped level.</summary>
     public IReadOnlyList<string> LevelFiles { get; init; } = Array.Empty<string>();
 
-    /// <summary>The prover's time per level, in seconds; none: <see cref="LevelCheckRun.ProveTimeCap"/>.</summary>
+    /// <summary>The prover's time per level, or the generator's, in seconds; none: <see cref="LevelCheckRun.ProveTimeCap"/>, <see cref="GenerationArguments.DefaultTimeCap"/> of the band.</summary>
     public int? TimeCapSeconds { get; init; }
 
     /// <summary>The prover's cap on its table of refuted positions, in MiB; none: <see cref="LevelCheckRun.ProveMemoryMb"/>.</summary>
     public int? MemoryMb { get; init; }
+
+    /// <summary>Open the level editor when the game starts.</summary>
+    public bool Edit { get; init; }
+
+    /// <summary>The level file the editor opens, and a save writes back into; none: the edit kept last, else a blank board.</summary>
+    public string? EditFile { get; init; }
 
     /// <summary>With the level check, write the goals and the solution found back into each file.</summary>
     public bool WriteLevels { get; init; }
@@ -77,4 +85,25 @@ public sealed record DesktopOptions
 
     /// <summary>The autoplayer plays each level's stored solution instead of its own choices.</summary>
     public bool Best { get; init; }
+
+    /// <summary>Generate level files instead of playing.</summary>
+    public bool GenerateLevels { get; init; }
+
+    /// <summary>The fewest moves the generated levels are to have.</summary>
+    public MovesBand? Band { get; init; }
+
+    /// <summary>What the generated levels are made to need.</summary>
+    public LevelIdea? Idea { get; init; }
+
+    /// <summary>How many levels to generate.</summary>
+    public int? Count { get; init; }
+
+    /// <summary>The folder the generated levels are written to; none is a folder "generated" in the working folder.</summary>
+    public string? OutDirectory { get; init; }
+
+    /// <summary>The board's area the generated cards fill, columns x rows; none is the whole board.</summary>
+    public Int2? Size { get; init; }
+
+    /// <summary>How many levels are generated side by side; none is one per core.</summary>
+    public int? Threads { get; init; }
 }

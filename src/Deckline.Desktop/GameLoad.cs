@@ -1,3 +1,5 @@
+using Deckline.Board;
+using Deckline.Editor;
 using Deckline.Flow;
 using Deckline.Flow.Scene;
 using Deckline.Platform;
@@ -17,13 +19,21 @@ internal sealed class GameLoad
     private GameLoad(Task<LoadedGame> task) => _task = task;
 
     /// <summary>Starts the load; the progress and the settings are read from <paramref name="dataFolder"/> on the worker.</summary>
+    /// <param name="edit">Whether the editor opens with the game, and on which file (null: the edit kept last, else a blank board).</param>
     public static GameLoad Start(string dataFolder, IPointerSource pointer, int width, int height, bool dev, bool events, string? scene,
-        bool home) =>
+        bool home, (bool Open, string? File) edit = default) =>
         new(Worker.Start(() =>
         {
             IKeyValueStore settings = FileKeyValueStore.Open(dataFolder, FileKeyValueStore.SettingsFileName);
             EventSession? session = null;
-            Action<GameHost>? beforeLoad = events ? h => session = new EventSession(h, Console.Out, Console.In) : null;
+            void BeforeLoad(GameHost h)
+            {
+                var editor = EditorSession.For(h);
+                editor.UseFolders(dataFolder, Path.Combine(h.Resources.Root, LevelAssets.c_Folder));
+                if (edit.Open) editor.Begin(edit.File == null ? null : Path.GetFullPath(edit.File));
+                if (events) session = new EventSession(h, Console.Out, Console.In);
+            }
+            Action<GameHost> beforeLoad = BeforeLoad;
             var levels = 0;
             var host = scene != null
                 ? GameStartup.CreateScene(scene, FileKeyValueStore.Open(dataFolder), pointer, width, height, Console.Error, _BeforeLoad: beforeLoad)

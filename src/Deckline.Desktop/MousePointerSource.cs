@@ -50,7 +50,8 @@ public sealed class MousePointerSource : IPointerSource
         var releases = Raylib.IsMouseButtonReleased(MouseButton.Left) ? 1 : 0;
         if (!touch) CountUnseen(ref presses, ref releases);
         return new PointerSample(held, ToPixels(position, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
-            Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), presses, releases);
+            Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), presses, releases,
+            !touch && Raylib.IsMouseButtonDown(MouseButton.Right), !touch && Raylib.IsMouseButtonDown(MouseButton.Middle));
     }
 
     private void CountUnseen(ref int presses, ref int releases)

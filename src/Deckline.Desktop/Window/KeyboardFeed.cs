@@ -16,6 +16,8 @@ public static class KeyboardFeed
     // finds waits here for the next frame.
     private static readonly Queue<KeyboardKey> s_keys = new();
     private static readonly Queue<int> s_chars = new();
+    // a Ctrl pressed and let go again before the key it goes with reached a frame still goes with that key
+    private static bool s_ctrlLatched;
 
     /// <summary>Moves what Raylib's queues hold into this feed's own; true when there was anything.</summary>
     public static bool Keep()
@@ -44,16 +46,31 @@ public static class KeyboardFeed
     public static bool Feed(Keyboard keyboard)
     {
         keyboard.SetShift(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+        var held = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         Keep();
+        if (!held && s_keys.Count == 0) s_ctrlLatched = false;
+        var ctrl = held || s_ctrlLatched;
         FeedHeld(keyboard);
         var fullscreen = false;
         while (s_keys.TryDequeue(out var key))
         {
-            if (key == KeyboardKey.F11) fullscreen = true;
+            // a quick Ctrl+key can be down and up again before this frame looks: its press in the queue counts
+            if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = s_ctrlLatched = true;
+            else if (key == KeyboardKey.F11) fullscreen = true;
             else if (Physical(key) is { } game) keyboard.Press(game);
+            // with control held no character is typed: the key's letter stands for it (Ctrl+Z, Ctrl+S)
+            else if (ctrl && key >= KeyboardKey.A && key <= KeyboardKey.Z)
+            {
+                keyboard.Type((char)('a' + (key - KeyboardKey.A)));
+                s_ctrlLatched = held;
+            }
         }
+        keyboard.SetCtrl(ctrl);
         while (s_chars.TryDequeue(out var c))
+        {
             if (Letter(c) is { } game) keyboard.Press(game);
+            if (c < 0x10000) keyboard.Type((char)c);
+        }
         return fullscreen;
     }
 
@@ -69,6 +86,7 @@ public static class KeyboardFeed
     public static GameKey? Physical(KeyboardKey key) => key switch
     {
         KeyboardKey.Backspace => GameKey.Backspace,
+        KeyboardKey.Delete => GameKey.Delete,
         KeyboardKey.Escape => GameKey.Escape,
         KeyboardKey.Enter or KeyboardKey.KpEnter => GameKey.Enter,
         KeyboardKey.Space => GameKey.Space,

@@ -29,7 +29,7 @@ public sealed partial class GameManager
         {
             var goals = m_Dealt.CurrentLevel.m_MoveGoals;
             SuccessView.Instance.SetLevel(m_Dealt.CurrentLevelIndex + 1);
-            if (m_Dealt.IsDaily) SuccessView.Instance.m_LevelText.Text = m_DailyTitle;
+            if (m_Dealt.Title is { } title) SuccessView.Instance.m_LevelText.Text = title;
             var stars = m_Moves.Win(goals);
             var moves = m_Moves.MoveCount;
             SuccessView.Instance.ShowStars(goals, stars);

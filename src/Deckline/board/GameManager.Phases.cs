@@ -11,7 +11,7 @@ public sealed partial class GameManager
         {
             case GamePhase.GAME:
                 ProgressionView.Instance.SetLevel(m_Dealt.CurrentLevelIndex);
-                if (m_Dealt.IsDaily) ProgressionView.Instance.m_LevelText.Text = m_DailyTitle;
+                if (m_Dealt.Title is { } title) ProgressionView.Instance.m_LevelText.Text = title;
                 ProgressionView.Instance.EnableBackButton(!m_Tuto.IsTuto);
                 ProgressionView.Instance.EnableDrawCardButton(!m_Tuto.IsTuto);
                 StartRoutine(LaunchGame());

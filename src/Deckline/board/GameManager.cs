@@ -50,12 +50,16 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public float m_CardDeckScaleFactor;
     public EaseCurve m_CardDeckScaleFactorCurve = null!;
     public string m_DailyTitle = "";
+    public string m_EditedTitle = "";
 
     /// <summary>
     /// The level of the day when the scene plays it instead of the saved level, else null: the flow's answer, handed
     /// in by whoever builds the scene and asked as the board is created.
     /// </summary>
     public Func<RuleSettings, LevelData?>? m_LevelOfTheDay;
+
+    /// <summary>The level being edited when the editor plays it, else null; it goes before the level of the day.</summary>
+    public Func<LevelData?>? m_EditedLevel;
 
     public event MoveEvent? onMoveStarted;
     public event MoveEvent? onMoveEnded;
@@ -82,9 +86,14 @@ public sealed partial class GameManager : SingletonMB<GameManager>
         m_CardMask = Layers.GetMask("Card");
         m_Dealt.Pick(SaveManager.Instance.GetActiveLevel());
         m_Tuto.IsTuto = m_Dealt.CurrentLevelIndex == 0 && !SaveManager.Instance.IsTutoDone();
-        if (m_LevelOfTheDay?.Invoke(RuleSettings) is { } daily)
+        if (m_EditedLevel?.Invoke() is { } edited)
         {
-            m_Dealt.PlayDaily(daily);
+            m_Dealt.PlayInstead(edited, m_EditedTitle);
+            m_Tuto.IsTuto = false;
+        }
+        else if (m_LevelOfTheDay?.Invoke(RuleSettings) is { } daily)
+        {
+            m_Dealt.PlayInstead(daily, m_DailyTitle);
             m_Tuto.IsTuto = false;
         }
         LoadLevel(m_Dealt.CurrentLevel);

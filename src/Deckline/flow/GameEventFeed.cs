@@ -42,6 +42,8 @@ public sealed class GameEventFeed : IDisposable
         PanelTransitions.Finished += OnPanelFinished;
         KeyFocus.Moved -= OnKeyFocusMoved;
         KeyFocus.Moved += OnKeyFocusMoved;
+        Editor.EditorView.Reported -= Report;
+        Editor.EditorView.Reported += Report;
         m_Board = _Scene.FindFirst<GameManager>();
         if (m_Board == null) return;
         m_Board.onMoveStarted += OnBoardReady;
@@ -90,5 +92,6 @@ public sealed class GameEventFeed : IDisposable
         FSMManager.onGamePhaseChanged -= OnPhaseChanged;
         PanelTransitions.Finished -= OnPanelFinished;
         KeyFocus.Moved -= OnKeyFocusMoved;
+        Editor.EditorView.Reported -= Report;
     }
 }

@@ -1,3 +1,4 @@
+using Deckline.Editor;
 using Deckline.Flow.Levels;
 using Deckline.UI;
 
@@ -14,6 +15,9 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
     private int m_LastLevelIndex;
     private int m_StartPageIndex;
     private bool m_IsTuto;
+    private bool m_Mine;
+    private int m_MineStart;
+    private IReadOnlyList<string> m_MyLevels = Array.Empty<string>();
 
     internal int ActiveLevelIndex => m_ActiveLevelIndex;
     internal int StartPageIndex => m_StartPageIndex;
@@ -46,12 +50,13 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
 
     public void RefreshView()
     {
-        var s = m_StartPageIndex;
+        var s = m_Mine ? m_MineStart : m_StartPageIndex;
         var p = m_LevelCountPerPage;
-        var count = LevelCount;
+        var count = m_Mine ? m_MyLevels.Count : LevelCount;
         var view = LevelsView.Instance;
         for (var i = s; i < s + p; i++)
-            view.SetLevelUI(i % p, i, i < count, i <= m_LastLevelIndex, SaveManager.Instance.GetLevelStarCount(i));
+            view.SetLevelUI(i % p, i, i < count, m_Mine || i <= m_LastLevelIndex, m_Mine ? 0 : SaveManager.Instance.GetLevelStarCount(i));
+        view.SetMine(m_Mine, count);
         var today = DailyPlay.TodayKey(Scene.Host);
         view.SetDaily(SaveManager.Instance.IsTutoDone(), SaveManager.Instance.GetDailyStarCount(today));
         view.EnablePreviousPageButton(s > 0);
@@ -63,6 +68,7 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
     /// <summary>The number of levels and the stars won of those possible; not on every page turn, as it reads every level.</summary>
     public void RefreshTotals()
     {
+        if (m_Mine) return;
         var count = LevelCount;
         var won = 0;
         for (var i = 0; i < count && i <= m_LastLevelIndex; i++) won += SaveManager.Instance.GetLevelStarCount(i);
@@ -72,6 +78,7 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
     public void OnDailyButton()
     {
         if (!SaveManager.Instance.IsTutoDone()) return;
+        LeaveEditor();
         SaveManager.Instance.SetDailyActive(DailyPlay.TodayKey(Scene.Host));
         Scene.Host.LoadScene(c_GameSceneName);
     }
@@ -80,19 +87,47 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
 
     public void OnPreviousPageButton()
     {
-        m_StartPageIndex -= m_LevelCountPerPage;
+        if (m_Mine) m_MineStart -= m_LevelCountPerPage;
+        else m_StartPageIndex -= m_LevelCountPerPage;
         RefreshView();
     }
 
     public void OnNextPageButton()
     {
-        m_StartPageIndex += m_LevelCountPerPage;
+        if (m_Mine) m_MineStart += m_LevelCountPerPage;
+        else m_StartPageIndex += m_LevelCountPerPage;
         RefreshView();
+    }
+
+    internal bool ShowsMine => m_Mine;
+
+    /// <summary>The page of the player's own levels (saved from the editor), or back to the game's.</summary>
+    public void ShowMine(bool _Mine)
+    {
+        m_Mine = _Mine;
+        m_MineStart = 0;
+        m_MyLevels = _Mine ? EditorSession.For(Scene.Host).Files?.MyLevels() ?? Array.Empty<string>() : Array.Empty<string>();
+        LevelsView.Instance.Pick(_Mine ? 0 : m_ActiveLevelIndex);
+        RefreshView();
+        if (!_Mine) RefreshTotals();
+        else EditorView.Report(Scene.Host, "my-levels", $"count={m_MyLevels.Count} names={string.Join(',', m_MyLevels.Select(Path.GetFileName))}");
+    }
+
+    /// <summary>One of the player's levels, opened in the editor (where it is played and changed).</summary>
+    public void OpenMine(int _Index)
+    {
+        if (_Index < 0 || _Index >= m_MyLevels.Count) return;
+        var path = m_MyLevels[_Index];
+        LevelsView.Instance.Hide();
+        EditorView.Instance.Open();
+        EditorView.Instance.OpenFile(path);
     }
 
     public void SetLevelResult(int _StarCount, int? _MoveCount = null)
     {
         var save = SaveManager.Instance;
+        // a level being edited is the designer's, not the player's progress
+        if (EditorSession.Of(Scene.Host)?.Playing != null) return;
         if (DailyPlay.IsActive(Scene.Host))
         {
             // The day's level keeps its best result under its date and leaves the authored progress alone.
@@ -110,10 +145,36 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
         SaveManager.Instance.SaveWin(m_ActiveLevelIndex, _StarCount, m_IsTuto, unlocked, _MoveCount);
     }
 
-    public void RestartLevel() => LoadSpecificLevel(m_ActiveLevelIndex);
+    public void RestartLevel()
+    {
+        if (EditorSession.Of(Scene.Host)?.Playing != null) Scene.Host.LoadScene(c_GameSceneName);
+        else LoadSpecificLevel(m_ActiveLevelIndex);
+    }
+
+    /// <summary>From playing the edit back to the editor, the edit as it was.</summary>
+    public void ReturnToEditor()
+    {
+        var session = EditorSession.For(Scene.Host);
+        session.Playing = null;
+        session.IsOpen = true;
+        Scene.Host.LoadScene(c_GameSceneName);
+    }
+
+    // a level the player picks is played instead of the edit, and the editor stays closed
+    private void LeaveEditor()
+    {
+        if (EditorSession.Of(Scene.Host) is not { } editor) return;
+        editor.Playing = null;
+        editor.IsOpen = false;
+    }
 
     public void LoadNextLevel()
     {
+        if (EditorSession.Of(Scene.Host)?.Playing != null)
+        {
+            ReturnToEditor();
+            return;
+        }
         if (DailyPlay.IsActive(Scene.Host))
         {
             LoadSpecificLevel(m_ActiveLevelIndex);
@@ -131,6 +192,7 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
 
     public void LoadSpecificLevel(int _LevelIndex)
     {
+        LeaveEditor();
         SaveManager.Instance.SetDailyActive(0);
         SaveManager.Instance.SetActiveLevel(_LevelIndex);
         Scene.Host.LoadScene(c_GameSceneName);

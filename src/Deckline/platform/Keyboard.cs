@@ -21,6 +21,7 @@ public enum GameKey
     UpRight,
     DownLeft,
     DownRight,
+    Delete,
 }
 
 /// <summary>
@@ -61,6 +62,25 @@ public sealed class Keyboard
     public void SetShift(bool held) => _nextShift = held;
     private bool _nextShift;
 
+    /// <summary>A control key was held when this frame's keys went down.</summary>
+    public bool Ctrl { get; private set; }
+
+    /// <summary>Whether control is held, for the keys queued next; the backend sets it every frame.</summary>
+    public void SetCtrl(bool held) => _nextCtrl = held;
+    private bool _nextCtrl;
+
+    private const int MaxTypedPerFrame = 32;
+    private readonly Queue<char> _pendingTyped = new();
+    private readonly char[] _typed = new char[MaxTypedPerFrame];
+    private int _typedCount;
+
+    /// <summary>The characters typed this frame, in order (with control held: the letter of each key pressed).</summary>
+    /// <remarks>A method, not a property: a span property would make the keyboard a type the serializer refuses to look at.</remarks>
+    public ReadOnlySpan<char> Typed() => _typed.AsSpan(0, _typedCount);
+
+    /// <summary>Queues a typed character for the next frame.</summary>
+    public void Type(char character) => _pendingTyped.Enqueue(character);
+
     /// <summary>Queues a key press for the next frame.</summary>
     public void Press(GameKey key) => _pending[(int)key]++;
 
@@ -89,6 +109,9 @@ public sealed class Keyboard
             RepeatHeld(i, now);
         }
         Shift = _nextShift;
+        Ctrl = _nextCtrl;
+        _typedCount = 0;
+        while (_typedCount < MaxTypedPerFrame && _pendingTyped.TryDequeue(out var c)) _typed[_typedCount++] = c;
     }
 
     /// <summary>
@@ -98,6 +121,7 @@ public sealed class Keyboard
     public double NextDownAt(double now)
     {
         var next = double.PositiveInfinity;
+        if (_pendingTyped.Count > 0) return now;
         for (var i = 0; i < _pending.Length; i++)
         {
             if (_pending[i] > 0) return now;

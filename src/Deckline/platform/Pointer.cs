@@ -22,6 +22,14 @@ public sealed class Pointer
     public bool WentUp { get; private set; }
     public Vec2 Position { get; private set; }
 
+    /// <summary>The second button (the mouse's right), held and its press this frame; touch has none.</summary>
+    public bool SecondaryHeld { get; private set; }
+    public bool SecondaryWentDown { get; private set; }
+
+    /// <summary>The middle button went down this frame.</summary>
+    public bool MiddleWentDown { get; private set; }
+    private bool _middleHeld;
+
     public void Feed(PointerSample sample)
     {
         var wasHeld = IsHeld;
@@ -45,6 +53,10 @@ public sealed class Pointer
         WentUp = up;
         IsHeld = sample.Held;
         Position = sample.Position;
+        SecondaryWentDown = sample.SecondaryHeld && !SecondaryHeld;
+        SecondaryHeld = sample.SecondaryHeld;
+        MiddleWentDown = sample.MiddleHeld && !_middleHeld;
+        _middleHeld = sample.MiddleHeld;
     }
 }
 
@@ -52,7 +64,8 @@ public sealed class Pointer
 /// The pointer's state for one frame: whether it is held, where it is, and how many presses and releases happened
 /// since the previous sample (the held state alone misses a quick tap that begins and ends between two frames).
 /// </summary>
-public readonly record struct PointerSample(bool Held, Vec2 Position, int Presses = 0, int Releases = 0)
+public readonly record struct PointerSample(bool Held, Vec2 Position, int Presses = 0, int Releases = 0, bool SecondaryHeld = false,
+    bool MiddleHeld = false)
 {
     /// <summary>A press and its release that both fell between the previous frame and this one.</summary>
     public static PointerSample Tap(Vec2 position) => new(false, position, 1, 1);

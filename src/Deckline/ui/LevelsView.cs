@@ -30,6 +30,12 @@ public sealed class LevelsView : View<LevelsView>
     public string m_PageFormat = "";
     /// <summary>"{0}" the levels, "{1}" the stars won, "{2}" the stars possible.</summary>
     public string m_SummaryFormat = "";
+    // the page of the player's own levels, made in the editor, and back
+    public TextLabel m_MineLabel = null!;
+    public string m_MineText = "";
+    public string m_AllText = "";
+    /// <summary>"{0}" the player's levels.</summary>
+    public string m_MineSummaryFormat = "";
 
     private int m_SelectedLevelIndex;
     private List<LevelUI> m_LevelUIs = new();
@@ -122,7 +128,19 @@ public sealed class LevelsView : View<LevelsView>
         m_KeyFocus.Select(m_LevelUIs[_PageIndex].m_Button);
     }
 
-    public void OnPlayButton() => LevelsManager.Instance.LoadSpecificLevel(m_SelectedLevelIndex);
+    public void OnPlayButton()
+    {
+        if (LevelsManager.Instance.ShowsMine) LevelsManager.Instance.OpenMine(m_SelectedLevelIndex);
+        else LevelsManager.Instance.LoadSpecificLevel(m_SelectedLevelIndex);
+    }
+
+    public void OnMineButton() => LevelsManager.Instance.ShowMine(!LevelsManager.Instance.ShowsMine);
+
+    public void SetMine(bool _Mine, int _Count)
+    {
+        m_MineLabel.Text = _Mine ? m_AllText : m_MineText;
+        if (_Mine) m_SummaryText.Text = string.Format(CultureInfo.InvariantCulture, m_MineSummaryFormat, _Count);
+    }
     public void OnPreviousPageButton() => LevelsManager.Instance.OnPreviousPageButton();
     public void OnNextPageButton() => LevelsManager.Instance.OnNextPageButton();
     public void EnablePreviousPageButton(bool _Enable) => m_PreviousPageContainer.SetActive(_Enable);

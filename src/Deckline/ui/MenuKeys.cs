@@ -13,7 +13,9 @@ public sealed class MenuKeys : Component
     protected internal override void OnFrame()
     {
         var keys = Scene.Host.Keyboard;
-        if (keys.WentDown(GameKey.M)) Scene.Host.Settings.Muted = !Scene.Host.Settings.Muted;
+        var editor = Editor.EditorView.HasInstance ? Editor.EditorView.Instance : null;
+        // a path typed in the editor may hold an M
+        if (keys.WentDown(GameKey.M) && editor is not { IsTyping: true }) Scene.Host.Settings.Muted = !Scene.Host.Settings.Muted;
         if (!keys.WentDown(GameKey.Escape)) return;
         // a first tip takes any key as its dismissal and nothing more
         if (TipsView.HasInstance && TipsView.Instance.HoldsKeys) return;
@@ -33,6 +35,7 @@ public sealed class MenuKeys : Component
             StatsView.Instance.Hide();
             return;
         }
+        if (editor != null && editor.OnEscape()) return;
         // the home screen is where the player starts: Esc there leaves it as it is
         if (MainMenuView.Instance.IsVisible()) return;
         PauseView.Instance.Show();

@@ -33,6 +33,10 @@ public sealed class PauseView : View<PauseView>
     public Button m_SoundButton = null!;
     public Button m_VolumeDownButton = null!;
     public Button m_VolumeUpButton = null!;
+    // while the edit is played, the level select's place takes the player back to the editor
+    public TextLabel m_LevelsText = null!;
+    public string m_LevelsCaption = "";
+    public string m_BackToEditorCaption = "";
 
     private GameSettings? m_Settings;
 
@@ -67,6 +71,7 @@ public sealed class PauseView : View<PauseView>
 
     private void Open(bool _AsSettings)
     {
+        m_LevelsText.Text = PlaysEdit ? m_BackToEditorCaption : m_LevelsCaption;
         if (m_TitleText != null) m_TitleText.Text = _AsSettings ? m_SettingsTitle : m_PausedTitle;
         if (m_ResumeText != null) m_ResumeText.Text = _AsSettings ? m_BackCaption : m_ResumeCaption;
         base.Show();
@@ -88,10 +93,13 @@ public sealed class PauseView : View<PauseView>
 
     public void OnResumeButton() => Hide();
 
+    private bool PlaysEdit => Editor.EditorSession.Of(Scene.Host)?.Playing != null;
+
     public void OnLevelsButton()
     {
         Hide();
-        LevelsManager.Instance.OnLevelsButton();
+        if (PlaysEdit) LevelsManager.Instance.ReturnToEditor();
+        else LevelsManager.Instance.OnLevelsButton();
     }
 
     public void OnSoundButton() => Scene.Host.Settings.Muted = !Scene.Host.Settings.Muted;

@@ -118,7 +118,7 @@ public sealed class ProgressionView : View<ProgressionView>
     {
         // a retry throws the board away: like the other board actions, not under a held chain, the deal or a move
         if (GameManager.HasInstance && !GameManager.Instance.IsBetweenMoves) return;
-        LevelsManager.Instance.LoadSpecificLevel(LevelsManager.Instance.ActiveLevelIndex);
+        LevelsManager.Instance.RestartLevel();
     }
 
     public void OnPrevButton()

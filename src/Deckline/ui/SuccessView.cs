@@ -68,6 +68,6 @@ public sealed class SuccessView : View<SuccessView>
         return text;
     }
 
-    public void OnRestartButton() => LevelsManager.Instance.LoadSpecificLevel(LevelsManager.Instance.ActiveLevelIndex);
+    public void OnRestartButton() => LevelsManager.Instance.RestartLevel();
     public void OnContinueButton() => LevelsManager.Instance.LoadNextLevel();
 }

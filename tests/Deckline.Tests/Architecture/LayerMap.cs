@@ -9,6 +9,7 @@ public static class LayerMap
         ("Deckline.Platform", Layer.Platform),
         ("Deckline.Board", Layer.Components),
         ("Deckline.Flow", Layer.Components),
+        ("Deckline.Editor", Layer.Components),
         ("Deckline.UI", Layer.Components),
         ("Deckline.Incrementals", Layer.Components),
         ("Deckline.Toolkit", Layer.Components),

@@ -100,7 +100,7 @@ public class HomeScreenTests
         Assert.False(PauseView.Instance.IsVisible());
         Assert.Equal("ContinueButton", MainMenuView.Instance.KeySelection!.Owner.Name);
 
-        foreach (var _ in new[] { "Levels", "Daily", "Stats" }) game.Host.Keyboard.Press(GameKey.Down);
+        foreach (var _ in new[] { "Levels", "Daily", "Create", "Stats" }) game.Host.Keyboard.Press(GameKey.Down);
         game.Frames(5);
         Assert.Equal("StatsButton", MainMenuView.Instance.KeySelection!.Owner.Name);
         game.Host.Keyboard.Press(GameKey.Enter);
@@ -137,7 +137,7 @@ public class HomeScreenTests
     public void A_home_button_the_game_has_no_handler_for_stops_the_start_with_its_field()
     {
         using var assets = FixtureAssets.Create(
-            new Dictionary<string, string> { ["m_MatrixSize"] = FixtureAssets.Xy(2, 1), ["Ui.HomeButtons"] = "[ \"Create\"" },
+            new Dictionary<string, string> { ["m_MatrixSize"] = FixtureAssets.Xy(2, 1), ["Ui.HomeButtons"] = "[ \"Shop\"" },
             ("a.json", BoardText.Level("1R 2R")));
         var errors = new StringWriter();
 
@@ -146,6 +146,6 @@ public class HomeScreenTests
 
         Assert.Null(host);
         Assert.Contains("Ui.HomeButtons[0]", errors.ToString());
-        Assert.Contains("no home button named \"Create\"", errors.ToString());
+        Assert.Contains("no home button named \"Shop\"", errors.ToString());
     }
 }

@@ -13,11 +13,15 @@ public sealed class DealtLevel
     private int m_CurrentLevelIndex;
     private LevelData m_CurrentLevel = null!;
     private bool m_IsDaily;
+    private string? m_Title;
 
     public IReadOnlyList<LevelData> Levels => m_Levels;
     public int CurrentLevelIndex => m_CurrentLevelIndex;
     public LevelData CurrentLevel => m_CurrentLevel;
     public bool IsDaily => m_IsDaily;
+
+    /// <summary>What the HUD and the success panel call a level played instead of the saved one; null: its number.</summary>
+    public string? Title => m_Title;
 
     public void Load(IEnumerable<LevelData> _Levels)
     {
@@ -31,11 +35,12 @@ public sealed class DealtLevel
         m_CurrentLevel = LevelAt(_Index);
     }
 
-    /// <summary>The level of the day stands in for the saved one; the index stays the saved one's.</summary>
-    public void PlayDaily(LevelData _Daily)
+    /// <summary>The level of the day, or the one being edited, stands in for the saved one; the index stays the saved one's.</summary>
+    public void PlayInstead(LevelData _Level, string _Title)
     {
-        m_CurrentLevel = _Daily;
+        m_CurrentLevel = _Level;
         m_IsDaily = true;
+        m_Title = _Title;
     }
 
     private LevelData LevelAt(int _Index)

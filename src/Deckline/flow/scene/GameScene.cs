@@ -73,6 +73,7 @@ public static class GameScene
         game.m_KeyCursorPrefab = _Templates.KeyCursor;
         var host = _Scene.Host;
         game.m_LevelOfTheDay = _Settings => DailyPlay.LevelToPlay(host, _Settings);
+        game.m_EditedLevel = () => Editor.EditorSession.Of(host)?.Playing;
         managers.AddComponent<FSMManager>();
         managers.AddComponent<SaveManager>();
         _Values.Apply(managers.AddComponent<LevelsManager>(), "LevelsManager");
@@ -92,11 +93,14 @@ public static class GameScene
         var tips = HudBuilder.BuildTips(ui, canvas);
         // the home screen hides all before it; what it opens (the level select, the statistics, the settings) comes after
         var home = HomeBuilder.BuildHome(ui, canvas, _Home);
+        // the editor covers the board, the HUD and the home screen; the level select and the pause menu open over it
+        var editor = EditorBuilder.Build(ui, canvas, _Values);
+        game.m_EditedTitle = ui.Text("Editor/PlayTitle");
         var levels = LevelSelectBuilder.Build(ui, canvas);
         var success = HudBuilder.BuildSuccess(ui, canvas);
         var views = new List<Component>
         {
-            hud, tutorial, tips, home, levels, success,
+            hud, tutorial, tips, home, editor, levels, success,
             HudBuilder.BuildFailure(ui, canvas),
             HomeBuilder.BuildStats(ui, canvas),
             PauseBuilder.Build(ui, canvas),

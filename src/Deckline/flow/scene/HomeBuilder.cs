@@ -29,6 +29,7 @@ public static class HomeBuilder
             ["Daily"] = view.OnDailyButton,
             ["Stats"] = view.OnStatsButton,
             ["Settings"] = view.OnSettingsButton,
+            ["Create"] = () => Editor.EditorView.Instance.Open(),
             ["Quit"] = view.OnQuitButton,
         };
         var names = _Ui.Value<List<string>>("HomeButtons");

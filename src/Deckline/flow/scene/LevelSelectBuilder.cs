@@ -38,11 +38,16 @@ public static class LevelSelectBuilder
         view.m_PlayButton = play;
         view.m_PageText = _Ui.Label("Levels/PageText", card.Transform, "", "MutedText");
         view.m_SummaryText = _Ui.Label("Levels/SummaryText", card.Transform, "", "MutedText");
+        var mine = _Ui.Button("Levels/MineButton", card.Transform, _Ui.Text("Levels/Mine"), view.OnMineButton);
+        view.m_MineLabel = mine.Owner.GetComponentInChildren<TextLabel>()!;
+        view.m_MineText = _Ui.Text("Levels/Mine");
+        view.m_AllText = _Ui.Text("Levels/All");
+        view.m_MineSummaryFormat = _Ui.Text("Levels/MineSummary");
         view.m_PageFormat = _Ui.Text("Levels/Page");
         view.m_SummaryFormat = _Ui.Text("Levels/Summary");
         // the level buttons join when they are made, ahead of these
         view.m_KeyFocus = _Ui.KeyFocus(play);
-        view.m_KeyFocus.m_Buttons.AddRange(new[] { close, previous, next, view.m_DailyButton, play });
+        view.m_KeyFocus.m_Buttons.AddRange(new[] { mine, close, previous, next, view.m_DailyButton, play });
         return view;
     }
 

@@ -21,6 +21,9 @@ public static class PauseBuilder
         // white on the accent colour reads poorly: the first choice gets dark ink
         Caption(resume).Color = _Ui.Color("AccentText");
         var levels = _Ui.Button("Pause/LevelsButton", card.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
+        view.m_LevelsText = Caption(levels);
+        view.m_LevelsCaption = _Ui.Text("Levels");
+        view.m_BackToEditorCaption = _Ui.Text("BackToEditor");
         view.m_SoundButton = _Ui.Button("Pause/SoundButton", card.Transform, "", view.OnSoundButton);
         view.m_SoundText = Caption(view.m_SoundButton);
         view.m_VolumeDownButton = _Ui.Button("Pause/VolumeDownButton", card.Transform, "-", view.OnVolumeDownButton);

@@ -41,6 +41,10 @@ public sealed class UiFactory
     public string Text(string _Name) =>
         m_Texts.TryGetValue(_Name, out var t) ? t : throw Missing("Texts", _Name);
 
+    /// <summary>Every text whose key starts with the prefix, by the rest of its key.</summary>
+    public Dictionary<string, string> TextsUnder(string _Prefix) =>
+        m_Texts.Where(_T => _T.Key.StartsWith(_Prefix, StringComparison.Ordinal)).ToDictionary(_T => _T.Key[_Prefix.Length..], _T => _T.Value);
+
     public UiPlacement Placement(string _Key) =>
         m_Layout.TryGetValue(_Key, out var p) ? p : throw Missing("Layout", _Key);
 

@@ -34,7 +34,7 @@ public class DealtLevelTests
         dealt.Pick(1);
         var daily = new LevelData { m_Order = 99 };
 
-        dealt.PlayDaily(daily);
+        dealt.PlayInstead(daily, "Level of the day");
 
         Assert.Same(daily, dealt.CurrentLevel);
         Assert.True(dealt.IsDaily);

@@ -57,7 +57,14 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
         view.EnablePreviousPageButton(s > 0);
         view.EnableNextPageButton(s + p < count);
         view.SetPage(s / p + 1, (count + p - 1) / p);
+        view.SetBlocks(PageBlocks(s, Math.Min(s + p, count) - 1));
         view.PageShown();
+    }
+
+    private string PageBlocks(int _First, int _Last)
+    {
+        var campaign = Board.GameManager.HasInstance ? Board.GameManager.Instance.Levels.Count : 0;
+        return CampaignBlocks.Load(Scene.Host.Resources)?.PageTitle(_First, _Last, campaign) ?? "";
     }
 
     /// <summary>The number of levels and the stars won of those possible; not on every page turn, as it reads every level.</summary>
@@ -66,7 +73,11 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
         var count = LevelCount;
         var won = 0;
         for (var i = 0; i < count && i <= m_LastLevelIndex; i++) won += SaveManager.Instance.GetLevelStarCount(i);
-        LevelsView.Instance.SetTotals(count, won, count * SaveManager.c_MaxStarCount);
+        // the older campaign's loop wins count as levels won beside these
+        var store = Scene.Host.Store;
+        won += CampaignProgress.OldEndlessStars(store, m_LastLevelIndex);
+        var possible = (count + CampaignProgress.OldEndlessLevels(store, m_LastLevelIndex)) * SaveManager.c_MaxStarCount;
+        LevelsView.Instance.SetTotals(count, won, possible);
     }
 
     public void OnDailyButton()

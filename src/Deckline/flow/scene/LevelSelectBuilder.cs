@@ -38,6 +38,7 @@ public static class LevelSelectBuilder
         view.m_PlayButton = play;
         view.m_PageText = _Ui.Label("Levels/PageText", card.Transform, "", "MutedText");
         view.m_SummaryText = _Ui.Label("Levels/SummaryText", card.Transform, "", "MutedText");
+        view.m_BlockText = _Ui.Label("Levels/BlockText", card.Transform, "", "Text");
         view.m_PageFormat = _Ui.Text("Levels/Page");
         view.m_SummaryFormat = _Ui.Text("Levels/Summary");
         // the level buttons join when they are made, ahead of these

@@ -1,4 +1,6 @@
 using Deckline.Desktop.Window;
+using Deckline.Rules;
+using Deckline.Rules.Generation;
 
 namespace Deckline.Desktop;
 
@@ -42,7 +44,7 @@ public sealed record DesktopOptions
     /// <summary>Seconds of headless random input with the board's rules checked after every frame.</summary>
     public int? MonkeySeconds { get; init; }
 
-    /// <summary>The seed of the random input; the same seed plays the same run.</summary>
+    /// <summary>The seed of the random input, or of the generated levels; the same seed plays the same run.</summary>
     public int? Seed { get; init; }
 
     /// <summary>Print one line per game event on stdout and take commands on stdin.</summary>
@@ -68,4 +70,25 @@ public sealed record DesktopOptions
 
     /// <summary>The autoplayer plays each level's stored solution instead of its own choices.</summary>
     public bool Best { get; init; }
+
+    /// <summary>Generate level files instead of playing.</summary>
+    public bool GenerateLevels { get; init; }
+
+    /// <summary>The fewest moves the generated levels are to have.</summary>
+    public MovesBand? Band { get; init; }
+
+    /// <summary>What the generated levels are made to need.</summary>
+    public LevelIdea? Idea { get; init; }
+
+    /// <summary>How many levels to generate.</summary>
+    public int? Count { get; init; }
+
+    /// <summary>The folder the generated levels are written to; none is a folder "generated" in the working folder.</summary>
+    public string? OutDirectory { get; init; }
+
+    /// <summary>The board's area the generated cards fill, columns x rows; none is the whole board.</summary>
+    public Int2? Size { get; init; }
+
+    /// <summary>The seconds one generated level may take.</summary>
+    public int? TimeCapSeconds { get; init; }
 }

@@ -55,7 +55,8 @@ public static class DesktopOptionsParser
         new("--monkey", "SECONDS", "headless random input for SECONDS of wall-clock time, the board checked after every frame",
             static (o, v) => TryCount(v, 1, int.MaxValue, out var n) ? o with { MonkeySeconds = n, Headless = true } : null,
             "a whole number of seconds, at least 1"),
-        new("--seed", "N", "with --monkey, the seed of the random input (default 1): the same seed plays the same run",
+        new("--seed", "N", "with --monkey or --generate-levels, the seed of the random input or of the levels (default 1): the same "
+                + "seed plays the same run and makes the same files",
             static (o, v) => TryCount(v, 0, int.MaxValue, out var n) ? o with { Seed = n } : null,
             "a whole number of at least 0"),
         new("--events", null, "print one line per game event on stdout and read commands on stdin",
@@ -77,6 +78,27 @@ public static class DesktopOptionsParser
         new("--write-levels", null, "with --check-levels or --prove-levels, write the goals and the solution found back into "
                 + "each file (the lesson keeps its goals)",
             static (o, _) => o with { WriteLevels = true }),
+        new("--generate-levels", null, "make level files whose fewest moves lie in the --band and that need the --idea, "
+                + "each graded and proven, one line on stderr per level kept, then a summary",
+            static (o, _) => o with { GenerateLevels = true }),
+        new("--band", "MIN-MAX", "with --generate-levels, the fewest moves the levels are to have (2-3, 8-10, 12-14)",
+            static (o, v) => GenerationArguments.Band(v) is { } b ? o with { Band = b } : null,
+            $"two whole numbers MIN-MAX with 1 <= MIN <= MAX <= {GenerationArguments.MaxMoves}"),
+        new("--idea", "NAME", "with --generate-levels, what the levels need: " + GenerationArguments.IdeaList,
+            static (o, v) => GenerationArguments.Idea(v) is { } i ? o with { Idea = i } : null,
+            "one of " + GenerationArguments.IdeaList),
+        new("--count", "N", "with --generate-levels, how many levels to make (default 5)",
+            static (o, v) => TryCount(v, 1, GenerationArguments.MaxCount, out var n) ? o with { Count = n } : null,
+            $"a whole number from 1 to {GenerationArguments.MaxCount}"),
+        new("--out", "DIR", "with --generate-levels, the folder the level files go to (default: generated, in the working folder)",
+            static (o, v) => v.Trim().Length > 0 ? o with { OutDirectory = v } : null,
+            "a folder"),
+        new("--size", "CxR", "with --generate-levels, the columns and rows of the board the cards fill (default: the whole board, 6x7)",
+            static (o, v) => GenerationArguments.Size(v) is { } s ? o with { Size = s } : null,
+            "columns x rows written like 6x7"),
+        new("--time-cap", "SECONDS", $"with --generate-levels, the most time one level may take (default {GenerationArguments.DefaultTimeCap})",
+            static (o, v) => TryCount(v, 1, 86400, out var n) ? o with { TimeCapSeconds = n } : null,
+            "a whole number of seconds from 1 to 86400"),
     ];
 
     private static readonly OptionFlag s_version = new("--version", null, "print the game's version and quit", static (o, _) => o);
@@ -145,7 +167,14 @@ public static class DesktopOptionsParser
             return "--headless needs --autoplay, --monkey SECONDS or --frames N, or it would never end";
         if (options.MonkeySeconds != null && (options.Autoplay || options.Frames != null))
             return "--monkey runs on its own: no --autoplay or --frames";
-        if (options.Seed != null && options.MonkeySeconds == null) return "--seed only applies with --monkey";
+        if (options.Seed != null && options.MonkeySeconds == null && !options.GenerateLevels)
+            return "--seed only applies with --monkey or --generate-levels";
+        if (!options.GenerateLevels && GenerationArguments.FirstGiven(options) is { } generationFlag)
+            return $"{generationFlag} only applies with --generate-levels";
+        if (options.GenerateLevels && (options.Band == null || options.Idea == null))
+            return "--generate-levels needs --band MIN-MAX and --idea NAME";
+        if (options.GenerateLevels && (options.CheckLevels || options.ProveLevels || options.Headless || options.Autoplay))
+            return "--generate-levels runs on its own: no --check-levels, --prove-levels, --headless or --autoplay";
         if (options.Levels != null && !options.Autoplay) return "--levels only applies with --autoplay";
         if (options.WriteLevels && !options.CheckLevels && !options.ProveLevels)
             return "--write-levels only applies with --check-levels or --prove-levels";

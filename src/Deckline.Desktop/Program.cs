@@ -22,6 +22,7 @@ public static class Program
             return 0;
         }
         if (options.CheckLevels || options.ProveLevels) return LevelCheckRun.Run(options);
+        if (options.GenerateLevels) return LevelGenerateRun.Run(options);
         // Random input would scramble a player's progress: it keeps its own in memory unless given a folder.
         if (options.Headless)
             return HeadlessRun.Run(options, options.MonkeySeconds != null && options.DataDirectory == null

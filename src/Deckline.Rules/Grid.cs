@@ -44,6 +44,9 @@ public sealed class Grid : IEquatable<Grid>
 
     public Grid Clone() => new(this);
 
+    /// <summary>Takes another grid's cells (of the same shape): the solvers' boards of each depth are made once and reused.</summary>
+    internal void CopyFrom(Grid _Other) => _Other.m_Cells.AsSpan().CopyTo(m_Cells);
+
     public static Grid FromLevel(LevelData _Level, Int2 _BoardSize)
     {
         var size = _Level.m_MatrixSize;

@@ -56,18 +56,44 @@ public static class MoveRules
     {
         var deck = _Grid[_Path[^1]];
         foreach (var at in _Path) _Grid[at] = Cell.Empty;
-        _Joker = null;
-        if (MakesJoker(_Path.Count, _Settings))
+        _Joker = Settle(_Grid, _Path.Count, _Settings, _Moves, _FixedJoker);
+        return deck;
+    }
+
+    /// <summary>
+    /// The same move for a chain given by the bits of its board cells (bit y * board width + x) and its last cell's
+    /// bit: what the move does depends only on the cards it takes, their count and the last one.
+    /// </summary>
+    public static Cell ApplyChain(Grid _Grid, ulong _Cells, int _Last, RuleSettings _Settings)
+    {
+        var width = _Grid.BoardSize.x;
+        var deck = _Grid[_Last % width, _Last / width];
+        var count = 0;
+        for (var bits = _Cells; bits != 0; bits &= bits - 1)
+        {
+            var bit = System.Numerics.BitOperations.TrailingZeroCount(bits);
+            _Grid[bit % width, bit / width] = Cell.Empty;
+            count++;
+        }
+        Settle(_Grid, count, _Settings, null, null);
+        return deck;
+    }
+
+    // After a chain's cards are taken: the joker a long chain makes, then gravity.
+    private static Int2? Settle(Grid _Grid, int _ChainLength, RuleSettings _Settings, List<(Int2 From, Int2 To)>? _Moves, Int2? _FixedJoker)
+    {
+        Int2? joker = null;
+        if (MakesJoker(_ChainLength, _Settings))
         {
             var target = _FixedJoker ?? PickJokerCell(_Grid);
             if (target is { } t && _Grid[t].Type == CardType.NORMAL)
             {
                 _Grid[t] = Cell.Joker;
-                _Joker = t;
+                joker = t;
             }
         }
         Gravity.Settle(_Grid, _Moves);
-        return deck;
+        return joker;
     }
 
     /// <summary>
@@ -80,18 +106,16 @@ public static class MoveRules
         var board = _Grid.BoardSize;
         _Target = default;
         _Card = Cell.Empty;
-        var candidates = new List<Int2>();
+        // counted first and then walked to the one picked, so that the solvers' many draws make no list
+        var candidates = 0;
         for (var c = 0; c < board.x; c++)
-            for (var r = 0; r < board.y; r++)
-            {
-                if (!_Grid[c, r].IsEmpty) continue;
-                if (HasCardAround(_Grid, new Int2(c, r))) candidates.Add(new Int2(c, r));
-                break;
-            }
-        if (candidates.Count == 0) return false;
+            if (DrawCandidate(_Grid, c) != null) candidates++;
+        if (candidates == 0) return false;
 
         var k = BoardKey.Of(_Grid);
-        _Target = candidates[k % candidates.Count];
+        var pick = k % candidates;
+        for (var c = 0; c < board.x; c++)
+            if (DrawCandidate(_Grid, c) is { } cell && pick-- == 0) _Target = cell;
         var neighbour = NthCardAround(_Grid, _Target, k % CountCardsAround(_Grid, _Target));
         var range = _Settings.MinMaxCardValue;
         var fallbackNumber = range.x + k % (range.y - range.x);
@@ -111,6 +135,18 @@ public static class MoveRules
         if (!PickDraw(_Grid, _Deck, _Settings, out var target, out var card)) return false;
         _Grid[target] = card;
         return true;
+    }
+
+    /// <summary>A column's lowest hole, when a card touches it: where a draw may put its card.</summary>
+    private static Int2? DrawCandidate(Grid _Grid, int _Column)
+    {
+        for (var r = 0; r < _Grid.BoardSize.y; r++)
+        {
+            if (!_Grid[_Column, r].IsEmpty) continue;
+            var cell = new Int2(_Column, r);
+            return HasCardAround(_Grid, cell) ? cell : null;
+        }
+        return null;
     }
 
     public static bool HasCardAround(Grid _Grid, Int2 _Cell) => CountCardsAround(_Grid, _Cell) > 0;

@@ -1,0 +1,304 @@
+namespace Deckline.Rules.Solver;
+
+/// <summary>
+/// One thread's depth-first search for the grader: whether a position clears within a number of moves (and the
+/// line that does), and how many different lines of exactly that many moves clear it. Each depth has its own ply,
+/// reused from position to position, so the search allocates nothing once its plies have grown.
+/// </summary>
+internal sealed class GradeSearch : IChainSink
+{
+    /// <summary>The most different chains walked from one position; a position cut there proves nothing.</summary>
+    public const int c_ChainBudget = 250_000;
+
+    private const int c_NodeBatch = 512;
+
+    private readonly GradeShared m_Shared;
+    private readonly RuleSettings m_Settings;
+    private readonly bool m_Draws;
+    private readonly ChainWalker m_Walker;
+    private readonly List<GradePly> m_Plies = new();
+    private readonly Grid m_Scratch;
+    private readonly Grid m_Shape;
+    private readonly GradeCounts? m_Counts;
+    private long m_PendingNodes;
+    private int m_Cuts;
+    private int m_RootIndex = -1;
+
+    // what the walker's chains are for: a position's moves, or one last chain that clears it (found, or counted)
+    private enum Sink { Expand, Final, CountFinal }
+    private Sink m_Sink;
+    private GradePly m_SinkPly = null!;
+    private int m_FinalLength;
+    private long m_FinalCount;
+
+    public GradeSearch(GradeShared _Shared, Grid _Shape, GradeCounts? _Counts = null, int _ChainBudget = c_ChainBudget)
+    {
+        m_Shared = _Shared;
+        m_Settings = _Shared.Settings;
+        m_Draws = _Shared.Rules.Draws;
+        m_Walker = new ChainWalker(_ChainBudget);
+        m_Shape = _Shape;
+        m_Scratch = new Grid(_Shape.Columns, _Shape.Rows, _Shape.BoardSize);
+        m_Counts = _Counts;
+    }
+
+    /// <summary>How many searches or counts were cut short (by the chain budget or a stop) so far.</summary>
+    public int Cuts => m_Cuts;
+
+    public GradePly Ply(int _Depth)
+    {
+        while (m_Plies.Count <= _Depth) m_Plies.Add(new GradePly(m_Shape));
+        return m_Plies[_Depth];
+    }
+
+    /// <summary>Puts a position at ply 0; <paramref name="_RootIndex"/> is its move's place at the root, whose search
+    /// stops once an earlier move found a line (-1: never).</summary>
+    public void Load(Grid _Grid, Cell _Deck, int _RootIndex)
+    {
+        var ply = Ply(0);
+        ply.Grid.CopyFrom(_Grid);
+        ply.Deck = _Deck;
+        ply.Key = PositionKey.Of(_Grid, _Deck);
+        m_RootIndex = _RootIndex;
+    }
+
+    /// <summary>Puts at ply <paramref name="_Depth"/> the position child <paramref name="_Index"/> of <paramref name="_Parent"/> leads to.</summary>
+    public void LoadChild(GradePly _Parent, int _Index, int _Depth, int _RootIndex)
+    {
+        var child = _Parent.Children[_Index];
+        var ply = Ply(_Depth);
+        ply.Grid.CopyFrom(_Parent.Grid);
+        if (child.IsDraw)
+        {
+            MoveRules.ApplyDraw(ply.Grid, _Parent.Deck, m_Settings);
+            ply.Deck = _Parent.Deck;
+        }
+        else ply.Deck = MoveRules.ApplyChain(ply.Grid, child.Cells, child.Last, m_Settings);
+        ply.Key = child.Key;
+        m_RootIndex = _RootIndex;
+    }
+
+    private bool Halted => m_Shared.Stopped || m_RootIndex > m_Shared.FoundAt;
+
+    /// <summary>Whether the position at ply <paramref name="_Depth"/> clears in <paramref name="_Moves"/> moves or fewer.</summary>
+    public SearchOutcome Search(int _Depth, int _Moves)
+    {
+        var ply = m_Plies[_Depth];
+        if (ply.Grid.IsBoardEmpty())
+        {
+            ply.Choice = GradePly.c_Won;
+            return SearchOutcome.Found;
+        }
+        if (_Moves <= 0) return SearchOutcome.Refuted;
+        if (Halted) return SearchOutcome.Unknown;
+        // the last move's cheap tests beat a look into the table, and its refutations would crowd the table
+        if (_Moves > 1 && m_Shared.Table.Refutes(ply.Key, _Moves)) return SearchOutcome.Refuted;
+        CountNode();
+        if (MovesBound.Exceeds(ply.Grid, m_Settings, _Moves)) return SearchOutcome.Refuted;
+        if (_Moves == 1) return FinalChain(ply);
+
+        var unknown = !Expand(ply);
+        Ply(_Depth + 1);
+        for (var i = 0; i < ply.Count; i++)
+        {
+            LoadChild(ply, i, _Depth + 1, m_RootIndex);
+            var outcome = Search(_Depth + 1, _Moves - 1);
+            if (outcome == SearchOutcome.Found)
+            {
+                ply.Choice = i;
+                return SearchOutcome.Found;
+            }
+            if (outcome == SearchOutcome.Unknown)
+            {
+                unknown = true;
+                if (Halted) return SearchOutcome.Unknown;
+            }
+        }
+        if (unknown) return SearchOutcome.Unknown;
+        m_Shared.Table.Refute(ply.Key, _Moves);
+        return SearchOutcome.Refuted;
+    }
+
+    /// <summary>The moves of the line the last search found, from ply <paramref name="_Depth"/> on.</summary>
+    public void LineFrom(int _Depth, List<SolutionMove> _Line)
+    {
+        for (var d = _Depth; ; d++)
+        {
+            var ply = m_Plies[d];
+            if (ply.Choice == GradePly.c_Won) return;
+            if (ply.Choice == GradePly.c_FinalChain)
+            {
+                _Line.Add(ply.FinalMove());
+                return;
+            }
+            _Line.Add(ply.MoveOf(ply.Choice));
+        }
+    }
+
+    /// <summary>
+    /// The different lines of exactly <paramref name="_Moves"/> moves that clear the position at ply
+    /// <paramref name="_Depth"/> (different as sequences of positions), counted up to <paramref name="_Cap"/>.
+    /// </summary>
+    public long CountLines(int _Depth, int _Moves, long _Cap)
+    {
+        var ply = m_Plies[_Depth];
+        if (ply.Grid.IsBoardEmpty()) return _Moves == 0 ? 1 : 0;
+        if (_Moves <= 0) return 0;
+        if (Halted)
+        {
+            m_Cuts++;
+            return 0;
+        }
+        if (_Moves > 1 && m_Shared.Table.Refutes(ply.Key, _Moves)) return 0;
+        CountNode();
+        if (MovesBound.Exceeds(ply.Grid, m_Settings, _Moves)) return 0;
+        if (m_Counts != null && m_Counts.TryGet(ply.Key, _Moves, out var known)) return Math.Min(known, _Cap);
+
+        var cutsBefore = m_Cuts;
+        long lines;
+        if (_Moves == 1) lines = CountFinalChains(ply);
+        else
+        {
+            if (!Expand(ply)) m_Cuts++;
+            Ply(_Depth + 1);
+            lines = 0;
+            for (var i = 0; i < ply.Count && lines < _Cap; i++)
+            {
+                LoadChild(ply, i, _Depth + 1, m_RootIndex);
+                lines += CountLines(_Depth + 1, _Moves - 1, _Cap);
+            }
+            lines = Math.Min(lines, _Cap);
+        }
+        if (m_Cuts != cutsBefore) return lines;
+        if (lines == 0 && _Moves > 1) m_Shared.Table.Refute(ply.Key, _Moves);
+        m_Counts?.Put(ply.Key, _Moves, lines);
+        return lines;
+    }
+
+    /// <summary>The different moves out of the position, fewest cards left first, a draw last; false when the chains were cut.</summary>
+    public bool Expand(GradePly _Ply)
+    {
+        _Ply.Clear();
+        m_Sink = Sink.Expand;
+        m_SinkPly = _Ply;
+        m_Walker.Walk(_Ply.Grid, _Ply.Deck, this);
+        var complete = !m_Walker.WasCut;
+        Array.Sort(_Ply.Children, 0, _Ply.Count, GradeChildOrder.Instance);
+        if (!m_Draws) return complete;
+        m_Scratch.CopyFrom(_Ply.Grid);
+        if (!MoveRules.ApplyDraw(m_Scratch, _Ply.Deck, m_Settings)) return complete;
+        var key = PositionKey.Of(m_Scratch, _Ply.Deck);
+        if (_Ply.Seen.Add(key)) _Ply.Add(new GradeChild { Key = key, Left = m_Scratch.CardCount() }, ReadOnlySpan<byte>.Empty);
+        return complete;
+    }
+
+    public bool Take(ulong _Cells, ReadOnlySpan<byte> _Path)
+    {
+        var ply = m_SinkPly;
+        if (m_Sink != Sink.Expand && _Path.Length != m_FinalLength) return true;
+        m_Scratch.CopyFrom(ply.Grid);
+        var deck = MoveRules.ApplyChain(m_Scratch, _Cells, _Path[^1], m_Settings);
+        if (m_Sink == Sink.Expand)
+        {
+            var key = PositionKey.Of(m_Scratch, deck);
+            if (ply.Seen.Add(key))
+                ply.Add(new GradeChild { Cells = _Cells, Last = _Path[^1], Key = key, Left = m_Scratch.CardCount() }, _Path);
+            return true;
+        }
+        if (!m_Scratch.IsBoardEmpty()) return true;
+        if (m_Sink == Sink.Final)
+        {
+            _Path.CopyTo(ply.FinalPath);
+            ply.FinalLength = _Path.Length;
+            return false;
+        }
+        // lines that differ only in their last chain differ in the card left on the deck
+        if (ply.Seen.Add(PositionKey.Of(m_Scratch, deck))) m_FinalCount++;
+        return true;
+    }
+
+    // One chain must take every board card, and nothing may be left to fall onto the board.
+    private SearchOutcome FinalChain(GradePly _Ply)
+    {
+        if (!MayClearInOne(_Ply)) return SearchOutcome.Refuted;
+        m_Sink = Sink.Final;
+        m_SinkPly = _Ply;
+        _Ply.FinalLength = 0;
+        m_Walker.Walk(_Ply.Grid, _Ply.Deck, this);
+        if (_Ply.FinalLength > 0)
+        {
+            _Ply.Choice = GradePly.c_FinalChain;
+            return SearchOutcome.Found;
+        }
+        return m_Walker.WasCut ? SearchOutcome.Unknown : SearchOutcome.Refuted;
+    }
+
+    private long CountFinalChains(GradePly _Ply)
+    {
+        if (!MayClearInOne(_Ply)) return 0;
+        _Ply.Clear();
+        m_Sink = Sink.CountFinal;
+        m_SinkPly = _Ply;
+        m_FinalCount = 0;
+        m_Walker.Walk(_Ply.Grid, _Ply.Deck, this);
+        if (m_Walker.WasCut) m_Cuts++;
+        return m_FinalCount;
+    }
+
+    /// <summary>
+    /// Cheap tests that one chain cannot clear the board: a card waits above it, no card matches the deck card, or
+    /// the board's cards are not all joined by neighbours that match (a chain is such a path through all of them).
+    /// Sets the length that chain must have.
+    /// </summary>
+    private bool MayClearInOne(GradePly _Ply)
+    {
+        var grid = _Ply.Grid;
+        var board = grid.BoardSize;
+        for (var y = board.y; y < grid.Rows; y++)
+            for (var x = 0; x < board.x; x++)
+                if (!grid[x, y].IsEmpty) return false;
+        ulong cards = 0;
+        ulong reached = 0;
+        var count = 0;
+        for (var y = 0; y < board.y; y++)
+            for (var x = 0; x < board.x; x++)
+            {
+                if (grid[x, y].IsEmpty) continue;
+                var bit = 1UL << (y * board.x + x);
+                cards |= bit;
+                count++;
+                if (reached == 0 && ChainRules.Matches(_Ply.Deck, grid[x, y])) reached = bit;
+            }
+        if (reached == 0) return false;
+        m_FinalLength = count;
+        // flood from one start through matching neighbours: every card must be reached
+        var frontier = reached;
+        while (frontier != 0)
+        {
+            var at = System.Numerics.BitOperations.TrailingZeroCount(frontier);
+            frontier &= frontier - 1;
+            var from = new Int2(at % board.x, at / board.x);
+            foreach (var next in Neighbourhood.Of(from, board))
+            {
+                var bit = 1UL << (next.y * board.x + next.x);
+                if ((cards & bit) == 0 || (reached & bit) != 0 || !ChainRules.Matches(grid[from], grid[next])) continue;
+                reached |= bit;
+                frontier |= bit;
+            }
+        }
+        return reached == cards;
+    }
+
+    public void CountNode()
+    {
+        if (++m_PendingNodes < c_NodeBatch) return;
+        Flush();
+    }
+
+    /// <summary>Hands the positions counted so far to the shared count, which looks at the caps.</summary>
+    public void Flush()
+    {
+        m_Shared.AddNodes(m_PendingNodes);
+        m_PendingNodes = 0;
+    }
+}

@@ -62,6 +62,13 @@ public sealed record DesktopOptions
     /// <summary>The level files to check or prove; none means every shipped level.</summary>
     public IReadOnlyList<string> LevelFiles { get; init; } = Array.Empty<string>();
 
+    /// <summary>The prover's time per level, or a generated level's, in seconds; none: <see cref="LevelCheckRun.ProveTimeCap"/>
+    /// or <see cref="GenerationArguments.DefaultTimeCap"/>.</summary>
+    public int? TimeCapSeconds { get; init; }
+
+    /// <summary>The prover's cap on its table of refuted positions, in MiB; none: <see cref="LevelCheckRun.ProveMemoryMb"/>.</summary>
+    public int? MemoryMb { get; init; }
+
     /// <summary>With the level check, write the goals and the solution found back into each file.</summary>
     public bool WriteLevels { get; init; }
 
@@ -89,6 +96,4 @@ public sealed record DesktopOptions
     /// <summary>The board's area the generated cards fill, columns x rows; none is the whole board.</summary>
     public Int2? Size { get; init; }
 
-    /// <summary>The seconds one generated level may take.</summary>
-    public int? TimeCapSeconds { get; init; }
 }

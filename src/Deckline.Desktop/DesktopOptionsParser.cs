@@ -16,6 +16,8 @@ public static class DesktopOptionsParser
 {
     public const int UsageExitCode = 2;
     private const int MaxWindowSide = 16384;
+    private const int MaxTimeCap = 86400;
+    private const int MaxMemoryMb = 1 << 20;
 
     private static readonly OptionFlag[] s_flags =
     [
@@ -68,15 +70,21 @@ public static class DesktopOptionsParser
             static (o, v) => DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
                 ? o with { Day = d } : null,
             "a date written YYYY-MM-DD"),
-        new("--check-levels", null, "solve the level files (default: every shipped level) on every core, one line each, then a "
-                + "summary; a folder stands for its *.json files",
+        new("--check-levels", null, "check the level files (default: every shipped level) on every core, one line each, then a "
+                + "summary: a stored proof is replayed, a file without one is solved; a folder stands for its *.json files",
             static (o, _) => o with { CheckLevels = true }, Operands: "[FILES]"),
-        new("--prove-levels", null, "search the level files (default: every shipped level) for their fewest moves as far as "
-                + "60 s a level allows, a progress bar on stderr, then one verdict each: the best, proven or the bound reached, "
-                + "and the greedy gap",
+        new("--prove-levels", null, "grade the level files (default: every shipped level) on every core, one after another, a "
+                + "progress bar on stderr, then one verdict each: the best, proven or the bound reached, the 3-star first moves, "
+                + "the best lines, the greedy player's moves and the best without jokers and without draws",
             static (o, _) => o with { ProveLevels = true }, Operands: "[FILES]"),
+        new("--time-cap", "SECONDS", $"with --prove-levels or --generate-levels, the most time a level's grade, or one generated level, may take (default {LevelCheckRun.ProveTimeCap.TotalSeconds:0})",
+            static (o, v) => TryCount(v, 1, MaxTimeCap, out var n) ? o with { TimeCapSeconds = n } : null,
+            $"a whole number of seconds from 1 to {MaxTimeCap}"),
+        new("--memory-mb", "N", $"with --prove-levels, the most memory in MiB a level's table of refuted positions may take (default {LevelCheckRun.ProveMemoryMb})",
+            static (o, v) => TryCount(v, 1, MaxMemoryMb, out var n) ? o with { MemoryMb = n } : null,
+            $"a whole number of MiB from 1 to {MaxMemoryMb}"),
         new("--write-levels", null, "with --check-levels or --prove-levels, write the goals and the solution found back into "
-                + "each file (the lesson keeps its goals)",
+                + "each file (the lesson keeps its goals); with --prove-levels the grade's figures too, as the file's proof",
             static (o, _) => o with { WriteLevels = true }),
         new("--generate-levels", null, "make level files whose fewest moves lie in the --band and that need the --idea, "
                 + "each graded and proven, one line on stderr per level kept, then a summary",
@@ -96,9 +104,6 @@ public static class DesktopOptionsParser
         new("--size", "CxR", "with --generate-levels, the columns and rows of the board the cards fill (default: the whole board, 6x7)",
             static (o, v) => GenerationArguments.Size(v) is { } s ? o with { Size = s } : null,
             "columns x rows written like 6x7"),
-        new("--time-cap", "SECONDS", $"with --generate-levels, the most time one level may take (default {GenerationArguments.DefaultTimeCap})",
-            static (o, v) => TryCount(v, 1, 86400, out var n) ? o with { TimeCapSeconds = n } : null,
-            "a whole number of seconds from 1 to 86400"),
     ];
 
     private static readonly OptionFlag s_version = new("--version", null, "print the game's version and quit", static (o, _) => o);
@@ -179,6 +184,9 @@ public static class DesktopOptionsParser
         if (options.WriteLevels && !options.CheckLevels && !options.ProveLevels)
             return "--write-levels only applies with --check-levels or --prove-levels";
         if (options.CheckLevels && options.ProveLevels) return "--check-levels and --prove-levels go one at a time";
+        if (options.TimeCapSeconds != null && !options.ProveLevels && !options.GenerateLevels)
+            return "--time-cap only applies with --prove-levels or --generate-levels";
+        if (options.MemoryMb != null && !options.ProveLevels) return "--memory-mb only applies with --prove-levels";
         if (options.Best && !options.Autoplay) return "--best only applies with --autoplay";
         if (options.Day != null && !(options.Headless && options.Autoplay)) return "--day only applies with --headless --autoplay";
         if (options.Events && options.Headless) return "--events reports what the window shows: not with --headless";

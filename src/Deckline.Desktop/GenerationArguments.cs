@@ -43,7 +43,7 @@ public static class GenerationArguments
     /// <summary>The first of the generator's own flags given, for the message that says they need --generate-levels.</summary>
     public static string? FirstGiven(DesktopOptions options) =>
         options.Band != null ? "--band" : options.Idea != null ? "--idea" : options.Count != null ? "--count"
-        : options.OutDirectory != null ? "--out" : options.Size != null ? "--size" : options.TimeCapSeconds != null ? "--time-cap" : null;
+        : options.OutDirectory != null ? "--out" : options.Size != null ? "--size" : null;
 
     private static bool Whole(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);

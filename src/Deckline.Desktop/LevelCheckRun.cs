@@ -14,9 +14,9 @@ namespace Deckline.Desktop;
 /// </summary>
 public static class LevelCheckRun
 {
-    /// <summary>The prover's caps per level: its time, and a node budget it never reaches first on the shipped boards.</summary>
+    /// <summary>The prover's caps per level unless the command line says: its time, and its table's memory.</summary>
     public static readonly TimeSpan ProveTimeCap = TimeSpan.FromSeconds(60);
-    private const long ProveBudget = 1_000_000_000;
+    public const int ProveMemoryMb = 1024;
 
     public static int Run(DesktopOptions options)
     {
@@ -36,22 +36,28 @@ public static class LevelCheckRun
             return 1;
         }
         var board = settings.BoardSize;
-        if (board.x * board.y > LevelSolver.c_MaxBoardCells)
+        if (board.x * board.y > LevelGrader.c_MaxBoardCells)
         {
             Console.Error.WriteLine($"deckline: Scenes/{GameScene.c_Name}.json: field \"GameManager.m_MatrixSize\": the board is " +
-                $"{board.x} x {board.y}, and the solver takes boards of at most {LevelSolver.c_MaxBoardCells} cells");
+                $"{board.x} x {board.y}, and the solver takes boards of at most {LevelGrader.c_MaxBoardCells} cells");
             return 1;
         }
         var files = options.LevelFiles.Count > 0 ? Given(options.LevelFiles) : LevelCheck.ShippedFiles(resources);
         if (files == null) return 1;
         var prove = options.ProveLevels;
+        var grading = new GradeOptions
+        {
+            TimeCap = options.TimeCapSeconds is { } seconds ? TimeSpan.FromSeconds(seconds) : ProveTimeCap,
+            MemoryBytes = (long)(options.MemoryMb ?? ProveMemoryMb) << 20,
+        };
         var lines = prove
-            ? LevelCheck.Run(resources, settings, files, ProveBudget, _Thorough: true, ProveTimeCap, d => Progress(d, files.Count))
+            ? LevelCheck.Prove(resources, settings, files, grading, d => Progress(d, files.Count))
             : LevelCheck.Run(resources, settings, files, _Thorough: options.WriteLevels);
         for (var i = 0; i < lines.Count; i++)
         {
             Console.WriteLine(prove ? lines[i].Verdict() : lines[i].ToString());
-            if (options.WriteLevels && lines[i].Result is { Found: true } r) LevelFileWriter.Write(files[i], r);
+            if (options.WriteLevels && lines[i].Result is { Found: true } r)
+                LevelFileWriter.Write(files[i], r, lines[i].Grade is { } grade ? StoredProof.Of(grade) : null);
         }
         var failed = lines.Count(l => l.Fails);
         var proven = lines.Count(l => l.Result is { Proven: true });

@@ -11,6 +11,9 @@ public sealed class LevelData
     public Int3 m_MoveGoals;
     public List<Rules.SolutionMove> m_Solution = new();
 
+    /// <summary>The grade stored with the solution, or null.</summary>
+    public LevelProof? m_Proof;
+
     /// <summary>The asset file the level came from, for messages.</summary>
     public string m_Source = "";
 

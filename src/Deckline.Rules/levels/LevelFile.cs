@@ -14,4 +14,6 @@ public sealed class LevelFile
     public string?[] rows { get; set; } = Array.Empty<string>();
     /// <summary>The fewest moves known to clear the level, one per entry: "draw" or board cells like "a1 b2".</summary>
     public string[] solution { get; set; } = Array.Empty<string>();
+    /// <summary>The grade of the solution, written by --prove-levels; older files have none.</summary>
+    public LevelProof? proof { get; set; }
 }

@@ -81,6 +81,7 @@ public static class LevelParser
             if (move == null) Fail($"solution, move {m + 1}: {moveProblem}");
             else level.m_Solution.Add(move);
         }
+        level.m_Proof = _File.proof;
         if (_Errors.Count == before && LevelCheck.Unplayable(level, _BoardSize, _File.deck) is { } unplayable) Fail(unplayable);
         return _Errors.Count == before ? level : null;
     }

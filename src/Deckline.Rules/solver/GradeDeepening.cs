@@ -35,7 +35,8 @@ internal sealed class GradeDeepening
     /// <summary>Set when the proof was left unfinished for a reason other than a stop: a position with too many chains.</summary>
     public bool ChainsCut { get; private set; }
 
-    public void Run()
+    /// <param name="_Known">A line known to clear, if it replays under these rules.</param>
+    public void Run(IReadOnlyList<SolutionMove>? _Known)
     {
         var settings = m_Shared.Settings;
         if (m_Start.IsWon)
@@ -45,14 +46,17 @@ internal sealed class GradeDeepening
             return;
         }
         var greedy = GreedyPlay.Play(m_Start, settings);
-        if (greedy != null && (m_Shared.Rules.Draws || !greedy.Any(_M => _M.IsDraw)))
+        if (greedy != null && Allowed(greedy))
         {
             Greedy = greedy.Count;
             Line = greedy;
         }
-        var beam = GradeBeam.Line(m_Shared, m_Start, Greedy > 0 ? Greedy - 1 : c_MoveCap);
-        if (beam != null && (Greedy < 0 || beam.Count < Line.Count)) Line = beam;
-        var ceiling = Greedy < 0 && beam == null ? c_MoveCap + 1 : Line.Count;
+        if (_Known != null && _Known.Count > 0 && (Line.Count == 0 || _Known.Count < Line.Count) && Allowed(_Known)
+            && m_Start.Replays(_Known, settings, out _))
+            Line = _Known.ToList();
+        var beam = GradeBeam.Line(m_Shared, m_Start, Line.Count > 0 ? Line.Count - 1 : c_MoveCap);
+        if (beam != null && (Line.Count == 0 || beam.Count < Line.Count)) Line = beam;
+        var ceiling = Line.Count == 0 ? c_MoveCap + 1 : Line.Count;
 
         var lower = MovesBound.Of(m_Start.Grid, settings);
         var sound = true;
@@ -78,6 +82,8 @@ internal sealed class GradeDeepening
     }
 
     private bool m_LastDepthRefuted;
+
+    private bool Allowed(IReadOnlyList<SolutionMove> _Line) => m_Shared.Rules.Draws || !_Line.Any(_M => _M.IsDraw);
 
     private List<SolutionMove>? SearchRoot()
     {

@@ -23,4 +23,8 @@ public sealed record GradeOptions
     /// <summary>Stop after expanding this many positions; null: no such cap. Unlike the time cap it stops every
     /// machine at the same place, which a result that must not differ between machines needs.</summary>
     public long? NodeBudget { get; init; }
+
+    /// <summary>A line known to clear the level (a stored solution): the search then looks only for shorter ones.
+    /// One that does not replay under the rules graded is left out.</summary>
+    public IReadOnlyList<SolutionMove>? Known { get; init; }
 }

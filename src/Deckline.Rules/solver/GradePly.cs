@@ -22,7 +22,6 @@ internal sealed class GradePly
     public int Count;
     public byte[] Paths = new byte[256];
     public int PathsUsed;
-    public readonly HashSet<PositionKey> Seen = new();
     public int Choice;
     public readonly byte[] FinalPath = new byte[64];
     public int FinalLength;
@@ -31,7 +30,6 @@ internal sealed class GradePly
     {
         Count = 0;
         PathsUsed = 0;
-        Seen.Clear();
     }
 
     public void Add(GradeChild _Child, ReadOnlySpan<byte> _Path)

@@ -19,6 +19,8 @@ internal sealed class GradeSearch : IChainSink
     private readonly List<GradePly> m_Plies = new();
     private readonly Grid m_Scratch;
     private readonly Grid m_Shape;
+    // the positions one walk has led to so far: only the first chain to each counts
+    private readonly HashSet<PositionKey> m_Seen = new();
     private readonly GradeCounts? m_Counts;
     private long m_PendingNodes;
     private int m_Cuts;
@@ -179,6 +181,7 @@ internal sealed class GradeSearch : IChainSink
     public bool Expand(GradePly _Ply)
     {
         _Ply.Clear();
+        m_Seen.Clear();
         m_Sink = Sink.Expand;
         m_SinkPly = _Ply;
         m_Walker.Walk(_Ply.Grid, _Ply.Deck, this);
@@ -188,7 +191,7 @@ internal sealed class GradeSearch : IChainSink
         m_Scratch.CopyFrom(_Ply.Grid);
         if (!MoveRules.ApplyDraw(m_Scratch, _Ply.Deck, m_Settings)) return complete;
         var key = PositionKey.Of(m_Scratch, _Ply.Deck);
-        if (_Ply.Seen.Add(key)) _Ply.Add(new GradeChild { Key = key, Left = m_Scratch.CardCount() }, ReadOnlySpan<byte>.Empty);
+        if (m_Seen.Add(key)) _Ply.Add(new GradeChild { Key = key, Left = m_Scratch.CardCount() }, ReadOnlySpan<byte>.Empty);
         return complete;
     }
 
@@ -200,8 +203,10 @@ internal sealed class GradeSearch : IChainSink
         var deck = MoveRules.ApplyChain(m_Scratch, _Cells, _Path[^1], m_Settings);
         if (m_Sink == Sink.Expand)
         {
+            // a position made counts as one looked at, so that the caps are looked at often on the big boards too
+            CountNode();
             var key = PositionKey.Of(m_Scratch, deck);
-            if (ply.Seen.Add(key))
+            if (m_Seen.Add(key))
                 ply.Add(new GradeChild { Cells = _Cells, Last = _Path[^1], Key = key, Left = m_Scratch.CardCount() }, _Path);
             return true;
         }
@@ -213,7 +218,7 @@ internal sealed class GradeSearch : IChainSink
             return false;
         }
         // lines that differ only in their last chain differ in the card left on the deck
-        if (ply.Seen.Add(PositionKey.Of(m_Scratch, deck))) m_FinalCount++;
+        if (m_Seen.Add(PositionKey.Of(m_Scratch, deck))) m_FinalCount++;
         return true;
     }
 
@@ -236,7 +241,7 @@ internal sealed class GradeSearch : IChainSink
     private long CountFinalChains(GradePly _Ply)
     {
         if (!MayClearInOne(_Ply)) return 0;
-        _Ply.Clear();
+        m_Seen.Clear();
         m_Sink = Sink.CountFinal;
         m_SinkPly = _Ply;
         m_FinalCount = 0;

@@ -14,6 +14,7 @@ internal sealed class GradeShared
     private readonly Action<GradeProgress>? m_Progress;
     private readonly object m_ProgressLock = new();
     private long m_Nodes;
+    private double m_Reported;
     private volatile string? m_StoppedBy;
     private int m_FoundAt = int.MaxValue;
 
@@ -64,9 +65,14 @@ internal sealed class GradeShared
 
     public void Stop(string _Why) => Interlocked.CompareExchange(ref m_StoppedBy, _Why, null);
 
+    /// <summary>Tells the caller how far the search got; threads finish out of order, so the share only grows.</summary>
     public void Report(int _Depth, double _Fraction)
     {
         if (m_Progress == null) return;
-        lock (m_ProgressLock) m_Progress(new GradeProgress(_Depth, Nodes, Math.Clamp(_Fraction, 0, 1)));
+        lock (m_ProgressLock)
+        {
+            m_Reported = Math.Max(m_Reported, Math.Clamp(_Fraction, 0, 1));
+            m_Progress(new GradeProgress(_Depth, Nodes, m_Reported));
+        }
     }
 }

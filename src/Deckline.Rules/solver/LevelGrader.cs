@@ -58,7 +58,7 @@ public static class LevelGrader
         var options = _Options with { TimeCap = _TimeCap };
         _Shared = new GradeShared(rules, options, new RefutedTable(_Options.MemoryBytes), _Cancel, _Progress);
         var deepening = new GradeDeepening(_Shared, _Options.Threads);
-        deepening.Run();
+        deepening.Run(_Options.Known);
         return deepening;
     }
 

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Deckline.Board;
 using Deckline.Flow.Scene;
 using Deckline.Platform.Data;
+using Deckline.Rules;
 using Deckline.Rules.Levels;
 using Deckline.Rules.Solver;
 
@@ -83,6 +84,46 @@ public static class LevelCheck
         }
     }
 
+    /// <summary>
+    /// Grades the level files one after another, each on every core within the options' caps, and compares the
+    /// best with the shipped goals and the stored solution as the check does.
+    /// </summary>
+    public static List<LevelCheckLine> Prove(ResourceCatalogue _Resources, RuleSettings _Settings, IReadOnlyList<string> _Files,
+        GradeOptions _Options, Action<int>? _Done = null)
+    {
+        var letters = string.Concat(_Resources.Load<List<PaletteColor>>(LevelAssets.c_PaletteFile)?.Select(_P => _P.letter) ?? Array.Empty<string>());
+        var lines = new LevelCheckLine[_Files.Count];
+        for (var i = 0; i < _Files.Count; i++)
+        {
+            lines[i] = ProveOne(_Resources, _Settings, letters, _Files[i], _Options);
+            _Done?.Invoke(i + 1);
+        }
+        RejectSharedOrders(lines);
+        return lines.ToList();
+    }
+
+    private static LevelCheckLine ProveOne(ResourceCatalogue _Resources, RuleSettings _Settings, string _Letters, string _File, GradeOptions _Options)
+    {
+        var clock = Stopwatch.StartNew();
+        var name = Path.GetFileName(_File);
+        var level = Load(_Resources, _Letters, _Settings.BoardSize, _File, out var problem, out _);
+        if (level == null) return new LevelCheckLine(name, null, problem, null, null, clock.Elapsed.TotalSeconds);
+
+        var start = Position.Start(level, _Settings.BoardSize);
+        var stored = level.m_Solution.Count > 0 ? level.m_Solution : null;
+        string? storedProblem = null;
+        if (stored != null && !start.Replays(stored, _Settings, out var where))
+            storedProblem = $"the stored solution does not clear the level ({where})";
+        var grade = LevelGrader.Grade(start, _Settings, _Options with { Known = storedProblem == null ? stored : null });
+        if (storedProblem == null && stored != null && grade.Found && stored.Count > grade.Best)
+            storedProblem = $"the stored solution takes {stored.Count} moves, {grade.Best} are enough";
+        var result = new SolveResult(grade.Best, grade.Line, grade.Proven, grade.LowerBound) { StoppedBy = grade.StoppedBy };
+        return new LevelCheckLine(name, level, storedProblem, result, grade.Greedy >= 0 ? grade.Greedy : null, clock.Elapsed.TotalSeconds)
+        {
+            Grade = grade,
+        };
+    }
+
     /// <summary>Loads one file, or says why it does not load.</summary>
     public static LevelData? Load(ResourceCatalogue _Resources, string _Letters, Int2 _BoardSize, string _File, out string? _Problem,
         out LevelFile? _Asset)
@@ -110,6 +151,7 @@ public static class LevelCheck
         if (level == null) return new LevelCheckLine(name, null, problem, null, null, clock.Elapsed.TotalSeconds);
 
         var start = Position.Start(level, _Settings.BoardSize);
+        if (level.m_Proof is { } proof && !_Thorough) return StoredProof.Check(name, level, proof, start, _Settings, clock);
         var greedy = GreedyPlay.Play(start, _Settings);
         var stored = level.m_Solution.Count > 0 ? level.m_Solution : null;
         string? storedProblem = null;

@@ -10,6 +10,12 @@ public sealed record LevelCheckLine(string File, LevelData? Level, string? Probl
 {
     public bool Loaded => Level != null;
 
+    /// <summary>The grader's figures, when the level was proved.</summary>
+    public LevelGrade? Grade { get; init; }
+
+    /// <summary>The best and greedy figures were read from the file's stored proof, not searched.</summary>
+    public bool FromProof { get; init; }
+
     /// <summary>The shipped goal for three stars lies below the best found: no player could reach it.</summary>
     public bool Unreachable => Level != null && Result is { Found: true } r && Level.m_MoveGoals.x < r.Best;
 
@@ -27,6 +33,7 @@ public sealed record LevelCheckLine(string File, LevelData? Level, string? Probl
         if (Level == null || Result == null) return $"{File}: does not load: {Problem}";
         var r = Result;
         var best = !r.Found ? "no solution found" : r.Proven ? $"best {r.Best} proven" : $"best {r.Best} (at least {r.LowerBound})";
+        if (FromProof) best += " (stored)";
         var goals = r.Found ? Goals(LevelGoals.From(r.Best)) : "-";
         var greedy = Greedy?.ToString(c) ?? "stuck";
         var line = string.Format(c, "{0}: {1}, goals {2}, shipped {3}, greedy {4}, {5:0.00} s",
@@ -36,19 +43,34 @@ public sealed record LevelCheckLine(string File, LevelData? Level, string? Probl
 
     /// <summary>
     /// The prover's verdict: the best and whether it is proven, else the fewest moves not ruled out and what stopped
-    /// the search, and the greedy player's gap to the best.
+    /// the search; the first moves and different lines that reach the best, the greedy player's moves and its gap,
+    /// and the best without jokers and without draws ("-": not that way).
     /// </summary>
     public string Verdict()
     {
         var c = CultureInfo.InvariantCulture;
         if (Level == null || Result == null) return $"{File}: does not load: {Problem}";
         var r = Result;
-        var best = !r.Found ? "no solution found" : r.Proven ? $"best {r.Best} PROVEN" : $"best {r.Best} NOT PROVEN, at least {r.LowerBound}";
+        var parts = new List<string>();
+        var best = !r.Found ? "no solution found" : r.Proven ? $"best {r.Best} proven" : $"best {r.Best}, at least {r.LowerBound}";
         if (!r.Proven && r.StoppedBy != null) best += $" (stopped by {r.StoppedBy})";
-        var greedy = Greedy is { } g ? r.Found ? $"greedy {g} (gap {g - r.Best})" : $"greedy {g}" : "greedy stuck";
-        var line = string.Format(c, "{0}: {1}, {2}, {3:0.0} s", File, best, greedy, Seconds);
-        return line + Faults();
+        parts.Add(best);
+        if (Grade is { } g)
+        {
+            parts.Add($"3-star first moves {g.ThreeStarFirstMoves}");
+            parts.Add("best lines " + (g.BestLines >= LevelGrader.c_BestLinesCap ? $"{LevelGrader.c_BestLinesCap}+" : g.BestLines.ToString(c)));
+        }
+        parts.Add(Greedy is { } greedy ? r.Found ? $"greedy {greedy} (+{greedy - r.Best})" : $"greedy {greedy}" : "greedy stuck");
+        if (Grade is { } f)
+        {
+            parts.Add("without jokers " + Moves(f.BestWithoutJokers));
+            parts.Add("without draws " + Moves(f.BestWithoutDraws));
+        }
+        parts.Add(string.Format(c, "{0:0.0} s", Seconds));
+        return File + ": " + string.Join(" · ", parts) + Faults();
     }
+
+    private static string Moves(int _Moves) => _Moves < 0 ? "-" : _Moves.ToString(CultureInfo.InvariantCulture);
 
     private string Faults()
     {

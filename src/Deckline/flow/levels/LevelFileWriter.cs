@@ -13,7 +13,9 @@ namespace Deckline.Flow.Levels;
 /// </summary>
 public static class LevelFileWriter
 {
-    public static void Write(string _Path, SolveResult _Result)
+    /// <param name="_Proof">The grade to keep beside the solution; without one a stored proof stays only while the
+    /// solution it speaks of does.</param>
+    public static void Write(string _Path, SolveResult _Result, LevelProof? _Proof = null)
     {
         var bytes = DesignerFile.Read(_Path, _Path, out var problem) ?? throw new DesignerDataException(problem!);
         var file = Json.DeserializeStrict<LevelFile>(DesignerFile.Text(bytes));
@@ -22,7 +24,10 @@ public static class LevelFileWriter
             var goals = LevelGoals.From(_Result.Best);
             file.goals = new[] { goals.x, goals.y, goals.z };
         }
-        file.solution = _Result.Moves.Select(_M => _M.ToString()).ToArray();
+        var solution = _Result.Moves.Select(_M => _M.ToString()).ToArray();
+        if (_Proof != null) file.proof = _Proof;
+        else if (!solution.SequenceEqual(file.solution)) file.proof = null;
+        file.solution = solution;
         File.WriteAllText(_Path, Format(file));
     }
 
@@ -37,6 +42,11 @@ public static class LevelFileWriter
         sb.Append("  \"rows\": [\n    ").Append(string.Join(",\n    ", _File.rows.Select(Quote))).Append("\n  ]");
         if (_File.solution.Length > 0)
             sb.Append(",\n  \"solution\": [\n    ").Append(string.Join(",\n    ", _File.solution.Select(Quote))).Append("\n  ]");
+        if (_File.proof is { } p)
+            sb.Append(",\n  \"proof\": { \"best\": ").Append(p.best).Append(", \"proven\": ").Append(p.proven ? "true" : "false")
+                .Append(", \"lowerBound\": ").Append(p.lowerBound).Append(", \"threeStarFirstMoves\": ").Append(p.threeStarFirstMoves)
+                .Append(", \"bestLines\": ").Append(p.bestLines).Append(", \"greedy\": ").Append(p.greedy)
+                .Append(", \"withoutJokers\": ").Append(p.withoutJokers).Append(", \"withoutDraws\": ").Append(p.withoutDraws).Append(" }");
         return sb.Append("\n}\n").ToString();
     }
 }

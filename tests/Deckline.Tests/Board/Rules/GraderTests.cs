@@ -1,0 +1,80 @@
+using Deckline.Rules.Solver;
+
+namespace Deckline.Tests.Board.Rules;
+
+public class GraderTests
+{
+    private static readonly RuleSettings s_Settings = SolverTests.s_Settings;
+
+    private static LevelGrade Grade(Position start, GradeOptions? options = null) =>
+        LevelGrader.Grade(start, s_Settings, options ?? new GradeOptions());
+
+    // The solver's own table of minimums worked out by hand, and the greedy player's moves.
+    [Theory]
+    [InlineData("1R 2R 3R", "1R", 1, 1)]
+    [InlineData("5G", "1R", 2, 2)]
+    [InlineData("1R 1R 1R 1R 1R 9G", "1R", 2, 2)]
+    [InlineData("5B . | 3B 3G | 2G 5R", "5R", 2, 3)]
+    public void The_grader_finds_and_proves_the_minimum(string rows, string deck, int best, int greedy)
+    {
+        var start = SolverTests.PositionOf(rows, deck);
+        var grade = Grade(start);
+
+        Assert.Equal(best, grade.Best);
+        Assert.True(grade.Proven);
+        Assert.Equal(best, grade.LowerBound);
+        Assert.True(start.Replays(grade.Line, s_Settings, out var where), where);
+        Assert.Equal(best, grade.Line.Count);
+        Assert.Equal(greedy, grade.Greedy);
+        Assert.Null(grade.StoppedBy);
+    }
+
+    // Only the 9G matches the 9Y deck card and it has no matching neighbour: it goes alone, and the deck's 9G then
+    // takes 1G 2G either way round, two lines that end on different deck cards. No chain takes all three at once,
+    // and after a draw first (a 9Y at c1, the board's key being 57) no single chain runs 1G 2G 9Y 9G from the deck.
+    [Fact]
+    public void The_figures_count_the_first_moves_and_the_lines_that_reach_the_best()
+    {
+        var grade = Grade(SolverTests.PositionOf("1G 2G . 9G", "9Y"));
+
+        Assert.Equal(2, grade.Best);
+        Assert.True(grade.Proven);
+        Assert.Equal(1, grade.ThreeStarFirstMoves);
+        Assert.Equal(2, grade.BestLines);
+        Assert.Equal(2, grade.Greedy);
+        Assert.Equal(2, grade.BestWithoutJokers);
+        Assert.Equal(2, grade.BestWithoutDraws);
+    }
+
+    // What a level needs. Five 1R make a joker of the 9G; without it the 9G waits for a drawn card that matches
+    // both it and the deck, a move of its own. Nothing matches the 5G but a drawn card. The joker of the file joins
+    // 1R to 9G; taken out, it leaves the 9G to a drawn card as well.
+    [Theory]
+    [InlineData("1R 1R 1R 1R 1R 9G", "1R", 2, 3, 2)]
+    [InlineData("5G", "1R", 2, 2, -1)]
+    [InlineData("1R J 9G", "1R", 1, 3, 1)]
+    public void Without_jokers_or_draws_the_grade_says_what_the_level_needs(string rows, string deck, int best, int withoutJokers,
+        int withoutDraws)
+    {
+        var start = SolverTests.PositionOf(rows, deck);
+        var grade = Grade(start);
+
+        Assert.Equal(best, grade.Best);
+        Assert.Equal(withoutJokers, grade.BestWithoutJokers);
+        Assert.Equal(withoutDraws, grade.BestWithoutDraws);
+        Assert.Equal(withoutJokers, Grade(start, new GradeOptions { NoJokers = true, Figures = false }).Best);
+        var noDraws = Grade(start, new GradeOptions { NoDraws = true, Figures = false });
+        Assert.Equal(withoutDraws, noDraws.Best);
+        Assert.DoesNotContain(noDraws.Line, m => m.IsDraw);
+    }
+
+    [Fact]
+    public void A_board_past_the_cells_a_chain_can_name_is_refused_with_its_size()
+    {
+        var settings = s_Settings with { BoardSize = new Int2(9, 8) };
+        var start = new Position(new Grid(9, 8, settings.BoardSize), Cell.Normal(1, 0));
+        var error = Assert.Throws<ArgumentException>(() => LevelGrader.Grade(start, settings, new GradeOptions()));
+        Assert.Contains("9 x 8 (72 cells)", error.Message);
+        Assert.Contains("at most 64 cells", error.Message);
+    }
+}

@@ -7,7 +7,7 @@ namespace Deckline.Flow;
 /// Brings progress saved on the 44-level campaign onto this one, once. Its levels 0 to 43 are this campaign's first
 /// levels, unchanged, so their stars, bests and the unlocked level stand as saved. Past 43 that campaign replayed its
 /// loopable levels, while here new levels start: the stars won there are kept under the old index
-/// (<c>OldEndlessStarCount_N</c>, counted in the totals) and the new level at that index starts unplayed, still
+/// (<c>OldEndlessStarCount_N</c>, counted in the totals as that level's stars until the new level earns more) and the new level at that index starts unplayed, still
 /// unlocked. The mapping is marked by <c>CampaignVersion</c>, written with it or with the first unlock past 43.
 /// </summary>
 public static class CampaignProgress
@@ -58,22 +58,11 @@ public static class CampaignProgress
         _Store.SetInts(entries);
     }
 
-    /// <summary>The stars kept from the older campaign's loop, up to the highest unlocked level.</summary>
-    public static int OldEndlessStars(IKeyValueStore _Store, int _Unlocked)
+    /// <summary>The stars the older campaign's loop won at this index, kept by the mapping; 0 where none were.</summary>
+    public static int OldEndlessStarCount(IKeyValueStore _Store, int _LevelIndex)
     {
-        var sum = 0;
-        for (var i = c_OldLevelCount; i <= _Unlocked; i++)
-            if (_Store.HasKey(OldEndlessStarKey(i))) sum += Math.Clamp(_Store.GetInt(OldEndlessStarKey(i)), 0, SaveManager.c_MaxStarCount);
-        return sum;
-    }
-
-    /// <summary>How many of the older campaign's loop wins were kept, each worth up to three stars in the totals.</summary>
-    public static int OldEndlessLevels(IKeyValueStore _Store, int _Unlocked)
-    {
-        var count = 0;
-        for (var i = c_OldLevelCount; i <= _Unlocked; i++)
-            if (_Store.HasKey(OldEndlessStarKey(i))) count++;
-        return count;
+        var key = OldEndlessStarKey(_LevelIndex);
+        return _LevelIndex >= c_OldLevelCount && _Store.HasKey(key) ? Math.Clamp(_Store.GetInt(key), 0, SaveManager.c_MaxStarCount) : 0;
     }
 
     public static string OldEndlessStarKey(int _LevelIndex) =>

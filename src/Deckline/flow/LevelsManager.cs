@@ -72,12 +72,11 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
     {
         var count = LevelCount;
         var won = 0;
-        for (var i = 0; i < count && i <= m_LastLevelIndex; i++) won += SaveManager.Instance.GetLevelStarCount(i);
-        // the older campaign's loop wins count as levels won beside these
+        // a win of the older campaign's loop counts at its index until the level there now earns more
         var store = Scene.Host.Store;
-        won += CampaignProgress.OldEndlessStars(store, m_LastLevelIndex);
-        var possible = (count + CampaignProgress.OldEndlessLevels(store, m_LastLevelIndex)) * SaveManager.c_MaxStarCount;
-        LevelsView.Instance.SetTotals(count, won, possible);
+        for (var i = 0; i < count && i <= m_LastLevelIndex; i++)
+            won += Math.Max(SaveManager.Instance.GetLevelStarCount(i), CampaignProgress.OldEndlessStarCount(store, i));
+        LevelsView.Instance.SetTotals(count, won, count * SaveManager.c_MaxStarCount);
     }
 
     public void OnDailyButton()

@@ -76,10 +76,10 @@ public sealed class OldSaveTests : IDisposable
             Assert.Equal(0, SaveManager.Instance.GetLevelStarCount(i));
             Assert.Null(SaveManager.Instance.GetLevelBest(i));
         }
-        // the loop's stars still count, as six more levels won
+        // the loop's stars still count, at their index, in the totals
         var levels = LevelsManager.Instance.LevelCount;
         var won = Enumerable.Range(0, 50).Sum(i => saved[SaveManager.StarKey(i)]);
-        Assert.Equal($"Levels: {levels} · Stars: {won} of {(levels + 6) * 3}", LevelsView.Instance.m_SummaryText.Text);
+        Assert.Equal($"Levels: {levels} · Stars: {won} of {levels * 3}", LevelsView.Instance.m_SummaryText.Text);
     }
 
     [Fact]

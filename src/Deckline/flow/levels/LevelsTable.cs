@@ -24,8 +24,8 @@ public static class LevelsTable
         var campaign = Read(_Resources, LevelAssets.c_Folder);
         var figures = campaign.Where(_L => _L.File.order > 0).Select(_L => Best(_L.File)).ToList();
         sb.Append(Summary("The campaign", figures)).Append('\n').Append('\n');
-        sb.Append("| level | block | idea | best | proven | 3-star first moves | best lines | greedy (gap) |\n");
-        sb.Append("|---|---|---|---|---|---|---|---|\n");
+        sb.Append("| level | block | idea | best | proven | 3-star first moves | best lines | greedy (gap) | without jokers | without draws |\n");
+        sb.Append("|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (var (name, file) in campaign)
         {
             var order = file.order ?? 0;
@@ -38,7 +38,8 @@ public static class LevelsTable
             var pool = Read(_Resources, folder);
             if (pool.Count == 0) continue;
             sb.Append('\n').Append(Summary(what, pool.Select(_L => Best(_L.File)).ToList())).Append('\n').Append('\n');
-            sb.Append("| level | best | proven | 3-star first moves | best lines | greedy (gap) |\n|---|---|---|---|---|---|\n");
+            sb.Append("| level | best | proven | 3-star first moves | best lines | greedy (gap) | without jokers | without draws |\n");
+            sb.Append("|---|---|---|---|---|---|---|---|\n");
             foreach (var (name, file) in pool)
                 sb.Append(Row(Path.GetFileNameWithoutExtension(name), null, null, file));
         }
@@ -93,14 +94,17 @@ public static class LevelsTable
         if (_Idea != null) cells.Add(_Idea);
         if (_File.proof is not { } p)
         {
-            cells.AddRange(new[] { _File.solution.Length.ToString(c), "not graded", "-", "-", "-" });
+            cells.AddRange(new[] { _File.solution.Length.ToString(c), "not graded", "-", "-", "-", "-", "-" });
             return "| " + string.Join(" | ", cells) + " |\n";
         }
         cells.Add(p.best.ToString(c));
         cells.Add(p.proven ? "yes" : "at least " + p.lowerBound.ToString(c));
         cells.Add(p.threeStarFirstMoves > 0 ? p.threeStarFirstMoves.ToString(c) : "-");
         cells.Add(p.bestLines >= LevelGrader.c_BestLinesCap ? LevelGrader.c_BestLinesCap.ToString(c) + "+" : p.bestLines > 0 ? p.bestLines.ToString(c) : "-");
-        cells.Add(p.greedy < 0 ? "-" : string.Format(c, "{0} (+{1})", p.greedy, p.greedy - p.best));
+        cells.Add(p.greedy < 0 ? "stuck" : string.Format(c, "{0} (+{1})", p.greedy, p.greedy - p.best));
+        // "-": the level cannot be cleared that way
+        cells.Add(p.withoutJokers < 0 ? "-" : p.withoutJokers.ToString(c));
+        cells.Add(p.withoutDraws < 0 ? "-" : p.withoutDraws.ToString(c));
         return "| " + string.Join(" | ", cells) + " |\n";
     }
 }

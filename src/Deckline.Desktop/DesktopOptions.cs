@@ -62,8 +62,7 @@ public sealed record DesktopOptions
     /// <summary>The level files to check or prove; none means every shipped level.</summary>
     public IReadOnlyList<string> LevelFiles { get; init; } = Array.Empty<string>();
 
-    /// <summary>The prover's time per level, or a generated level's, in seconds; none: <see cref="LevelCheckRun.ProveTimeCap"/>
-    /// or <see cref="GenerationArguments.DefaultTimeCap"/>.</summary>
+    /// <summary>The prover's time per level, or the generator's, in seconds; none: <see cref="LevelCheckRun.ProveTimeCap"/>, <see cref="GenerationArguments.DefaultTimeCap"/> of the band.</summary>
     public int? TimeCapSeconds { get; init; }
 
     /// <summary>The prover's cap on its table of refuted positions, in MiB; none: <see cref="LevelCheckRun.ProveMemoryMb"/>.</summary>
@@ -96,4 +95,6 @@ public sealed record DesktopOptions
     /// <summary>The board's area the generated cards fill, columns x rows; none is the whole board.</summary>
     public Int2? Size { get; init; }
 
+    /// <summary>How many levels are generated side by side; none is one per core.</summary>
+    public int? Threads { get; init; }
 }

@@ -77,7 +77,8 @@ public static class DesktopOptionsParser
                 + "progress bar on stderr, then one verdict each: the best, proven or the bound reached, the 3-star first moves, "
                 + "the best lines, the greedy player's moves and the best without jokers and without draws",
             static (o, _) => o with { ProveLevels = true }, Operands: "[FILES]"),
-        new("--time-cap", "SECONDS", $"with --prove-levels or --generate-levels, the most time a level's grade, or one generated level, may take (default {LevelCheckRun.ProveTimeCap.TotalSeconds:0})",
+        new("--time-cap", "SECONDS", $"with --prove-levels, the most time a level's grade may take (default {LevelCheckRun.ProveTimeCap.TotalSeconds:0}); "
+                + "with --generate-levels, the most time one level may take (default 30 s a move of the band's top, at most 600)",
             static (o, v) => TryCount(v, 1, MaxTimeCap, out var n) ? o with { TimeCapSeconds = n } : null,
             $"a whole number of seconds from 1 to {MaxTimeCap}"),
         new("--memory-mb", "N", $"with --prove-levels, the most memory in MiB a level's table of refuted positions may take (default {LevelCheckRun.ProveMemoryMb})",
@@ -104,6 +105,9 @@ public static class DesktopOptionsParser
         new("--size", "CxR", "with --generate-levels, the columns and rows of the board the cards fill (default: the whole board, 6x7)",
             static (o, v) => GenerationArguments.Size(v) is { } s ? o with { Size = s } : null,
             "columns x rows written like 6x7"),
+        new("--threads", "N", "with --generate-levels, how many levels are made side by side, one a core (default: every core)",
+            static (o, v) => TryCount(v, 1, 1024, out var n) ? o with { Threads = n } : null,
+            "a whole number from 1 to 1024"),
     ];
 
     private static readonly OptionFlag s_version = new("--version", null, "print the game's version and quit", static (o, _) => o);

@@ -10,7 +10,8 @@ public static class GenerationArguments
     public const int MaxMoves = 99;
     public const int MaxCount = 1000;
     public const int DefaultCount = 5;
-    public const int DefaultTimeCap = 60;
+    /// <summary>Seconds a level may take unless --time-cap says: longer bands take longer to prove.</summary>
+    public static int DefaultTimeCap(MovesBand band) => Math.Min(600, 30 * band.Max);
     private const int MaxSide = 32;
 
     public static string IdeaList { get; } = string.Join(", ", Enum.GetValues<LevelIdea>().Select(Name));
@@ -43,7 +44,7 @@ public static class GenerationArguments
     /// <summary>The first of the generator's own flags given, for the message that says they need --generate-levels.</summary>
     public static string? FirstGiven(DesktopOptions options) =>
         options.Band != null ? "--band" : options.Idea != null ? "--idea" : options.Count != null ? "--count"
-        : options.OutDirectory != null ? "--out" : options.Size != null ? "--size" : null;
+        : options.OutDirectory != null ? "--out" : options.Size != null ? "--size" : options.Threads != null ? "--threads" : null;
 
     private static bool Whole(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);

@@ -47,12 +47,12 @@ public static class LevelGenerateRun
         var idea = options.Idea!.Value;
         var count = options.Count ?? GenerationArguments.DefaultCount;
         var seed = options.Seed ?? 1;
-        var cap = TimeSpan.FromSeconds(options.TimeCapSeconds ?? GenerationArguments.DefaultTimeCap);
+        var cap = TimeSpan.FromSeconds(options.TimeCapSeconds ?? GenerationArguments.DefaultTimeCap(band));
         var request = new GenerationRequest(band, idea, size, (ulong)seed, cap);
-        // the inner grades are quick looks; the last one may take a good part of the level's time
-        var judge = new LevelJudge(settings, TimeSpan.FromTicks(Math.Max(TimeSpan.TicksPerSecond / 2, cap.Ticks / 30)), cap / 2);
+        var judge = new LevelJudge(settings, cap);
         var kept = 0;
-        var outcome = LevelBatch.Run(request, count, judge, Environment.ProcessorCount, level =>
+        var threads = options.Threads ?? Environment.ProcessorCount;
+        var outcome = LevelBatch.Run(request, count, judge, threads, level =>
             Console.Error.WriteLine($"kept {Interlocked.Increment(ref kept)}/{count}: {Name(request, level.Index)} {Figures(level)}"));
 
         var folder = options.OutDirectory ?? Path.Combine(Directory.GetCurrentDirectory(), DefaultFolder);
@@ -66,9 +66,9 @@ public static class LevelGenerateRun
         }
         var perLevel = outcome.Levels.Count > 0 ? outcome.Took.TotalSeconds / outcome.Levels.Count : 0;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "generated {0} of {1} levels ({2}, band {3}, seed {4}) in {5:0.0} s on {6} cores, {7:0.0} s a level, {8} tried: {9}",
+            "generated {0} of {1} levels ({2}, band {3}, seed {4}) in {5:0.0} s on {6} threads, {7:0.0} s a level, {8} tried: {9}",
             outcome.Levels.Count, count, GenerationArguments.Name(idea), band, seed, outcome.Took.TotalSeconds,
-            Environment.ProcessorCount, perLevel, outcome.Tried, folder));
+            threads, perLevel, outcome.Tried, folder));
         return outcome.Levels.Count == count ? 0 : 1;
     }
 
@@ -82,6 +82,8 @@ public static class LevelGenerateRun
             goals = [goals.x, goals.y, goals.z],
             rows = level.Draft.Rows(letters),
             solution = level.Grade.Line.Select(m => m.ToString()).ToArray(),
+            // a top band's level may keep a lower bound instead of a proof: the file says which
+            proof = StoredProof.Of(level.Grade),
         };
     }
 

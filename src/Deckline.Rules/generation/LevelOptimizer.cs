@@ -15,6 +15,9 @@ public static class LevelOptimizer
     public const int c_Restarts = 8;
     public const int c_Steps = 80;
 
+    /// <summary>How far above the band a glance's best may be and still get the fast grade.</summary>
+    public const int c_GlanceSlack = 3;
+
     public static GeneratedLevel? Make(GenerationRequest _Request, int _Index, LevelJudge _Judge, CancellationToken _Cancel = default)
     {
         var clock = Stopwatch.StartNew();
@@ -62,18 +65,25 @@ public static class LevelOptimizer
     {
         _Kept = null;
         var band = _Request.Band;
+
+        // a glance's best is an upper bound: a board it finds short is too short; one a few moves long may be fine
+        var glance = _Judge.Glance(_Draft.Start);
+        _Grades++;
+        if (glance.Best < 0) return new DraftScore(10_000, -1);
+        if (glance.Best < band.Min || glance.Best > band.Max + c_GlanceSlack || glance.LowerBound > band.Max)
+            return new DraftScore(100 * (band.Distance(glance.Best) + Math.Max(0, glance.LowerBound - band.Max)), glance.Best);
+
         var fast = _Judge.Fast(_Draft.Start);
         _Grades++;
-        if (fast.Best < 0) return new DraftScore(10_000, -1);
         var value = band.Distance(fast.Best) * 100;
-        if (value == 0 && LevelAcceptance.BandRefusal(fast, band) != null) value = 30 + 30 * (fast.Best - fast.LowerBound);
+        if (value == 0 && LevelAcceptance.BandRefusal(fast, band) != null) value = 40 + 20 * (fast.Best - fast.LowerBound);
         if (value > 0) return new DraftScore(value, fast.Best);
 
         var full = _Judge.Full(_Draft.Start);
         _Grades++;
-        if (LevelAcceptance.BandRefusal(full, band) != null) return new DraftScore(50, fast.Best);
+        if (LevelAcceptance.BandRefusal(full, band) != null) return new DraftScore(40, fast.Best);
         var firstMoves = _Judge.FirstMoves(_Draft.Start);
-        value += Math.Max(0, LevelAcceptance.c_MinBestLines - full.BestLines) * 20;
+        value = Math.Max(0, LevelAcceptance.c_MinBestLines - full.BestLines) * 20;
         if (!LevelAcceptance.FewThreeStarFirstMoves(full.ThreeStarFirstMoves, firstMoves))
             value += 5 * (full.ThreeStarFirstMoves - Math.Max(LevelAcceptance.c_FewThreeStarFirstMoves, firstMoves / 3));
         if (value == 0 && LevelAcceptance.Refusal(_Draft, full, band, _Request.Idea, _Judge) != null) value = 10;

@@ -31,7 +31,7 @@ internal static class GeneratorFixtures
     private static string Pad(string row) =>
         string.Join(' ', row.Split(' ', StringSplitOptions.RemoveEmptyEntries).Concat(Enumerable.Repeat(".", 6)).Take(6));
 
-    public static LevelJudge Judge() => new(Settings, TimeSpan.FromSeconds(20), TimeSpan.FromSeconds(60));
+    public static LevelJudge Judge() => new(Settings, TimeSpan.FromMinutes(4));
 
     public static IReadOnlyList<SolutionMove> Line(params string[] moves) =>
         moves.Select(m => SolutionMove.Parse(m, Settings.BoardSize, out _)!).ToList();

@@ -6,6 +6,22 @@ namespace Deckline.Board;
 
 public sealed partial class GameManager
 {
+    // a hand-edited title with a broken "{0}" shows as written rather than stopping the win
+    private string EndlessTitle
+    {
+        get
+        {
+            try
+            {
+                return string.Format(System.Globalization.CultureInfo.InvariantCulture, m_EndlessTitle, m_Dealt.CurrentLevelIndex + 1);
+            }
+            catch (FormatException)
+            {
+                return m_EndlessTitle;
+            }
+        }
+    }
+
     public void RefreshStarProgression()
     {
         var goals = m_Dealt.CurrentLevel.m_MoveGoals;
@@ -30,6 +46,7 @@ public sealed partial class GameManager
             var goals = m_Dealt.CurrentLevel.m_MoveGoals;
             SuccessView.Instance.SetLevel(m_Dealt.CurrentLevelIndex + 1);
             if (m_Dealt.Title is { } title) SuccessView.Instance.m_LevelText.Text = title;
+            else if (m_Dealt.IsEndless) SuccessView.Instance.m_LevelText.Text = EndlessTitle;
             var stars = m_Moves.Win(goals);
             var moves = m_Moves.MoveCount;
             SuccessView.Instance.ShowStars(goals, stars);

@@ -12,6 +12,7 @@ public sealed partial class GameManager
             case GamePhase.GAME:
                 ProgressionView.Instance.SetLevel(m_Dealt.CurrentLevelIndex);
                 if (m_Dealt.Title is { } title) ProgressionView.Instance.m_LevelText.Text = title;
+                else if (m_Dealt.IsEndless) ProgressionView.Instance.m_LevelText.Text = EndlessTitle;
                 ProgressionView.Instance.EnableBackButton(!m_Tuto.IsTuto);
                 ProgressionView.Instance.EnableDrawCardButton(!m_Tuto.IsTuto);
                 StartRoutine(LaunchGame());

@@ -51,6 +51,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     public EaseCurve m_CardDeckScaleFactorCurve = null!;
     public string m_DailyTitle = "";
     public string m_EditedTitle = "";
+    /// <summary>The level's name past the campaign: "{0}" its number.</summary>
+    public string m_EndlessTitle = "";
 
     /// <summary>
     /// The level of the day when the scene plays it instead of the saved level, else null: the flow's answer, handed
@@ -82,6 +84,7 @@ public sealed partial class GameManager : SingletonMB<GameManager>
     {
         Scene.Host.TargetFrameRate = 60;
         m_Dealt.Load(LevelAssets.LoadAll(Scene.Host.Resources, m_MatrixSize));
+        m_Dealt.LoadEndless(LevelAssets.LoadPool(Scene.Host.Resources, LevelAssets.c_EndlessFolder, m_MatrixSize));
         m_GamePlane = Plane.Through(new Vec3(0, 0, -1), Vec3.Zero);
         m_CardMask = Layers.GetMask("Card");
         m_Dealt.Pick(SaveManager.Instance.GetActiveLevel());

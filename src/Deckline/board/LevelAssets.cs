@@ -12,6 +12,10 @@ namespace Deckline.Board;
 public static class LevelAssets
 {
     public const string c_Folder = "Levels";
+    /// <summary>The levels played past the campaign's last one, in their order, cycling.</summary>
+    public const string c_EndlessFolder = "Endless";
+    /// <summary>The proven levels the level of the day picks from by date.</summary>
+    public const string c_DailyFolder = "Daily";
     public const string c_PaletteFile = "Palette.json";
 
     public static List<PaletteColor> LoadPalette(ResourceCatalogue _Resources) =>
@@ -24,21 +28,33 @@ public static class LevelAssets
     /// The playable levels; each problem found lands in the error list, and in the log the first time. Card numbers
     /// are checked against the game scene's smallest and largest card values unless others are given.
     /// </summary>
-    public static List<LevelData> LoadAll(ResourceCatalogue _Resources, Int2 _BoardSize, List<string> _Errors, Int2? _CardValues = null)
+    public static List<LevelData> LoadAll(ResourceCatalogue _Resources, Int2 _BoardSize, List<string> _Errors, Int2? _CardValues = null) =>
+        LoadFolder(_Resources, c_Folder, _BoardSize, _Errors, _CardValues);
+
+    /// <summary>
+    /// The playable levels of one of the level folders, read as the campaign's are; a pool folder the assets do not
+    /// have is no mistake, it is just empty.
+    /// </summary>
+    public static List<LevelData> LoadPool(ResourceCatalogue _Resources, string _Folder, Int2 _BoardSize) =>
+        Directory.Exists(Path.Combine(_Resources.Root, _Folder))
+            ? LoadFolder(_Resources, _Folder, _BoardSize, new List<string>(), null)
+            : new List<LevelData>();
+
+    private static List<LevelData> LoadFolder(ResourceCatalogue _Resources, string _Folder, Int2 _BoardSize, List<string> _Errors, Int2? _CardValues)
     {
         var values = _CardValues ?? SceneCardValues(_Resources);
-        var (levels, errors) = _Resources.Remember(("levels", _BoardSize, values), () => Load(_Resources, _BoardSize, values));
+        var (levels, errors) = _Resources.Remember(("levels", _Folder, _BoardSize, values), () => Load(_Resources, _Folder, _BoardSize, values));
         _Errors.AddRange(errors);
         return new List<LevelData>(levels);
     }
 
-    private static (List<LevelData>, List<string>) Load(ResourceCatalogue _Resources, Int2 _BoardSize, Int2? _CardValues)
+    private static (List<LevelData>, List<string>) Load(ResourceCatalogue _Resources, string _Folder, Int2 _BoardSize, Int2? _CardValues)
     {
         var errors = new List<string>();
         var letters = string.Concat(LoadPalette(_Resources).Select(_P => _P.letter));
         var assetErrors = new List<AssetError>();
         var levels = new List<LevelData>();
-        foreach (var (file, asset) in _Resources.LoadAllNamed<LevelFile>(c_Folder, assetErrors))
+        foreach (var (file, asset) in _Resources.LoadAllNamed<LevelFile>(_Folder, assetErrors))
         {
             var level = LevelParser.Parse(asset, file, letters, _BoardSize, errors, _CardValues);
             if (level != null) levels.Add(level);

@@ -22,6 +22,7 @@ namespace Deckline.Flow;
 // designer files
 [JsonSerializable(typeof(List<PaletteColor>))]
 [JsonSerializable(typeof(DailyRecipes))]
+[JsonSerializable(typeof(CampaignBlocks))]
 [JsonSerializable(typeof(IncrementalData))]
 // scene values
 [JsonSerializable(typeof(Dictionary<string, UiPlacement>))]

@@ -62,7 +62,14 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
         view.EnablePreviousPageButton(s > 0);
         view.EnableNextPageButton(s + p < count);
         view.SetPage(s / p + 1, (count + p - 1) / p);
+        view.SetBlocks(PageBlocks(s, Math.Min(s + p, count) - 1));
         view.PageShown();
+    }
+
+    private string PageBlocks(int _First, int _Last)
+    {
+        var campaign = Board.GameManager.HasInstance ? Board.GameManager.Instance.Levels.Count : 0;
+        return CampaignBlocks.Load(Scene.Host.Resources)?.PageTitle(_First, _Last, campaign) ?? "";
     }
 
     /// <summary>The number of levels and the stars won of those possible; not on every page turn, as it reads every level.</summary>
@@ -71,7 +78,10 @@ public sealed class LevelsManager : SingletonMB<LevelsManager>
         if (m_Mine) return;
         var count = LevelCount;
         var won = 0;
-        for (var i = 0; i < count && i <= m_LastLevelIndex; i++) won += SaveManager.Instance.GetLevelStarCount(i);
+        // a win of the older campaign's loop counts at its index until the level there now earns more
+        var store = Scene.Host.Store;
+        for (var i = 0; i < count && i <= m_LastLevelIndex; i++)
+            won += Math.Max(SaveManager.Instance.GetLevelStarCount(i), CampaignProgress.OldEndlessStarCount(store, i));
         LevelsView.Instance.SetTotals(count, won, count * SaveManager.c_MaxStarCount);
     }
 

@@ -26,8 +26,23 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     /// <summary>The highest level index kept: far beyond any player, and far from the integer limit the pages count towards.</summary>
     public const int c_MaxLevelIndex = 999_999;
     public const int c_MaxStarCount = 3;
+    /// <summary>The fewest moves of a level whose best was cleared: it reads as never won.</summary>
+    public const int c_NoBestMoves = int.MaxValue;
 
-    private IKeyValueStore Store => Scene.Host.Store;
+    private IKeyValueStore? m_MappedStore;
+
+    // before the first read of a store: a save of the older campaign is mapped onto this one
+    private IKeyValueStore Store
+    {
+        get
+        {
+            var store = Scene.Host.Store;
+            if (ReferenceEquals(store, m_MappedStore)) return store;
+            m_MappedStore = store;
+            CampaignProgress.Map(store);
+            return store;
+        }
+    }
 
     private int Read(string _Key, int _Max) => Store.HasKey(_Key) ? Math.Clamp(Store.GetInt(_Key), 0, _Max) : 0;
 
@@ -62,6 +77,7 @@ public sealed class SaveManager : SingletonMB<SaveManager>
         }
         if (_TutoDone) entries.Add(new StoreEntry(c_TutoDoneSaveKey, 1, StoreMerge.KeepHigher));
         if (_Unlocked is { } unlocked) entries.Add(new StoreEntry(c_LevelSaveKey, Math.Clamp(unlocked, 0, c_MaxLevelIndex), StoreMerge.KeepHigher));
+        if (_Unlocked is { } past && CampaignProgress.NeedsMark(Store, past)) entries.Add(CampaignProgress.VersionEntry);
         Store.SetInts(entries);
     }
 
@@ -72,7 +88,7 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     public (int Stars, int Moves)? GetLevelBest(int _LevelIndex)
     {
         var moves = BestKey(c_LevelBestMovesSaveKey, _LevelIndex);
-        if (!Store.HasKey(moves)) return null;
+        if (!Store.HasKey(moves) || Store.GetInt(moves) == c_NoBestMoves) return null;
         return (Read(BestKey(c_LevelBestStarsSaveKey, _LevelIndex), c_MaxStarCount), Read(moves, int.MaxValue));
     }
 
@@ -80,7 +96,7 @@ public sealed class SaveManager : SingletonMB<SaveManager>
     public static (int Stars, int Moves) BestAfter((int Stars, int Moves)? _Before, int _Stars, int _Moves) =>
         _Before is { } b ? (Math.Max(b.Stars, _Stars), Math.Min(b.Moves, _Moves)) : (Math.Clamp(_Stars, 0, c_MaxStarCount), _Moves);
 
-    private static string BestKey(string _Key, int _LevelIndex) => _Key + "_" + _LevelIndex.ToString(CultureInfo.InvariantCulture);
+    internal static string BestKey(string _Key, int _LevelIndex) => _Key + "_" + _LevelIndex.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The date (as 20261224) whose level of the day the game scene plays; 0 when it plays an authored level.</summary>
     public int GetDailyActive() => Read(c_DailyActiveSaveKey, int.MaxValue);

@@ -26,6 +26,7 @@ public sealed class LevelsView : View<LevelsView>
     public Button m_PlayButton = null!;
     public TextLabel m_PageText = null!;
     public TextLabel m_SummaryText = null!;
+    public TextLabel m_BlockText = null!;
     /// <summary>"{0}" the page, "{1}" the pages.</summary>
     public string m_PageFormat = "";
     /// <summary>"{0}" the levels, "{1}" the stars won, "{2}" the stars possible.</summary>
@@ -111,6 +112,9 @@ public sealed class LevelsView : View<LevelsView>
     }
 
     public void SetPage(int _Page, int _Pages) => m_PageText.Text = string.Format(CultureInfo.InvariantCulture, m_PageFormat, _Page, _Pages);
+
+    /// <summary>The titles of the campaign blocks the page's levels are in; empty without campaign blocks.</summary>
+    public void SetBlocks(string _Titles) => m_BlockText.Text = _Titles;
 
     public void SetTotals(int _Levels, int _StarsWon, int _StarsPossible) =>
         m_SummaryText.Text = string.Format(CultureInfo.InvariantCulture, m_SummaryFormat, _Levels, _StarsWon, _StarsPossible);

@@ -4,12 +4,14 @@ namespace Deckline.Board.State;
 
 /// <summary>
 /// Which level this load of the board deals: the authored levels in their order, the saved index among them (one
-/// past them maps onto the loopable ones, so the shown number keeps growing), or the level of the day.
+/// past them maps onto the endless pool in its order, cycling, or without a pool onto the loopable ones, so the
+/// shown number keeps growing), or the level of the day.
 /// </summary>
 public sealed class DealtLevel
 {
     private List<LevelData> m_Levels = new();
     private List<LevelData> m_LoopableLevels = new();
+    private List<LevelData> m_EndlessLevels = new();
     private int m_CurrentLevelIndex;
     private LevelData m_CurrentLevel = null!;
     private bool m_IsDaily;
@@ -19,6 +21,8 @@ public sealed class DealtLevel
     public int CurrentLevelIndex => m_CurrentLevelIndex;
     public LevelData CurrentLevel => m_CurrentLevel;
     public bool IsDaily => m_IsDaily;
+    /// <summary>Past the campaign's last level, on the endless pool.</summary>
+    public bool IsEndless => !m_IsDaily && m_EndlessLevels.Count > 0 && m_CurrentLevelIndex >= m_Levels.Count;
 
     /// <summary>What the HUD and the success panel call a level played instead of the saved one; null: its number.</summary>
     public string? Title => m_Title;
@@ -28,6 +32,9 @@ public sealed class DealtLevel
         m_Levels = _Levels.OrderBy(_L => _L.m_Order).ToList();
         m_LoopableLevels = m_Levels.Where(_L => _L.m_IsLoopable).ToList();
     }
+
+    /// <summary>The levels past the campaign, in their order; an empty pool leaves the loopable ones to replay.</summary>
+    public void LoadEndless(IEnumerable<LevelData> _Levels) => m_EndlessLevels = _Levels.OrderBy(_L => _L.m_Order).ToList();
 
     public void Pick(int _Index)
     {
@@ -47,6 +54,7 @@ public sealed class DealtLevel
     {
         var n = m_Levels.Count;
         if (_Index < n) return m_Levels[_Index];
+        if (m_EndlessLevels.Count > 0) return m_EndlessLevels[(_Index - n) % m_EndlessLevels.Count];
         var l = m_LoopableLevels.Count;
         // A hand-edited store can hold any index: with nothing to loop through, the last level plays on.
         return l == 0 ? m_Levels[n - 1] : m_LoopableLevels[(_Index - n) % l];

@@ -64,7 +64,8 @@ public static class DailyPlay
             if (recipes == null) return null;
             try
             {
-                made = DailyLevel.Make(date, recipes, letters, _Settings, out _);
+                var pool = LevelAssets.LoadPool(_Host.Resources, LevelAssets.c_DailyFolder, _Settings.BoardSize);
+                made = DailyPool.Pick(date, pool, recipes.weekdayBands) ?? DailyLevel.Make(date, recipes, letters, _Settings, out _);
             }
             catch (InvalidOperationException ex)
             {

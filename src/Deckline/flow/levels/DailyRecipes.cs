@@ -25,6 +25,8 @@ public sealed class DailyRecipes
     public int[] numbers { get; set; } = Array.Empty<int>();
     public string[] palettes { get; set; } = Array.Empty<string>();
     public string[][] shapes { get; set; } = Array.Empty<string[]>();
+    /// <summary>[fewest, most] best moves of the pool's level for each weekday, Monday first; none leaves the recipes to make it.</summary>
+    public int[][] weekdayBands { get; set; } = Array.Empty<int[]>();
 
     /// <summary>The recipes, or null with each problem (file, field, value and limit) in the list and the log.</summary>
     public static DailyRecipes? Load(ResourceCatalogue _Resources, RuleSettings _Settings, string _Letters, List<AssetError> _Errors) =>
@@ -61,6 +63,15 @@ public sealed class DailyRecipes
             else if (unknown != default)
                 yield return Error($"palettes[{i}]", $"colour \"{unknown}\" of \"{palette}\" is not in the palette ({string.Join(", ", _Letters.ToCharArray())})");
             else if (palette.Distinct().Count() != palette.Length) yield return Error($"palettes[{i}]", $"\"{palette}\" names a colour twice");
+        }
+
+        if (weekdayBands.Length != 0 && weekdayBands.Length != 7)
+            yield return Error("weekdayBands", $"{weekdayBands.Length} bands: needs one per weekday, Monday first, or none");
+        for (var i = 0; i < weekdayBands.Length; i++)
+        {
+            var band = weekdayBands[i] ?? Array.Empty<int>();
+            if (band.Length != 2 || band[0] < 1 || band[1] < band[0] || band[1] > LevelLimits.c_MaxGoal)
+                yield return Error($"weekdayBands[{i}]", $"[{string.Join(", ", band)}]: needs [fewest, most] best moves, with 1 <= fewest <= most <= {LevelLimits.c_MaxGoal}");
         }
 
         if (shapes.Length == 0) yield return Error("shapes", "no shape: needs at least one");

@@ -43,6 +43,7 @@ public static class LevelSelectBuilder
         view.m_MineText = _Ui.Text("Levels/Mine");
         view.m_AllText = _Ui.Text("Levels/All");
         view.m_MineSummaryFormat = _Ui.Text("Levels/MineSummary");
+        view.m_BlockText = _Ui.Label("Levels/BlockText", card.Transform, "", "Text");
         view.m_PageFormat = _Ui.Text("Levels/Page");
         view.m_SummaryFormat = _Ui.Text("Levels/Summary");
         // the level buttons join when they are made, ahead of these

@@ -75,8 +75,8 @@ public static class LevelOptimizer
 
         var fast = _Judge.Fast(_Draft.Start);
         _Grades++;
-        // the true best lies in the band, short of proof: worth the deep grade
-        if (band.Contains(fast.Best) && fast.LowerBound >= band.Min && !fast.Proven && _Judge.Deep(_Draft.Start) is { } deep)
+        // a best in the band with the search a depth or less short of proving it: worth the deep grade
+        if (band.Contains(fast.Best) && fast.LowerBound >= Math.Min(band.Min, fast.Best) - 1 && !fast.Proven && _Judge.Deep(_Draft.Start) is { } deep)
         {
             _Grades++;
             fast = deep;

@@ -51,7 +51,8 @@ internal sealed class GradeDeepening
             Greedy = greedy.Count;
             Line = greedy;
         }
-        if (_Known != null && _Known.Count > 0 && (Line.Count == 0 || _Known.Count < Line.Count) && Allowed(_Known)
+        // a stored line as short as the greedy player's stays: only a shorter one replaces it
+        if (_Known != null && _Known.Count > 0 && (Line.Count == 0 || _Known.Count <= Line.Count) && Allowed(_Known)
             && m_Start.Replays(_Known, settings, out _))
             Line = _Known.ToList();
         var beam = GradeBeam.Line(m_Shared, m_Start, Line.Count > 0 ? Line.Count - 1 : c_MoveCap);
@@ -62,10 +63,11 @@ internal sealed class GradeDeepening
         var sound = true;
         m_Root.Load(m_Start.Grid, m_Start.Deck, -1);
         m_RootComplete = m_Root.Expand(m_Root.Ply(0));
+        var from = lower;
         for (var depth = lower; depth < ceiling && !m_Shared.Stopped; depth++)
         {
             m_Shared.NewDepth();
-            var found = depth == 1 ? SearchRoot() : SearchFirstMoves(depth, lower, ceiling);
+            var found = depth == 1 ? SearchRoot() : SearchFirstMoves(depth, from, ceiling);
             if (found != null)
             {
                 Line = found;
@@ -73,13 +75,23 @@ internal sealed class GradeDeepening
             }
             if (m_Shared.Stopped) break;
             if (!m_LastDepthRefuted) sound = false;
-            if (sound) lower = depth + 1;
+            if (!sound) continue;
+            // the depths the refutations already cover are skipped
+            lower = Math.Max(depth, m_LastDepthProved) + 1;
+            depth = Math.Min(lower, ceiling) - 1;
         }
         ChainsCut = !sound;
         Best = Line.Count > 0 ? Line.Count : -1;
-        Proven = Best >= 0 && sound && lower >= Best;
-        LowerBound = Best >= 0 ? Math.Min(lower, Best) : lower;
+        Impossible = Best < 0 && sound && lower >= GradeSearch.c_Never;
+        Proven = (Best >= 0 && sound && lower >= Best) || Impossible;
+        LowerBound = Best >= 0 ? Math.Min(lower, Best) : Impossible ? -1 : lower;
     }
+
+    /// <summary>Proved that no line clears the level (Best is -1 and Proven is set).</summary>
+    public bool Impossible { get; private set; }
+
+    // after a refuted depth: the most moves the start is proven to need more than
+    private int m_LastDepthProved;
 
     private bool m_LastDepthRefuted;
 
@@ -90,6 +102,7 @@ internal sealed class GradeDeepening
         var outcome = m_Root.Search(0, 1);
         m_Root.Flush();
         m_LastDepthRefuted = outcome == SearchOutcome.Refuted;
+        m_LastDepthProved = m_Root.Proved;
         if (outcome != SearchOutcome.Found) return null;
         var line = new List<SolutionMove>();
         m_Root.LineFrom(0, line);
@@ -101,6 +114,7 @@ internal sealed class GradeDeepening
         var root = m_Root.Ply(0);
         var count = root.Count;
         var outcomes = new SearchOutcome[count];
+        var proved = new int[count];
         var lines = new List<SolutionMove>?[count];
         var next = -1;
         var done = 0;
@@ -114,6 +128,7 @@ internal sealed class GradeDeepening
                 worker.LoadChild(root, i, 0, i);
                 var outcome = worker.Search(0, _Depth - 1);
                 outcomes[i] = outcome;
+                proved[i] = worker.Proved;
                 if (outcome == SearchOutcome.Found)
                 {
                     var line = new List<SolutionMove> { root.MoveOf(i) };
@@ -129,6 +144,8 @@ internal sealed class GradeDeepening
         var first = m_Shared.FoundAt;
         if (first < count) return lines[first];
         m_LastDepthRefuted = m_RootComplete && !m_Shared.Stopped && outcomes.All(_O => _O == SearchOutcome.Refuted);
+        // a start with no move at all needs more than any number of moves
+        m_LastDepthProved = count == 0 ? GradeSearch.c_Never : Math.Min(GradeSearch.c_Never, proved.Min() + 1);
         return null;
     }
 

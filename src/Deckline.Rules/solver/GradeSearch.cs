@@ -44,6 +44,16 @@ internal sealed class GradeSearch : IChainSink
         m_Counts = _Counts;
     }
 
+    /// <summary>Moves past any line: what a position with no move at all is proven to need more than.</summary>
+    public const int c_Never = int.MaxValue / 4;
+
+    /// <summary>
+    /// After a search that refuted its position: the most moves it is proven to need more than, at least the moves
+    /// searched. A position with no move needs more than any number; one whose moves all lead to positions proven to
+    /// need more than v needs more than v + 1. It lets the deepening skip depths, and prove that nothing clears.
+    /// </summary>
+    public int Proved { get; private set; }
+
     /// <summary>How many searches or counts were cut short (by the chain budget or a stop) so far.</summary>
     public int Cuts => m_Cuts;
 
@@ -91,15 +101,16 @@ internal sealed class GradeSearch : IChainSink
             ply.Choice = GradePly.c_Won;
             return SearchOutcome.Found;
         }
-        if (_Moves <= 0) return SearchOutcome.Refuted;
+        if (_Moves <= 0) return Refuted(0);
         if (Halted) return SearchOutcome.Unknown;
         // the last move's cheap tests beat a look into the table, and its refutations would crowd the table
-        if (_Moves > 1 && m_Shared.Table.Refutes(ply.Key, _Moves)) return SearchOutcome.Refuted;
+        if (_Moves > 1 && m_Shared.Table.Refuted(ply.Key) is var known && known >= _Moves) return Refuted(known);
         CountNode();
-        if (MovesBound.Exceeds(ply.Grid, m_Settings, _Moves)) return SearchOutcome.Refuted;
+        if (MovesBound.Exceeds(ply.Grid, m_Settings, _Moves)) return Refuted(_Moves);
         if (_Moves == 1) return FinalChain(ply);
 
         var unknown = !Expand(ply);
+        var proved = c_Never;
         Ply(_Depth + 1);
         for (var i = 0; i < ply.Count; i++)
         {
@@ -115,9 +126,16 @@ internal sealed class GradeSearch : IChainSink
                 unknown = true;
                 if (Halted) return SearchOutcome.Unknown;
             }
+            else proved = Math.Min(proved, Proved + 1);
         }
         if (unknown) return SearchOutcome.Unknown;
-        m_Shared.Table.Refute(ply.Key, _Moves);
+        m_Shared.Table.Refute(ply.Key, proved);
+        return Refuted(proved);
+    }
+
+    private SearchOutcome Refuted(int _Proved)
+    {
+        Proved = Math.Min(_Proved, c_Never);
         return SearchOutcome.Refuted;
     }
 
@@ -225,7 +243,7 @@ internal sealed class GradeSearch : IChainSink
     // One chain must take every board card, and nothing may be left to fall onto the board.
     private SearchOutcome FinalChain(GradePly _Ply)
     {
-        if (!MayClearInOne(_Ply)) return SearchOutcome.Refuted;
+        if (!MayClearInOne(_Ply)) return Refuted(HasMove(_Ply) ? 1 : c_Never);
         m_Sink = Sink.Final;
         m_SinkPly = _Ply;
         _Ply.FinalLength = 0;
@@ -235,7 +253,18 @@ internal sealed class GradeSearch : IChainSink
             _Ply.Choice = GradePly.c_FinalChain;
             return SearchOutcome.Found;
         }
-        return m_Walker.WasCut ? SearchOutcome.Unknown : SearchOutcome.Refuted;
+        return m_Walker.WasCut ? SearchOutcome.Unknown : Refuted(1);
+    }
+
+    // a chain can start, or a card can be drawn
+    private bool HasMove(GradePly _Ply)
+    {
+        var grid = _Ply.Grid;
+        var board = grid.BoardSize;
+        for (var y = 0; y < board.y; y++)
+            for (var x = 0; x < board.x; x++)
+                if (ChainRules.Matches(_Ply.Deck, grid[x, y])) return true;
+        return m_Draws && MoveRules.PickDraw(grid, _Ply.Deck, m_Settings, out _, out _);
     }
 
     private long CountFinalChains(GradePly _Ply)

@@ -35,15 +35,16 @@ public static class LevelGrader
         {
             if (main.Best >= 0 && !shared.Stopped && !main.CountBestLines(c_BestLinesCap, out firstMoves, out lines))
                 stopped.Add("the count of best lines by " + (shared.StoppedBy ?? "a position with too many chains"));
-            withoutJokers = _Options.NoJokers ? main.Best : Variant(true, _Options.NoDraws);
-            withoutDraws = _Options.NoDraws ? main.Best : Variant(_Options.NoJokers, true);
+            // the first of the two takes at most half the time left, so that the second has its turn
+            withoutJokers = _Options.NoJokers ? main.Best : Variant(true, _Options.NoDraws, _Options.NoDraws ? 1 : 2);
+            withoutDraws = _Options.NoDraws ? main.Best : Variant(_Options.NoJokers, true, 1);
         }
         return new LevelGrade(main.Best, main.Proven, main.LowerBound, main.Line, firstMoves, lines, main.Greedy,
             withoutJokers, withoutDraws, stopped.Count == 0 ? null : string.Join("; ", stopped));
 
-        int Variant(bool _NoJokers, bool _NoDraws)
+        int Variant(bool _NoJokers, bool _NoDraws, int _Share)
         {
-            var left = _Options.TimeCap is { } cap ? cap - clock.Elapsed : (TimeSpan?)null;
+            var left = _Options.TimeCap is { } cap ? (cap - clock.Elapsed) / _Share : (TimeSpan?)null;
             if (left < TimeSpan.Zero) left = TimeSpan.Zero;
             var variant = Deepen(_Start, _Settings, _Options, _NoJokers, _NoDraws, left, _Cancel, null, out var variantShared);
             if (Stopper(variant, variantShared) is { } why) stopped.Add((_NoJokers ? "without jokers: " : "without draws: ") + why);

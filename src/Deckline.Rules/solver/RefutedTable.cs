@@ -39,10 +39,13 @@ internal sealed class RefutedTable
     public bool Refused => m_Refused;
 
     /// <summary>Whether the position is known to need more than <paramref name="_Moves"/> moves.</summary>
-    public bool Refutes(PositionKey _Key, int _Moves)
+    public bool Refutes(PositionKey _Key, int _Moves) => Refuted(_Key) >= _Moves;
+
+    /// <summary>The most moves the position is known to need more than (0: nothing known).</summary>
+    public int Refuted(PositionKey _Key)
     {
         var shard = Shard(_Key);
-        lock (shard) return shard.TryGetValue(_Key, out var depth) && depth >= _Moves;
+        lock (shard) return shard.TryGetValue(_Key, out var depth) ? depth : 0;
     }
 
     /// <summary>Notes that the position needs more than <paramref name="_Moves"/> moves.</summary>

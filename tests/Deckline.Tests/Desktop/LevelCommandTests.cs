@@ -76,7 +76,7 @@ public sealed class LevelCommandTests : IDisposable
     }
 
     [Fact]
-    public void The_prover_shows_its_progress_and_gives_a_verdict_per_file_with_the_greedy_gap()
+    public void The_prover_shows_its_progress_and_gives_a_verdict_per_file_with_the_figures_of_the_grade()
     {
         string Level(int order, int three) =>
             "{ \"order\": " + order + ", \"deck\": \"5R\", \"goals\": [" + three + ", 3, 5], \"rows\": [" +
@@ -91,10 +91,65 @@ public sealed class LevelCommandTests : IDisposable
 
         Assert.True(run.ExitCode == 1, run.ToString());
         var lines = run.StdOut.Split('\n');
-        Assert.Matches(@"^good\.json: best 2 PROVEN, greedy 3 \(gap 1\), [\d.]+ s$", lines[0]);
-        Assert.Matches(@"^loose\.json: best 2 PROVEN, greedy 3 \(gap 1\), [\d.]+ s; LOOSE: three stars at 3 above the best 2$", lines[1]);
+        // one first move (the 5R alone) reaches the best, and one line: 5B 3B 3G 2G after it
+        const string Figures = "best 2 proven · 3-star first moves 1 · best lines 1 · greedy 3 \\(\\+1\\) · without jokers 2 · without draws 2";
+        Assert.Matches(@"^good\.json: " + Figures + @" · [\d.]+ s$", lines[0]);
+        Assert.Matches(@"^loose\.json: " + Figures + @" · [\d.]+ s; LOOSE: three stars at 3 above the best 2$", lines[1]);
         Assert.Contains("proving [###############...............] 1/2 levels", run.StdErr);
         Assert.Contains("proving [##############################] 2/2 levels", run.StdErr);
+    }
+
+    [Fact]
+    public void The_prover_writes_its_proof_into_the_file_and_the_check_replays_it_and_refuses_it_tampered()
+    {
+        var level = _temp.File("level.json");
+        File.WriteAllText(level,
+            "{ \"order\": 1, \"loopable\": false, \"deck\": \"5R\", \"goals\": [4, 9, 12], \"rows\": [" +
+            "\".  .  .  .  .  .\", \".  .  .  .  .  .\", \".  .  .  .  .  .\", \".  .  .  .  .  .\", " +
+            "\"5B .  .  .  .  .\", \"3B 3G .  .  .  .\", \"2G 5R .  .  .  .\"] }");
+
+        var proved = Run("--prove-levels", level, "--write-levels", "--time-cap", "30", "--memory-mb", "64");
+        Assert.Equal(1, proved.ExitCode);
+        Assert.Contains("LOOSE", proved.StdOut);
+        var written = Json.DeserializeStrict<LevelFile>(File.ReadAllText(level));
+        Assert.Equal([2, 3, 5], written.goals);
+        Assert.Equal(2, written.solution.Length);
+        Assert.Equal(2, written.proof!.best);
+        Assert.True(written.proof.proven);
+        Assert.Equal(3, written.proof.greedy);
+
+        var check = Run("--check-levels", level);
+        Assert.True(check.ExitCode == 0, check.ToString());
+        Assert.Matches(@"^level\.json: best 2 proven \(stored\), goals 2/3/5, shipped 2/3/5, greedy 3, [\d.]+ s$", check.StdOut.Split('\n')[0]);
+
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"goals\": [2, 3, 5]", "\"goals\": [2, 4, 5]"));
+        var tampered = Run("--check-levels", level);
+        Assert.Equal(1, tampered.ExitCode);
+        Assert.Contains("level.json: best 2 proven (stored)", tampered.StdOut);
+        Assert.Contains("the goals 2/4/5 are not those of the proof's best 2 (2/3/5)", tampered.StdOut);
+    }
+
+    // The loader's limits refuse the file before anything is made of its cells: a grid this tall is never graded.
+    [Fact]
+    public void A_level_of_five_hundred_cards_is_refused_by_the_limits_with_its_file_and_the_prover_goes_on()
+    {
+        var rows = Enumerable.Range(0, 84).Select(r => string.Join(" ", Enumerable.Range(0, 6).Select(c => (r * 6 + c) < 500
+            ? $"{1 + (r * 6 + c) % 9}{"RBGYP"[(r + c) % 5]}" : ".")));
+        var big = _temp.File("big.json");
+        File.WriteAllText(big, "{ \"order\": 1, \"deck\": \"1R\", \"goals\": [1, 2, 3], \"rows\": [" +
+            string.Join(", ", rows.Select(r => "\"" + r + "\"")) + "] }");
+        var small = _temp.File("small.json");
+        File.WriteAllText(small,
+            "{ \"order\": 2, \"deck\": \"5R\", \"goals\": [2, 3, 5], \"rows\": [" +
+            "\".  .  .  .  .  .\", \".  .  .  .  .  .\", \".  .  .  .  .  .\", \".  .  .  .  .  .\", " +
+            "\"5B .  .  .  .  .\", \"3B 3G .  .  .  .\", \"2G 5R .  .  .  .\"] }");
+
+        var run = Run("--prove-levels", big, small, "--time-cap", "30");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("big.json: does not load", run.StdOut);
+        Assert.Contains("77 reserve rows above the board's 7: more than the limit of 14 reserve rows", run.StdOut);
+        Assert.Contains("small.json: best 2 proven", run.StdOut);
     }
 
     [Fact]

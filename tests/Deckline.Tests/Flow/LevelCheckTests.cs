@@ -9,10 +9,40 @@ namespace Deckline.Tests.Flow;
 
 public class LevelCheckTests
 {
-    private static string LevelJson(int[] goals, string? solution = null) =>
+    private static string LevelJson(int[] goals, string? solution = null, string? proof = null) =>
         "{ \"order\": 1, \"loopable\": false, \"deck\": \"5R\", \"goals\": [" + string.Join(", ", goals) + "], \"rows\": [" +
         string.Join(", ", FixtureAssets.Board("5B .  .  .  .  .", "3B 3G .  .  .  .", "2G 5R .  .  .  .").Select(r => "\"" + r + "\"")) + "]" +
-        (solution == null ? "" : ", \"solution\": [" + solution + "]") + " }";
+        (solution == null ? "" : ", \"solution\": [" + solution + "]") +
+        (proof == null ? "" : ", \"proof\": " + proof) + " }";
+
+    private const string c_Best = "\"b1\", \"a3 a2 b1 a1\"";
+
+    private static string Proof(int best, bool proven, int lowerBound) =>
+        $"{{ \"best\": {best}, \"proven\": {(proven ? "true" : "false")}, \"lowerBound\": {lowerBound}, \"threeStarFirstMoves\": 1, " +
+        "\"bestLines\": 1, \"greedy\": 3, \"withoutJokers\": 2, \"withoutDraws\": 2 }";
+
+    // A stored proof is replayed, not searched: its solution must clear the level in its best moves, the proof must
+    // hold together and the goals follow its best; each refusal names what is wrong.
+    [Theory]
+    [InlineData(new[] { 2, 3, 5 }, c_Best, 2, true, 2, null)]
+    [InlineData(new[] { 3, 5, 7 }, "\"b1\", \"a3 a2 b1 a1\", \"draw\"", 3, false, 2, "the stored solution does not clear the level (move 3, \"draw\", is not legal)")]
+    [InlineData(new[] { 2, 3, 5 }, "\"b1\", \"a1 b1\"", 2, true, 2, "the stored solution does not clear the level (move 2, \"a1 b1\", is not legal)")]
+    [InlineData(new[] { 3, 5, 7 }, "\"a3 a2 b2 a1\", \"draw\", \"a2 a1\"", 2, true, 2, "the stored solution takes 3 moves where its proof says best 2")]
+    [InlineData(new[] { 2, 4, 5 }, c_Best, 2, true, 2, "the goals 2/4/5 are not those of the proof's best 2 (2/3/5)")]
+    [InlineData(new[] { 3, 5, 7 }, c_Best, 2, true, 2, "LOOSE: three stars at 3 above the best 2")]
+    [InlineData(new[] { 2, 3, 5 }, c_Best, 2, true, 1, "the stored proof does not hold together: best 2 proven, at least 1")]
+    public void A_stored_proof_is_checked_by_replaying_it_and_refused_tampered_with_why(int[] goals, string solution, int best,
+        bool proven, int lowerBound, string? refused)
+    {
+        using var assets = FixtureAssets.Create(("level_01.json", LevelJson(goals, solution, Proof(best, proven, lowerBound))));
+        var resources = new ResourceCatalogue(assets.Root);
+        var line = Assert.Single(LevelCheck.Run(resources, SolverTests.s_Settings, LevelCheck.ShippedFiles(resources)));
+
+        Assert.True(line.FromProof);
+        Assert.Equal(refused != null, line.Fails);
+        Assert.StartsWith($"level_01.json: best {best} {(proven ? "proven" : $"(at least {lowerBound})")} (stored)", line.ToString());
+        if (refused != null) Assert.Contains(refused, line.ToString());
+    }
 
     [Theory]
     // The minimum is 2 (see the solver's table): three stars must be set at it. Below it they are unreachable; above

@@ -66,6 +66,8 @@ public sealed record LevelCheckLine(string File, LevelData? Level, string? Probl
             parts.Add("without jokers " + Moves(f.BestWithoutJokers));
             parts.Add("without draws " + Moves(f.BestWithoutDraws));
         }
+        // a proven best whose figures were cut short says so, and where
+        if (r.Proven && Grade?.StoppedBy is { } cut) parts.Add("figures stopped: " + cut);
         parts.Add(string.Format(c, "{0:0.0} s", Seconds));
         return File + ": " + string.Join(" · ", parts) + Faults();
     }

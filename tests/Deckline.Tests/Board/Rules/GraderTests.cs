@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using Deckline.Board;
+using Deckline.Platform.Data;
 using Deckline.Rules.Solver;
 
 namespace Deckline.Tests.Board.Rules;
@@ -66,6 +69,31 @@ public class GraderTests
         var noDraws = Grade(start, new GradeOptions { NoDraws = true, Figures = false });
         Assert.Equal(withoutDraws, noDraws.Best);
         Assert.DoesNotContain(noDraws.Line, m => m.IsDraw);
+        // no way at all is a proof too
+        Assert.True(noDraws.Proven);
+    }
+
+    // The old solver within the level check's budget (its stored line as the ceiling) proves most shipped levels;
+    // wherever it does, the grader must agree and prove it too.
+    [Fact]
+    public void On_the_shipped_levels_the_grader_agrees_with_the_solver_wherever_the_solver_proves_the_best()
+    {
+        var levels = LevelAssets.LoadAll(new ResourceCatalogue(AssetsFolder.Root), s_Settings.BoardSize);
+        var disagreements = new ConcurrentBag<string>();
+        var compared = 0;
+        Parallel.ForEach(levels, level =>
+        {
+            var start = Position.Start(level, s_Settings.BoardSize);
+            var solved = new LevelSolver(s_Settings, _WideBeam: false).Solve(start, level.m_Solution);
+            if (!solved.Proven) return;
+            Interlocked.Increment(ref compared);
+            var grade = Grade(start, new GradeOptions { Figures = false, Threads = 2 });
+            if (grade.Best != solved.Best || !grade.Proven)
+                disagreements.Add($"level {level.m_Order}: the solver proves {solved.Best}, the grader says {grade.Best} (proven {grade.Proven})");
+            else if (!start.Replays(grade.Line, s_Settings, out var where)) disagreements.Add($"level {level.m_Order}: {where}");
+        });
+        Assert.True(compared > 0);
+        Assert.Empty(disagreements);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Deckline.Board;
 using Deckline.Platform.Data;
+using Deckline.Rules.Levels;
 using Deckline.Rules.Solver;
 
 namespace Deckline.Tests.Board.Rules;
@@ -39,5 +40,24 @@ public class MemoryCapTests
         Assert.False(grade.Proven);
         Assert.Equal(stoppedBy, grade.StoppedBy);
         Assert.True(start.Replays(grade.Line, SolverTests.s_Settings, out var where), where);
+    }
+
+    // The most cards a level file may hold: every cell of a grid at the limits (14 reserve rows, 6 reserve columns).
+    [Fact]
+    public void The_largest_grid_the_limits_allow_is_graded_within_its_caps()
+    {
+        var board = SolverTests.s_Settings.BoardSize;
+        var grid = new Grid(board.x + LevelLimits.c_MaxReserveColumns, board.y + LevelLimits.c_MaxReserveRows, board);
+        var random = new Random(7);
+        for (var y = 0; y < grid.Rows; y++)
+            for (var x = 0; x < grid.Columns; x++)
+                grid[x, y] = Cell.Normal(1 + random.Next(9), random.Next(5));
+        var start = new Position(grid, Cell.Normal(1, 0));
+
+        var grade = LevelGrader.Grade(start, SolverTests.s_Settings,
+            new GradeOptions { MemoryBytes = 1 << 20, NodeBudget = 200_000, Threads = 2 });
+
+        Assert.Contains("the node budget", grade.StoppedBy);
+        Assert.True(grade.Best < 0 || start.Replays(grade.Line, SolverTests.s_Settings, out _));
     }
 }

@@ -21,11 +21,23 @@ public static class IdeaChecks
         _ => null,
     };
 
-    /// <summary>Jokers: with the level's jokers gone (holes where they were) and no chain making one, it takes more moves or cannot be cleared.</summary>
-    public static bool NeedsJokers(LevelGrade _Grade) => _Grade.BestWithoutJokers == -1 || _Grade.BestWithoutJokers > _Grade.Best;
+    /// <summary>
+    /// Jokers: with the level's jokers gone (holes where they were) and no chain making one, it takes more moves or
+    /// cannot be cleared, and that grade was finished (a stopped one's best is only an upper bound).
+    /// </summary>
+    public static bool NeedsJokers(LevelGrade _Grade) =>
+        (_Grade.BestWithoutJokers == -1 || _Grade.BestWithoutJokers > _Grade.Best) && Finished(_Grade, c_WithoutJokers);
 
-    /// <summary>The draw: with the draw forbidden, it takes more moves or cannot be cleared.</summary>
-    public static bool NeedsDraws(LevelGrade _Grade) => _Grade.BestWithoutDraws == -1 || _Grade.BestWithoutDraws > _Grade.Best;
+    /// <summary>The draw: with the draw forbidden, it takes more moves or cannot be cleared, that grade finished.</summary>
+    public static bool NeedsDraws(LevelGrade _Grade) =>
+        (_Grade.BestWithoutDraws == -1 || _Grade.BestWithoutDraws > _Grade.Best) && Finished(_Grade, c_WithoutDraws);
+
+    // how the grader names a variant it stopped short of finishing
+    private const string c_WithoutJokers = "without jokers:";
+    private const string c_WithoutDraws = "without draws:";
+
+    private static bool Finished(LevelGrade _Grade, string _Variant) =>
+        _Grade.StoppedBy == null || !_Grade.StoppedBy.Contains(_Variant, StringComparison.Ordinal);
 
     /// <summary>
     /// Long chains: with the joker threshold out of reach (the level's own jokers kept), no line of the best's length

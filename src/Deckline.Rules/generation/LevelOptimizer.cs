@@ -30,13 +30,13 @@ public static class LevelOptimizer
         for (var restart = 0; restart < c_Restarts && !OutOfTime(); restart++)
         {
             var draft = BoardSeeder.Seed(recipe, _Judge.Settings, random);
-            var score = Score(draft, _Request, _Judge, ref grades, out var kept);
-            if (kept is { } first) return Kept(first);
+            var score = Score(draft, _Request, _Judge, _Cancel, ref grades, out var kept);
+            if (kept is { } first && !_Cancel.IsCancellationRequested) return Kept(first);
             for (var step = 0; step < c_Steps && !OutOfTime(); step++)
             {
                 var next = DraftMutator.Mutate(draft, random, jokers);
-                var nextScore = Score(next, _Request, _Judge, ref grades, out kept);
-                if (kept is { } found) return Kept(found);
+                var nextScore = Score(next, _Request, _Judge, _Cancel, ref grades, out kept);
+                if (kept is { } found && !_Cancel.IsCancellationRequested) return Kept(found);
                 if (nextScore.Value > score.Value) continue;
                 draft = next;
                 score = nextScore;
@@ -60,23 +60,24 @@ public static class LevelOptimizer
     private readonly record struct DraftScore(int Value, int Best);
 
     /// <summary>Lower is nearer the target; 0 with a level that passes every check, which comes back in _Kept.</summary>
-    private static DraftScore Score(LevelDraft _Draft, GenerationRequest _Request, LevelJudge _Judge, ref int _Grades,
+    /// <remarks>A batch that has its levels cancels the tries still running; their grades stop with it.</remarks>
+    private static DraftScore Score(LevelDraft _Draft, GenerationRequest _Request, LevelJudge _Judge, CancellationToken _Cancel, ref int _Grades,
         out (LevelDraft, LevelGrade, int)? _Kept)
     {
         _Kept = null;
         var band = _Request.Band;
 
         // a glance's best is an upper bound: a board it finds short is too short; one a few moves long may be fine
-        var glance = _Judge.Glance(_Draft.Start);
+        var glance = _Judge.Glance(_Draft.Start, _Cancel);
         _Grades++;
         if (glance.Best < 0) return new DraftScore(10_000, -1);
         if (glance.Best < band.Min || glance.Best > band.Max + c_GlanceSlack || glance.LowerBound > band.Max)
             return new DraftScore(100 * (band.Distance(glance.Best) + Math.Max(0, glance.LowerBound - band.Max)), glance.Best);
 
-        var fast = _Judge.Fast(_Draft.Start);
+        var fast = _Judge.Fast(_Draft.Start, null, _Cancel);
         _Grades++;
-        // the true best lies in the band, short of proof: worth the deep grade
-        if (band.Contains(fast.Best) && fast.LowerBound >= band.Min && !fast.Proven && _Judge.Deep(_Draft.Start) is { } deep)
+        // a best in the band with the search a depth or less short of proving it: worth the deep grade
+        if (band.Contains(fast.Best) && fast.LowerBound >= Math.Min(band.Min, fast.Best) - 1 && !fast.Proven && _Judge.Deep(_Draft.Start, _Cancel) is { } deep)
         {
             _Grades++;
             fast = deep;
@@ -85,7 +86,7 @@ public static class LevelOptimizer
         if (value == 0 && LevelAcceptance.BandRefusal(fast, band) != null) value = 40 + 20 * (fast.Best - fast.LowerBound);
         if (value > 0) return new DraftScore(value, fast.Best);
 
-        var full = _Judge.Full(_Draft.Start);
+        var full = _Judge.Full(_Draft.Start, _Cancel);
         _Grades++;
         if (LevelAcceptance.BandRefusal(full, band) != null) return new DraftScore(40, fast.Best);
         var firstMoves = _Judge.FirstMoves(_Draft.Start);

@@ -9,7 +9,7 @@ namespace Deckline.Tests.Desktop;
 
 /// <summary>
 /// Every screen a player meets, in one game per size, walked in turn with real clicks: the home screen, the
-/// statistics, the level select, a level with a chain held, the pause menu and its way home, and the success panel,
+/// statistics, the settings, the level select, a level with a chain held, the pause menu and its way home, and the success panel,
 /// each with the button under the pointer lit. The pictures are kept in $TMPDIR/deckline-screens/screens-*.png to be looked at.
 /// </summary>
 [Trait("Category", "Window")]
@@ -80,6 +80,13 @@ public sealed class ScreenTourWindowTests(ITestOutputHelper output) : IDisposabl
         image = Hover(play, StatsView.Instance.m_CloseButton, "stats");
         PanelScreenshotTests.AssertCoversTheBoard(image, board, StatsView.Instance);
         play.Click(StatsView.Instance.m_CloseButton);
+
+        // the pause menu as the home screen's settings: Home greyed, the home screen being under it already
+        play.Click(HomeButton("Settings"));
+        image = Hover(play, Named(PauseView.Instance, "LevelsButton"), "settings");
+        AssertDisabled(image, board, Named(PauseView.Instance, "HomeButton"));
+        PanelScreenshotTests.AssertCoversTheBoard(image, board, PauseView.Instance);
+        play.Click(Named(PauseView.Instance, "ResumeButton"));
 
         play.Click(HomeButton("Levels"));
         image = Hover(play, Named(LevelsView.Instance, "CloseButton"), "levels");

@@ -9,8 +9,9 @@ namespace Deckline.Tests.Desktop;
 
 /// <summary>
 /// Every screen a player meets, in one game per size, walked in turn with real clicks: the home screen, the
-/// statistics, the settings, the level select, a level with a chain held, the pause menu and its way home, and the success panel,
-/// each with the button under the pointer lit. The pictures are kept in $TMPDIR/deckline-screens/screens-*.png to be looked at.
+/// statistics, the settings, the level select, a level with a chain held, the pause menu and its way home, and the
+/// success panel, each with the button under the pointer lit. The pictures are kept in
+/// $TMPDIR/deckline-screens/screens-*.png to be looked at.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class ScreenTourWindowTests(ITestOutputHelper output) : IDisposable

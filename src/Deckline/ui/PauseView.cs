@@ -5,8 +5,8 @@ using Deckline.Platform.UI;
 namespace Deckline.UI;
 
 /// <summary>
-/// The pause menu over the game: resume, the level select, sound and fullscreen on or off, and quit. While it is
-/// shown the board takes no input; its two switches show the settings as they stand.
+/// The pause menu over the game: resume, the home screen, the level select, sound and fullscreen on or off, and
+/// quit. While it is shown the board takes no input; its two switches show the settings as they stand.
 /// </summary>
 public sealed class PauseView : View<PauseView>
 {
@@ -37,6 +37,8 @@ public sealed class PauseView : View<PauseView>
     public TextLabel m_LevelsText = null!;
     public string m_LevelsCaption = "";
     public string m_BackToEditorCaption = "";
+    // greyed when the menu is the home screen's settings: the home screen is already under it
+    public Button? m_HomeButton;
 
     private GameSettings? m_Settings;
 
@@ -74,6 +76,7 @@ public sealed class PauseView : View<PauseView>
         m_LevelsText.Text = PlaysEdit ? m_BackToEditorCaption : m_LevelsCaption;
         if (m_TitleText != null) m_TitleText.Text = _AsSettings ? m_SettingsTitle : m_PausedTitle;
         if (m_ResumeText != null) m_ResumeText.Text = _AsSettings ? m_BackCaption : m_ResumeCaption;
+        if (m_HomeButton != null) m_HomeButton.Interactable = !_AsSettings;
         base.Show();
         m_KeyFocus.Select(m_KeyFocus.m_Buttons[0]);
     }
@@ -94,6 +97,12 @@ public sealed class PauseView : View<PauseView>
     public void OnResumeButton() => Hide();
 
     private bool PlaysEdit => Editor.EditorSession.Of(Scene.Host)?.Playing != null;
+    /// <summary>The home screen over the level as it stands; its Continue uncovers the level again.</summary>
+    public void OnHomeButton()
+    {
+        Hide();
+        MainMenuView.Instance.Show();
+    }
 
     public void OnLevelsButton()
     {

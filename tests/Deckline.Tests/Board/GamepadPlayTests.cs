@@ -46,8 +46,9 @@ public sealed class GamepadPlayTests
         ["Y opens the level select"] = (PadButton.FaceUp, _ => { }, _ => LevelsView.Instance.IsVisible()),
         ["Start opens the pause menu"] = (PadButton.Start, _ => { }, _ => PauseView.Instance.IsVisible()),
         ["B closes the pause menu"] = (PadButton.FaceRight, g => Open(g, PauseView.Instance), _ => !PauseView.Instance.IsVisible()),
-        ["the d-pad walks the pause menu"] = (PadButton.DpadDown, g => Open(g, PauseView.Instance), _ => PauseView.Instance.KeySelection?.Owner.Name == "LevelsButton"),
+        ["the d-pad walks the pause menu"] = (PadButton.DpadDown, g => Open(g, PauseView.Instance), _ => PauseView.Instance.KeySelection?.Owner.Name == "HomeButton"),
         ["A presses the pause menu's framed button"] = (PadButton.FaceDown, g => Open(g, PauseView.Instance), _ => !PauseView.Instance.IsVisible()),
+        ["A on the pause menu's Home brings back the home screen"] = (PadButton.FaceDown, g => { Open(g, PauseView.Instance); new KeyPlayer(g).Press(GameKey.Down); }, _ => MainMenuView.Instance.IsVisible()),
         ["the d-pad walks the level select"] = (PadButton.DpadDown, g => Open(g, LevelsView.Instance), _ => LevelsView.Instance.m_KeyFocus.Selected is { } b && b.Owner.Name != "LevelButton"),
     };
 

@@ -107,7 +107,7 @@ public sealed class HomeWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Where a card lies under no text or button of the home screen, the screen's own backdrop shows, not the card.</summary>
-    private static void AssertHidesTheBoard(PngImage image, DealtBoard board)
+    internal static void AssertHidesTheBoard(PngImage image, DealtBoard board)
     {
         var canvas = board.Game.Host.Scene!.FindFirst<Canvas>()!;
         var covered = new List<UiRect>();

@@ -14,12 +14,13 @@ internal sealed class WindowPlay : IDisposable
     /// Level <paramref name="level"/> from saved progress (the lesson and the first tips done unless
     /// <paramref name="progress"/> says otherwise); with <paramref name="shot"/> the game saves its last frame there.
     /// With <paramref name="shownPanel"/> it waits for that panel instead of a rest: the lesson's hands never stop.
+    /// With <paramref name="home"/> the level is dealt under the home screen, as a returning player's start has it.
     /// </summary>
     public WindowPlay(TempFolder temp, int level, int width, int height, string? shot = null, string? progress = null,
-        string? shownPanel = null)
+        string? shownPanel = null, bool home = false)
     {
-        Board = DealtBoard.Deal(level, width, height);
-        Game = WindowGame.Start(temp, width, height, progress ?? WindowGame.Progress(level),
+        Board = DealtBoard.Deal(level, width, height, home);
+        Game = WindowGame.Start(temp, width, height, progress ?? WindowGame.Progress(level), home: home,
             extraArgs: shot != null ? ["--screenshot", shot] : []);
         Game.WaitFor("deal-finished");
         if (shownPanel == null) Game.Settle();
@@ -43,7 +44,14 @@ internal sealed class WindowPlay : IDisposable
     /// <summary>Drags the chain in the window and plays it on the headless copy too; returns once the board is still.</summary>
     public void Move(IReadOnlyList<Int2> cells)
     {
-        Drag(cells, release: true);
+        Drag(cells, release: false);
+        LetGo(cells);
+    }
+
+    /// <summary>Lets go of the chain <see cref="Drag"/> held in the window and plays it on the headless copy too; returns once the board is still.</summary>
+    public void LetGo(IReadOnlyList<Int2> cells)
+    {
+        Game.Release();
         Board.Game.Move(cells.ToArray());
         // the view glides to the cards' new centre between moves, as the window's does
         Board.Game.Frames(90);

@@ -55,9 +55,9 @@ public sealed class HeldKeyTests
         var keys = new KeyPlayer(game);
         keys.Press(GameKey.Escape);
         Hold(game, GameKey.Down, c_ThreeMoves);
-        Assert.Equal("FullscreenButton", Framed(PauseView.Instance.KeySelection));
-        Hold(game, GameKey.Up, c_OneMove);
         Assert.Equal("SoundButton", Framed(PauseView.Instance.KeySelection));
+        Hold(game, GameKey.Up, c_OneMove);
+        Assert.Equal("LevelsButton", Framed(PauseView.Instance.KeySelection));
         keys.Press(GameKey.Escape);
 
         keys.Press(GameKey.L);

@@ -265,7 +265,7 @@ public sealed class LevelSelectTests : IDisposable
         keys.Press(GameKey.Right);
         keys.Press(GameKey.Down);
         Assert.Equal("RestartButton", Framed(success.KeySelection));
-        Assert.Equal("LevelsButton", Framed(PauseView.Instance.KeySelection));
+        Assert.Equal("HomeButton", Framed(PauseView.Instance.KeySelection));
         keys.Press(GameKey.Up);
         keys.Press(GameKey.Enter); // Resume: the menu's, not the panel's
         Assert.False(PauseView.Instance.IsVisible());

@@ -183,6 +183,8 @@ public sealed class PauseMenuTests
         Assert.Same(Named(view, "ResumeButton"), view.KeySelection);
 
         keys.Press(GameKey.Down);
+        Assert.Same(Named(view, "HomeButton"), view.KeySelection);
+        keys.Press(GameKey.Down);
         keys.Press(GameKey.Down);
         Assert.Same(Named(view, "SoundButton"), view.KeySelection);
         keys.Press(GameKey.Right);
@@ -203,8 +205,62 @@ public sealed class PauseMenuTests
         keys.Press(GameKey.Escape);
         Assert.Same(Named(view, "ResumeButton"), view.KeySelection);
         WaitShown(game);
-        foreach (var _ in Enumerable.Range(0, 4)) keys.Press(GameKey.Down);
+        foreach (var _ in Enumerable.Range(0, 5)) keys.Press(GameKey.Down);
         keys.Press(GameKey.Enter);
         Assert.True(game.Host.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Home_brings_back_the_home_screen_over_the_level_as_it_stands_and_Continue_goes_on_with_it(bool byKeys)
+    {
+        var game = Start();
+        game.Move(game.PlanChain().ToArray());
+        var board = BoardText.Read(game.Game);
+        var keys = new KeyPlayer(game);
+        keys.Press(GameKey.Escape);
+        WaitShown(game);
+        var home = Named(PauseView.Instance, "HomeButton");
+        if (byKeys)
+        {
+            keys.Press(GameKey.Down);
+            Assert.Same(home, PauseView.Instance.KeySelection);
+            keys.Press(GameKey.Enter);
+        }
+        else game.Press(home);
+
+        game.WaitUntil(() => MainMenuView.Instance.m_Group.Interactable, what: "the home screen shown");
+        Assert.False(PauseView.Instance.IsVisible());
+        Assert.True(game.Host.Scene!.BoardCover.IsCovered);
+
+        game.Press(MainMenuView.Instance.m_KeyFocus.m_Buttons.Single(b => b.Owner.Name == "ContinueButton"));
+        game.WaitUntil(() => !game.Host.Scene!.BoardCover.IsCovered, what: "the board uncovered");
+        game.WaitForInput();
+        Assert.Equal((board, 1), (BoardText.Read(game.Game), game.Game.MoveCount));
+    }
+
+    [Fact]
+    public void As_the_home_screens_settings_the_menu_greys_Home_and_the_keys_pass_over_it()
+    {
+        var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = 1, ["Level"] = 1 }, home: true);
+        game.WaitUntil(() => MainMenuView.Instance.m_Group.Interactable, what: "the home screen shown");
+        game.Press(MainMenuView.Instance.m_KeyFocus.m_Buttons.Single(b => b.Owner.Name == "SettingsButton"));
+        WaitShown(game);
+        var view = PauseView.Instance;
+        Assert.False(Named(view, "HomeButton").IsPressable);
+        var keys = new KeyPlayer(game);
+        keys.Press(GameKey.Down);
+        Assert.Same(Named(view, "LevelsButton"), view.KeySelection);
+
+        // from the level it acts again
+        keys.Press(GameKey.Escape);
+        game.WaitUntil(() => !view.IsVisible() && MainMenuView.Instance.m_Group.Interactable, what: "back on the home screen");
+        game.Press(MainMenuView.Instance.m_KeyFocus.m_Buttons.Single(b => b.Owner.Name == "ContinueButton"));
+        game.WaitUntil(() => !game.Host.Scene!.BoardCover.IsCovered, what: "the board uncovered");
+        game.WaitForInput();
+        keys.Press(GameKey.Escape);
+        WaitShown(game);
+        Assert.True(Named(view, "HomeButton").IsPressable);
     }
 }

@@ -30,7 +30,7 @@ public class LayoutCheckTests(ITestOutputHelper output)
     private sealed record Element(string Name, UiRect Rect, Transform Transform);
 
     // with the developer's buttons too: they share the HUD's top row
-    private static GameHarness Dressed(int width, int height, string level = "3")
+    internal static GameHarness Dressed(int width, int height, string level = "3")
     {
         var game = GameHarness.Start(new Dictionary<string, int> { ["TutoDone"] = 1, ["ActiveLevel"] = int.Parse(level), ["Level"] = 13 }, devButtons: true);
         game.Host.Screen.Resize(width, height);

@@ -4,7 +4,10 @@ using Deckline.UI;
 
 namespace Deckline.Flow.Scene;
 
-/// <summary>Builds the pause menu: a dimmed screen and a card of buttons, the sound's with a volume down and up beside it.</summary>
+/// <summary>
+/// Builds the pause menu: a dimmed screen and a card of buttons (Resume, Home, Levels, the sound's with a volume down
+/// and up beside it, Fullscreen, Quit) and what the gamepad's buttons do.
+/// </summary>
 public static class PauseBuilder
 {
     public static PauseView Build(UiFactory _Ui, Transform _Canvas)
@@ -20,6 +23,7 @@ public static class PauseBuilder
         view.m_BackCaption = _Ui.Text("Back");
         // white on the accent colour reads poorly: the first choice gets dark ink
         Caption(resume).Color = _Ui.Color("AccentText");
+        view.m_HomeButton = _Ui.Button("Pause/HomeButton", card.Transform, _Ui.Text("Home"), view.OnHomeButton);
         var levels = _Ui.Button("Pause/LevelsButton", card.Transform, _Ui.Text("Levels"), view.OnLevelsButton);
         view.m_LevelsText = Caption(levels);
         view.m_LevelsCaption = _Ui.Text("Levels");
@@ -34,7 +38,7 @@ public static class PauseBuilder
         var quit = _Ui.Button("Pause/QuitButton", card.Transform, _Ui.Text("Quit"), view.OnQuitButton);
         _Ui.Label("Pause/GamepadText", card.Transform, _Ui.Text("Gamepad"));
         view.m_KeyFocus = _Ui.KeyFocus(resume);
-        view.m_KeyFocus.m_Buttons.AddRange(new[] { resume, levels, view.m_SoundButton, fullscreen, quit });
+        view.m_KeyFocus.m_Buttons.AddRange(new[] { resume, view.m_HomeButton, levels, view.m_SoundButton, fullscreen, quit });
         view.m_SoundOnText = _Ui.Text("SoundOn");
         view.m_SoundOffText = _Ui.Text("SoundOff");
         view.m_FullscreenOnText = _Ui.Text("FullscreenOn");

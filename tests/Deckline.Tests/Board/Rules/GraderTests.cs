@@ -73,12 +73,14 @@ public class GraderTests
         Assert.True(noDraws.Proven);
     }
 
-    // The old solver within the level check's budget (its stored line as the ceiling) proves most shipped levels;
-    // wherever it does, the grader must agree and prove it too.
+    // The old solver within the level check's budget (its stored line as the ceiling) proves most of the first
+    // campaign's levels (lines of up to 7 moves; the later blocks are past its budget); wherever it does, the grader
+    // must agree and prove it too.
     [Fact]
     public void On_the_shipped_levels_the_grader_agrees_with_the_solver_wherever_the_solver_proves_the_best()
     {
-        var levels = LevelAssets.LoadAll(new ResourceCatalogue(AssetsFolder.Root), s_Settings.BoardSize);
+        var levels = LevelAssets.LoadAll(new ResourceCatalogue(AssetsFolder.Root), s_Settings.BoardSize)
+            .Where(level => level.m_Solution.Count <= 7).ToList();
         var disagreements = new ConcurrentBag<string>();
         var compared = 0;
         Parallel.ForEach(levels, level =>

@@ -15,7 +15,7 @@ public class DailyPoolTests
     private static List<LevelData> ShippedPool() => LevelAssets.LoadPool(s_Resources, LevelAssets.c_DailyFolder, SolverTests.s_Settings.BoardSize);
 
     [Fact]
-    public void Each_of_60_days_plays_a_pool_level_in_its_weekday_s_band_whose_stored_line_clears_it_in_its_best()
+    public void Each_of_60_days_plays_a_proven_pool_level_in_its_weekday_s_band_whose_stored_line_clears_it_in_its_best()
     {
         var bands = ShippedBands();
         var pool = ShippedPool();
@@ -32,14 +32,17 @@ public class DailyPoolTests
             Assert.Equal(LevelGoals.From(best), level.m_MoveGoals);
             Assert.True(Position.Start(level, settings.BoardSize).Replays(level.m_Solution, settings, out var where), $"{level.m_Source}: {where}");
             Assert.StartsWith(DailyLevel.Name(date), level.m_Source);
+            var poolFile = Path.GetFileName(level.m_Source[(level.m_Source.LastIndexOf('(') + 1)..].TrimEnd(')'));
+            var file = s_Resources.Load<LevelFile>(Path.Combine(LevelAssets.c_DailyFolder, poolFile));
+            Assert.True(file?.proof is { proven: true } proof && proof.best == best, $"{date} ({date.DayOfWeek}): {level.m_Source} is not proven to need {best}");
         }
     }
 
     [Theory]
     [InlineData(2027, 1, 4, "4-5")]   // Monday
-    [InlineData(2027, 1, 8, "8-9")]   // Friday
-    [InlineData(2027, 1, 9, "9-11")]  // Saturday
-    [InlineData(2027, 1, 10, "10-12")] // Sunday
+    [InlineData(2027, 1, 8, "8-8")]   // Friday
+    [InlineData(2027, 1, 9, "8-9")]   // Saturday
+    [InlineData(2027, 1, 10, "9-9")]   // Sunday
     public void The_week_starts_easy_and_ends_hardest(int year, int month, int day, string band) =>
         Assert.Equal(band, string.Join("-", DailyPool.Band(new DateOnly(year, month, day), ShippedBands())));
 

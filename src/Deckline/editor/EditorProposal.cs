@@ -19,6 +19,9 @@ public sealed class EditorProposal
 
     public bool IsWorking { get; private set; }
 
+    /// <summary>The proposal being made: done once it is ready for the frame to take.</summary>
+    public Task Making { get; private set; } = Task.CompletedTask;
+
     /// <summary>What the proposal is asked from an edit's verdict: the band, the idea and the cards' area, or null with why not.</summary>
     public static GenerationRequest? Request(EditorVerdict _Verdict, EditorGrid _Grid, Int2 _Board, ulong _Seed, out string? _Problem)
     {
@@ -56,7 +59,7 @@ public sealed class EditorProposal
         if (request == null || IsWorking) return false;
         IsWorking = true;
         var palette = _Model.Palette;
-        Task.Run(() =>
+        Making = Task.Run(() =>
         {
             (EditorGrid?, string?) result;
             try

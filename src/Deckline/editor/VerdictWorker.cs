@@ -25,6 +25,9 @@ public sealed class VerdictWorker : IDisposable
 
     public EditorVerdict Latest => m_Latest;
 
+    /// <summary>The grade of the newest version asked: done once its verdict is in, or once a newer edit took over.</summary>
+    public Task Running { get; private set; } = Task.CompletedTask;
+
     /// <summary>The editor's grade: as far as --prove-levels goes, on the cores the frame does not need, in less memory.</summary>
     public static GradeOptions DefaultOptions => new()
     {
@@ -62,7 +65,8 @@ public sealed class VerdictWorker : IDisposable
         var token = cancel.Token;
         var start = Position.Start(level, m_Settings.BoardSize);
         var known = level.m_Solution.Count > 0 ? level.m_Solution : null;
-        Task.Run(() => Grade(start, known, _Version, token), token);
+        // the grade itself gives way to a cancel, so the task always runs and ends
+        Running = Task.Run(() => Grade(start, known, _Version, token));
     }
 
     private void Grade(Position _Start, IReadOnlyList<SolutionMove>? _Known, int _Version, CancellationToken _Token)

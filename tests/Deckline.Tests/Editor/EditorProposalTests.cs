@@ -59,12 +59,7 @@ public class EditorProposalTests
         var best = screen.Verdict().Grade!.Best;
 
         screen.Type("g", _Ctrl: true);
-        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(3);
-        while (screen.Model.Grid.Equals(before) && screen.Session.Proposal.IsWorking && DateTime.UtcNow < deadline)
-        {
-            screen.Frames(1);
-            Thread.Sleep(20);
-        }
+        screen.TakeProposal();
         Assert.False(screen.Model.Grid.Equals(before), screen.View.m_StatusText.Text);
         var made = screen.Verdict().Grade!;
         Assert.InRange(made.Best, best - 1, best + 1);

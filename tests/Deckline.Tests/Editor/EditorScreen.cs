@@ -63,17 +63,21 @@ internal sealed class EditorScreen
         return canvas.CanvasToScreen(cell.Owner.Rect!.Rect.Center);
     }
 
+    /// <summary>Waits for "Make one like this" to end, and lets a frame take what it made.</summary>
+    public void TakeProposal()
+    {
+        // the generator runs on other threads
+        Session.Proposal.Making.Wait(TimeSpan.FromMinutes(3));
+        Frames(1);
+    }
+
     /// <summary>Waits for the verdict on the model as it stands.</summary>
     public EditorVerdict Verdict()
     {
-        // the grade runs on other threads: wait for it, however busy the machine is
+        // a frame asks for the model as it stands; the grade runs on other threads: wait for it to end
+        Frames(1);
         var worker = Session.Worker!;
-        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(3);
-        while (!(worker.Latest is { Done: true } v && v.Version == Model.Version) && DateTime.UtcNow < deadline)
-        {
-            Frames(1);
-            Thread.Sleep(5);
-        }
+        worker.Running.Wait(TimeSpan.FromMinutes(3));
         Frames(1);
         var verdict = worker.Latest;
         if (!verdict.Done || verdict.Version != Model.Version) throw new Xunit.Sdk.XunitException($"no verdict for version {Model.Version}: {verdict}");

@@ -14,8 +14,8 @@ public class VerdictWorkerTests
 
     private static EditorVerdict Await(VerdictWorker _Worker, int _Version)
     {
-        // the grade runs on other threads: wait for it, however busy the machine is
-        SpinWait.SpinUntil(() => _Worker.Latest is { Done: true } v && v.Version == _Version, TimeSpan.FromMinutes(2));
+        // the grade runs on other threads: wait for it to end, however busy the machine is
+        _Worker.Running.Wait(TimeSpan.FromMinutes(3));
         var verdict = _Worker.Latest;
         Assert.True(verdict.Done && verdict.Version == _Version, $"no verdict for version {_Version}: {verdict}");
         return verdict;

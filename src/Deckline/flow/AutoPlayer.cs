@@ -57,6 +57,8 @@ public sealed class AutoPlayer
                 ChainGesture.Tap(m_Pointer, new Vec2(m_Host.Screen.Width * 0.5f, m_Host.Screen.Height * 0.5f));
             return;
         }
+        // with no frame to show, the player waits for a level being made rather than step empty frames through it
+        if (game.WaitsForLevel) Levels.EndlessPlay.Wait(m_Host, game.CurrentLevelIndex);
         if (!game.IsInteractable || game.IsChaining) return;
         // a player aims once the view has glided to the cards: points read mid-glide land on a neighbour
         if (scene.FindFirst<CameraFit>() is { IsGliding: true }) return;

@@ -73,12 +73,14 @@ public static class EndlessPlay
         Start(_Host, _Settings, Math.Max(_Index + 1, _CampaignCount));
     }
 
-    /// <summary>Waits for the make of this level to end: for a caller with no frame to show meanwhile.</summary>
-    public static void Wait(GameHost _Host, int _Index)
+    /// <summary>Waits for the make of this level to end, at most that long (none: until it ends).</summary>
+    public static void Wait(GameHost _Host, int _Index, TimeSpan? _AtMost = null)
     {
         Task? making;
         lock (s_Lock) s_Making.TryGetValue(KeyOf(_Host, _Index), out making);
-        making?.Wait();
+        if (making == null) return;
+        if (_AtMost is { } most) making.Wait(most);
+        else making.Wait();
     }
 
     private static void Make(Key _Key, EndlessRecipe _Recipe, RuleSettings _Settings, string _Letters)
@@ -99,7 +101,7 @@ public static class EndlessPlay
                 {
                     level = EndlessKeep.ToLevel(file, EndlessKeep.NameOf(level1), _Letters, _Settings, out var problem);
                     if (level == null) Log.Error($"endless level {level1}: the made level does not play ({problem}); the pool's level plays");
-                    else keep?.Write(level1, file);
+                    else Keep(keep, level1, file);
                 }
             }
         }
@@ -118,6 +120,19 @@ public static class EndlessPlay
             if (level != null) s_Made[_Key] = level;
             else s_Failed.Add(_Key);
             s_Making.Remove(_Key);
+        }
+    }
+
+    // a folder that cannot be written keeps the level for this run only
+    private static void Keep(EndlessKeep? _Keep, int _Level, LevelFile _File)
+    {
+        try
+        {
+            _Keep?.Write(_Level, _File);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"endless level {_Level} cannot be kept ({ex.Message}); it plays from memory this run");
         }
     }
 

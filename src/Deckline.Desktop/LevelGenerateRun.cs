@@ -61,7 +61,7 @@ public static class LevelGenerateRun
         {
             var level = outcome.Levels[i];
             var name = $"{GenerationArguments.Name(idea)}_{band.Min}-{band.Max}_s{seed}_{i + 1:00}.json";
-            File.WriteAllText(Path.Combine(folder, name), LevelFileWriter.Format(FileOf(level, i + 1, letters)));
+            File.WriteAllText(Path.Combine(folder, name), LevelFileWriter.Format(GeneratedLevelFile.Of(level, i + 1, letters)));
             Console.WriteLine($"{name}: {Figures(level)}");
         }
         var perLevel = outcome.Levels.Count > 0 ? outcome.Took.TotalSeconds / outcome.Levels.Count : 0;
@@ -70,21 +70,6 @@ public static class LevelGenerateRun
             outcome.Levels.Count, count, GenerationArguments.Name(idea), band, seed, outcome.Took.TotalSeconds,
             threads, perLevel, outcome.Tried, folder));
         return outcome.Levels.Count == count ? 0 : 1;
-    }
-
-    public static LevelFile FileOf(GeneratedLevel level, int order, string letters)
-    {
-        var goals = LevelGoals.From(level.Grade.Best);
-        return new LevelFile
-        {
-            order = order,
-            deck = level.Draft.DeckText(letters),
-            goals = [goals.x, goals.y, goals.z],
-            rows = level.Draft.Rows(letters),
-            solution = level.Grade.Line.Select(m => m.ToString()).ToArray(),
-            // a top band's level may keep a lower bound instead of a proof: the file says which
-            proof = StoredProof.Of(level.Grade),
-        };
     }
 
     private static string Name(GenerationRequest request, int index) =>

@@ -36,6 +36,20 @@ public static class LevelAcceptance
         return $"best {_Grade.Best} is not proven (at least {_Grade.LowerBound})";
     }
 
+    /// <summary>
+    /// Why a level kept without a proof is refused, or null: the best line found lies in the band and clears it in
+    /// that many moves, and the greedy player needs more (or is stuck).
+    /// </summary>
+    public static string? FoundRefusal(LevelDraft _Draft, LevelGrade _Grade, MovesBand _Band, RuleSettings _Settings)
+    {
+        if (_Grade.Best < 0) return "no line clears it";
+        if (!_Band.Contains(_Grade.Best)) return $"best {_Grade.Best} is outside the band {_Band}";
+        if (_Grade.Greedy >= 0 && _Grade.Greedy <= _Grade.Best) return $"the greedy player clears it in {_Grade.Greedy}, the best line in {_Grade.Best}";
+        if (!_Draft.Start.Replays(_Grade.Line, _Settings, out var where) || _Grade.Line.Count != _Grade.Best)
+            return $"its line does not clear it in {_Grade.Best} moves ({where})";
+        return null;
+    }
+
     /// <summary>At most three first moves keep three stars in reach, or at most a third of them.</summary>
     public static bool FewThreeStarFirstMoves(int _ThreeStar, int _FirstMoves) =>
         _ThreeStar <= c_FewThreeStarFirstMoves || _ThreeStar * 3 <= _FirstMoves;

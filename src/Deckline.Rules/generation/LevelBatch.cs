@@ -14,10 +14,11 @@ public static class LevelBatch
     public sealed record Outcome(IReadOnlyList<GeneratedLevel> Levels, int Tried, TimeSpan Took);
 
     public static Outcome Run(GenerationRequest _Request, int _Count, LevelJudge _Judge, int _Threads,
-        Action<GeneratedLevel>? _Kept = null, CancellationToken _Cancel = default)
+        Action<GeneratedLevel>? _Kept = null, CancellationToken _Cancel = default, int? _Tries = null)
     {
         var clock = Stopwatch.StartNew();
-        var maxIndex = _Count * c_TriesPerLevel + _Threads;
+        // a fixed number of tries gives up at the same index on any number of threads
+        var maxIndex = _Tries ?? _Count * c_TriesPerLevel + _Threads;
         var results = new GeneratedLevel?[maxIndex];
         var done = new bool[maxIndex];
         var next = -1;

@@ -20,7 +20,19 @@ public sealed class LevelJudge
         m_Full = Options(true, deep ? c_DeepNodes : c_FullNodes, _TimeCap / 2);
     }
 
-    private static GradeOptions Options(bool _Figures, long _Nodes, TimeSpan _Cap) =>
+    /// <summary>
+    /// A judge of levels kept without a proof: a glance and a fast grade on those budgets, with no time cap, so that
+    /// the same board gets the same grade on any machine.
+    /// </summary>
+    public LevelJudge(RuleSettings _Settings, long _GlanceNodes, long _FastNodes)
+    {
+        Settings = _Settings;
+        m_Glance = Options(false, _GlanceNodes, null);
+        m_Fast = Options(false, _FastNodes, null);
+        m_Full = m_Fast;
+    }
+
+    private static GradeOptions Options(bool _Figures, long _Nodes, TimeSpan? _Cap) =>
         new() { Figures = _Figures, Threads = 1, NodeBudget = _Nodes, TimeCap = _Cap, MemoryBytes = c_MemoryBytes };
 
     /// <summary>

@@ -27,12 +27,12 @@ public static class LevelOptimizer
         var grades = 0;
         bool OutOfTime() => clock.Elapsed > _Request.TimeCap || _Cancel.IsCancellationRequested;
 
-        for (var restart = 0; restart < c_Restarts && !OutOfTime(); restart++)
+        for (var restart = 0; restart < _Request.Restarts && !OutOfTime(); restart++)
         {
             var draft = BoardSeeder.Seed(recipe, _Judge.Settings, random);
             var score = Score(draft, _Request, _Judge, _Cancel, ref grades, out var kept);
             if (kept is { } first && !_Cancel.IsCancellationRequested) return Kept(first);
-            for (var step = 0; step < c_Steps && !OutOfTime(); step++)
+            for (var step = 0; step < _Request.Steps && !OutOfTime(); step++)
             {
                 var next = DraftMutator.Mutate(draft, random, jokers);
                 var nextScore = Score(next, _Request, _Judge, _Cancel, ref grades, out kept);
@@ -76,6 +76,7 @@ public static class LevelOptimizer
 
         var fast = _Judge.Fast(_Draft.Start, null, _Cancel);
         _Grades++;
+        if (!_Request.Proof) return ScoreFound(_Draft, fast, band, _Judge, out _Kept);
         // a best in the band with the search a depth or less short of proving it: worth the deep grade
         if (band.Contains(fast.Best) && fast.LowerBound >= Math.Min(band.Min, fast.Best) - 1 && !fast.Proven && _Judge.Deep(_Draft.Start, _Cancel) is { } deep)
         {
@@ -96,5 +97,16 @@ public static class LevelOptimizer
         if (value == 0 && LevelAcceptance.Refusal(_Draft, full, band, _Request.Idea, _Judge) != null) value = 10;
         if (value == 0) _Kept = (_Draft, full, firstMoves);
         return new DraftScore(value, full.Best);
+    }
+
+    // without a proof the best line found is the level's best, and only the cheap checks are made
+    private static DraftScore ScoreFound(LevelDraft _Draft, LevelGrade _Fast, MovesBand _Band, LevelJudge _Judge,
+        out (LevelDraft, LevelGrade, int)? _Kept)
+    {
+        _Kept = null;
+        var value = _Band.Distance(_Fast.Best) * 100;
+        if (value == 0 && LevelAcceptance.FoundRefusal(_Draft, _Fast, _Band, _Judge.Settings) != null) value = 10;
+        if (value == 0) _Kept = (_Draft, _Fast, _Judge.FirstMoves(_Draft.Start));
+        return new DraftScore(value, _Fast.Best);
     }
 }

@@ -10,12 +10,11 @@ public sealed partial class GameManager
         switch (_NewPhase)
         {
             case GamePhase.GAME:
-                ProgressionView.Instance.SetLevel(m_Dealt.CurrentLevelIndex);
-                if (m_Dealt.Title is { } title) ProgressionView.Instance.m_LevelText.Text = title;
-                else if (m_Dealt.IsEndless) ProgressionView.Instance.m_LevelText.Text = EndlessTitle;
+                ShowLevelTitle();
                 ProgressionView.Instance.EnableBackButton(!m_Tuto.IsTuto);
                 ProgressionView.Instance.EnableDrawCardButton(!m_Tuto.IsTuto);
-                StartRoutine(LaunchGame());
+                if (m_WaitsForMade) StartRoutine(DealWhenMade());
+                else StartDeal();
                 break;
             case GamePhase.SUCCESS:
                 LevelsManager.Instance.SetLevelResult(m_Moves.StarCount, m_Moves.MoveCount);
@@ -25,6 +24,13 @@ public sealed partial class GameManager
                 SetInteractable(false);
                 break;
         }
+    }
+
+    private void ShowLevelTitle()
+    {
+        ProgressionView.Instance.SetLevel(m_Dealt.CurrentLevelIndex);
+        if (m_Dealt.Title is { } title) ProgressionView.Instance.m_LevelText.Text = title;
+        else if (m_Dealt.IsEndless) ProgressionView.Instance.m_LevelText.Text = EndlessTitle;
     }
 
     // Replaces the singleton base's destruction handler.

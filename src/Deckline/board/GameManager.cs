@@ -99,7 +99,8 @@ public sealed partial class GameManager : SingletonMB<GameManager>
             m_Dealt.PlayInstead(daily, m_DailyTitle);
             m_Tuto.IsTuto = false;
         }
-        LoadLevel(m_Dealt.CurrentLevel);
+        else PickEndless();
+        LoadLevel(m_WaitsForMade ? m_Dealt.Empty(m_MatrixSize) : m_Dealt.CurrentLevel);
         FSMManager.onGamePhaseChanged += OnGamePhaseChanged;
     }
 

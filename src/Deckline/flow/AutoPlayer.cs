@@ -14,6 +14,7 @@ namespace Deckline.Flow;
 public sealed class AutoPlayer
 {
     private const int c_MoveCap = 400;
+    private static readonly TimeSpan s_MakeWait = TimeSpan.FromMilliseconds(50);
 
     private readonly GameHost m_Host;
     private readonly ScriptedPointer m_Pointer;
@@ -57,6 +58,9 @@ public sealed class AutoPlayer
                 ChainGesture.Tap(m_Pointer, new Vec2(m_Host.Screen.Width * 0.5f, m_Host.Screen.Height * 0.5f));
             return;
         }
+        // a level being made is waited for a little each frame: headless, where frames cost nothing, the frames a level
+        // may take are not spent on an empty board; in a window the frames still come
+        if (game.WaitsForLevel) Levels.EndlessPlay.Wait(m_Host, game.CurrentLevelIndex, s_MakeWait);
         if (!game.IsInteractable || game.IsChaining) return;
         // a player aims once the view has glided to the cards: points read mid-glide land on a neighbour
         if (scene.FindFirst<CameraFit>() is { IsGliding: true }) return;

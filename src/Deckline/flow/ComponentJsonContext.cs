@@ -23,6 +23,7 @@ namespace Deckline.Flow;
 [JsonSerializable(typeof(List<PaletteColor>))]
 [JsonSerializable(typeof(DailyRecipes))]
 [JsonSerializable(typeof(CampaignBlocks))]
+[JsonSerializable(typeof(EndlessRecipe))]
 [JsonSerializable(typeof(IncrementalData))]
 // scene values
 [JsonSerializable(typeof(Dictionary<string, UiPlacement>))]

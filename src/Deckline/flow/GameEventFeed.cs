@@ -48,6 +48,7 @@ public sealed class GameEventFeed : IDisposable
         if (m_Board == null) return;
         m_Board.onMoveStarted += OnBoardReady;
         m_Board.onMoveEnded += OnChainReleased;
+        m_Board.onEndlessReady += OnEndlessReady;
         Report("level-loaded", $"level={SaveManager.Instance.GetActiveLevel() + 1}");
     }
 
@@ -61,6 +62,8 @@ public sealed class GameEventFeed : IDisposable
         }
         else Report("move-ended", $"moves={_MoveIndex}");
     }
+
+    private void OnEndlessReady(int _Level, bool _Made) => Report("endless-ready", $"level={_Level} made={(_Made ? "true" : "false")}");
 
     private void OnChainReleased(int _MoveIndex) => Report("move-started", $"moves={_MoveIndex + 1}");
 
@@ -82,6 +85,7 @@ public sealed class GameEventFeed : IDisposable
         if (m_Board == null) return;
         m_Board.onMoveStarted -= OnBoardReady;
         m_Board.onMoveEnded -= OnChainReleased;
+        m_Board.onEndlessReady -= OnEndlessReady;
         m_Board = null;
     }
 

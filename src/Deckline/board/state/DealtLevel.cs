@@ -3,9 +3,9 @@ using Deckline.Rules.Levels;
 namespace Deckline.Board.State;
 
 /// <summary>
-/// Which level this load of the board deals: the authored levels in their order, the saved index among them (one
-/// past them maps onto the endless pool in its order, cycling, or without a pool onto the loopable ones, so the
-/// shown number keeps growing), or the level of the day.
+/// Which level this load of the board deals: the authored levels in their order, the saved index among them (past
+/// them the level the generator made for that index, else the endless pool in its order, cycling, or without a pool
+/// the loopable ones, so the shown number keeps growing), or the level of the day.
 /// </summary>
 public sealed class DealtLevel
 {
@@ -15,14 +15,18 @@ public sealed class DealtLevel
     private int m_CurrentLevelIndex;
     private LevelData m_CurrentLevel = null!;
     private bool m_IsDaily;
+    private bool m_IsMade;
     private string? m_Title;
 
     public IReadOnlyList<LevelData> Levels => m_Levels;
     public int CurrentLevelIndex => m_CurrentLevelIndex;
     public LevelData CurrentLevel => m_CurrentLevel;
     public bool IsDaily => m_IsDaily;
-    /// <summary>Past the campaign's last level, on the endless pool.</summary>
-    public bool IsEndless => !m_IsDaily && m_EndlessLevels.Count > 0 && m_CurrentLevelIndex >= m_Levels.Count;
+    /// <summary>Past the campaign's last level, on a made level or the endless pool.</summary>
+    public bool IsEndless => !m_IsDaily && m_CurrentLevelIndex >= m_Levels.Count && (m_IsMade || m_EndlessLevels.Count > 0);
+
+    /// <summary>The level the generator made for this index plays.</summary>
+    public bool IsMade => m_IsMade;
 
     /// <summary>What the HUD and the success panel call a level played instead of the saved one; null: its number.</summary>
     public string? Title => m_Title;
@@ -48,6 +52,27 @@ public sealed class DealtLevel
         m_CurrentLevel = _Level;
         m_IsDaily = true;
         m_Title = _Title;
+    }
+
+    /// <summary>The generator's level for the saved index stands in for the pool's.</summary>
+    public void PlayMade(LevelData _Level)
+    {
+        m_CurrentLevel = _Level;
+        m_IsMade = true;
+    }
+
+    /// <summary>An empty board of the current level's size and goals: what is dealt while the level is being made.</summary>
+    public LevelData Empty(Int2 _BoardSize)
+    {
+        var empty = new LevelData { m_Order = m_CurrentLevel.m_Order, m_MatrixSize = _BoardSize, m_MoveGoals = m_CurrentLevel.m_MoveGoals, m_Source = m_CurrentLevel.m_Source };
+        empty.m_DeckCard.m_CardType = CardType.EMPTY;
+        for (var y = 0; y < _BoardSize.y; y++)
+        {
+            var line = new LevelData.CardLine();
+            for (var x = 0; x < _BoardSize.x; x++) line.m_Cards.Add(new LevelData.Card { m_CardType = CardType.EMPTY });
+            empty.m_Lines.Add(line);
+        }
+        return empty;
     }
 
     private LevelData LevelAt(int _Index)

@@ -25,6 +25,7 @@ public sealed class GameJsonContextTests
     {
         { "Palette.json", typeof(List<PaletteColor>) },
         { "Daily.json", typeof(DailyRecipes) },
+        { EndlessRecipe.c_File, typeof(EndlessRecipe) },
         { CueTable.FileName, typeof(CueTableFile) },
         { "Levels/*.json", typeof(LevelFile) },
         { "Incrementals/*.json", typeof(IncrementalData) },

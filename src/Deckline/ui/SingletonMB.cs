@@ -8,24 +8,22 @@ namespace Deckline.UI;
 /// </summary>
 public abstract class SingletonMB<T> : Component where T : SingletonMB<T>
 {
-    private static T? s_Instance;
-    private static readonly object s_Lock = new();
+    // per thread, as the host is (GameHost.Current): games side by side in one process (tests) would otherwise take
+    // the cache from each other at every call and look the component up again, over the whole scene
+    [ThreadStatic] private static T? s_Instance;
 
     /// <summary>The live component of this type in the loaded scene; none when the scene holds none.</summary>
     public static T Instance
     {
         get
         {
-            lock (s_Lock)
-            {
-                var scene = GameHost.Current?.Scene;
-                if (IsCurrent(s_Instance, scene)) return s_Instance!;
-                if (scene == null) return null!;
-                s_Instance = scene.FindFirst<T>();
-                if (scene.CountActive<T>() >= 2)
-                    Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
-                return IsCurrent(s_Instance, scene) ? s_Instance! : null!;
-            }
+            var scene = GameHost.Current?.Scene;
+            if (IsCurrent(s_Instance, scene)) return s_Instance!;
+            if (scene == null) return null!;
+            s_Instance = scene.FindFirst<T>();
+            if (scene.CountActive<T>() >= 2)
+                Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
+            return IsCurrent(s_Instance, scene) ? s_Instance! : null!;
         }
     }
 

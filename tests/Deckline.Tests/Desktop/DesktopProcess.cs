@@ -55,6 +55,9 @@ internal static class DesktopProcess
         foreach (var a in args) psi.ArgumentList.Add(a);
 
         psi.Environment["MESA_SHADER_CACHE_DIR"] = cacheFolder;
+        // Mesa's software renderer rasterises on a thread per core by default; with a game per core running here,
+        // one thread each draws the same pictures for about a fifth less CPU
+        psi.Environment["LP_NUM_THREADS"] = "1";
         // made ahead, the level of the day costs every game started here seconds of a core, and none of them plays it
         psi.Environment[Deckline.Desktop.Program.DailyAheadVariable] = "0";
         if (environment != null)

@@ -19,6 +19,9 @@ public sealed class HomeWindowTests(ITestOutputHelper output) : IDisposable
 
     public static readonly TheoryData<int, int> Sizes = new() { { 540, 960 }, { 1280, 720 }, { 700, 900 }, { 340, 600 } };
 
+    /// <summary><paramref name="count"/> of <see cref="Sizes"/> from the one at <paramref name="first"/>: a class of its own per slice runs them side by side.</summary>
+    public static TheoryData<int, int> SizesFrom(int first, int count) => SizeRows.Slice(Sizes, first, count);
+
     private static (int X, int Y) CenterOf(DealtBoard board, Button button, float across = 0.5f)
     {
         var canvas = board.Game.Host.Scene!.FindFirst<Canvas>()!;

@@ -8,7 +8,9 @@ namespace Deckline.Tests.Desktop;
 
 /// <summary>
 /// The HUD and each panel in the real window at the sizes players use, saved in $TMPDIR/deckline-screens/ to be
-/// looked at; each checked where it must show (a card's colour, a button's colour).
+/// looked at; each checked where it must show (a card's colour, a button's colour). The HUD is here, with what every
+/// panel's pictures share; the hover, the level select, the lesson and the success panel are classes of their own,
+/// so their games run side by side.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
@@ -21,6 +23,9 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
         { 700, 900 },
         { Deckline.Desktop.DesktopWindow.MinWidth, Deckline.Desktop.DesktopWindow.MinHeight },
     };
+
+    /// <summary><paramref name="count"/> of <see cref="Sizes"/> from the one at <paramref name="first"/>: a class of its own per slice runs them side by side.</summary>
+    public static TheoryData<int, int> SizesFrom(int first, int count) => SizeRows.Slice(Sizes, first, count);
 
     private static readonly (int R, int G, int B) s_Background = Pixels.Bytes(Rgba.FromHex("#16202E"));
     private readonly TempFolder _temp = new();
@@ -35,8 +40,6 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
     }
 
     private PngImage Finish(WindowPlay play, string shot) => Finish(play, shot, output);
-
-    private PngImage Finish(WindowGame game, string shot) => Finish(game, shot, output);
 
     /// <summary>The window's picture once nothing moves; then the game is ended as a desktop session does, cleanly.</summary>
     internal static PngImage Finish(WindowPlay play, string shot, ITestOutputHelper output)
@@ -126,68 +129,6 @@ public sealed class PanelScreenshotTests(ITestOutputHelper output) : IDisposable
         Assert.True(Pixels.Distance(draw, Pixels.Bytes(Rgba.FromHex("#2F5D9E"))) <= 20, $"the Draw button shows {draw}");
         var heightPx = CardHeight(image, play.Board.Cell(0, 0));
         output.WriteLine($"{width}x{height}: a card is {heightPx} px tall in the window");
-    }
-
-    [RealInputTheory]
-    [MemberData(nameof(Sizes))]
-    public void A_button_under_the_pointer_lights_up_and_one_that_would_do_nothing_is_grey(int width, int height)
-    {
-        var shot = Shot($"hud-hover-{width}x{height}.png");
-        using var play = new WindowPlay(_temp, 3, width, height);
-        var hud = ProgressionView.Instance;
-        var levels = hud.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "LevelsButton")!;
-        play.Game.MoveTo(Pixel(play.Board, levels));
-        play.Game.Settle();
-        var image = Finish(play, shot);
-        var buttonColour = Pixels.Bytes(Rgba.FromHex("#2F5D9E"));
-        var hovered = Pixels.Around(image, Pixel(play.Board, levels));
-        var resting = Pixels.Around(image, Pixel(play.Board, hud.m_RetryButton!));
-        // nothing to take back before the first move: Undo is grey
-        var undo = Pixels.Around(image, Pixel(play.Board, hud.m_BackButton));
-        Assert.True(Pixels.Distance(resting, buttonColour) <= 20, $"Retry shows {resting}");
-        Assert.True(Pixels.Brightness(hovered) > Pixels.Brightness(resting) + 12, $"Levels under the pointer shows {hovered}, Retry beside it {resting}");
-        Assert.True(Pixels.Distance(undo, buttonColour) > 40, $"Undo, with nothing to undo, shows {undo}");
-    }
-
-    [RealInputTheory]
-    [MemberData(nameof(Sizes))]
-    public void The_level_select_covers_the_board(int width, int height)
-    {
-        var shot = Shot($"panel-levels-{width}x{height}.png");
-        using var play = new WindowPlay(_temp, 3, width, height);
-        play.Game.Key("l");
-        play.Game.WaitFor("panel-shown", "name=LevelsView");
-        var image = Finish(play, shot);
-        var board = play.Board;
-        var playButton = LevelsView.Instance.Owner.GetComponentInChildren<Button>(b => b.Owner.Name == "PlayButton")!;
-        var seen = Pixels.Around(image, Pixel(board, playButton));
-        Assert.True(Pixels.Distance(seen, Pixels.Bytes(Rgba.FromHex("#FFD166"))) <= 20, $"the Play button shows {seen}");
-        AssertCoversTheBoard(image, board, LevelsView.Instance);
-    }
-
-    [RealInputTheory]
-    [MemberData(nameof(Sizes))]
-    public void The_lesson_and_the_first_tips_show_their_text(int width, int height)
-    {
-        {
-            using var game = WindowGame.Start(_temp, width, height, "{}");
-            game.WaitFor("deal-finished");
-            // the lesson's first step fades in after the deal; its hand moves on for ever
-            game.WaitFor("panel-shown", "name=TutoView");
-            game.Sync();
-            var image = Finish(game, Shot($"panel-lesson-{width}x{height}.png"));
-            Assert.Equal((width, height), (image.Width, image.Height));
-        }
-        {
-            // the first tips wait for a move, so that Undo has something to take back
-            using var play = new WindowPlay(_temp, 1, width, height, progress: "{\"TutoDone\": 1, \"ActiveLevel\": 1, \"Level\": 1}");
-            play.Drag(play.Board.Game.PlanChain(), release: true);
-            play.Game.WaitFor("move-ended");
-            play.Game.WaitFor("panel-shown", "name=TipsView");
-            play.Game.Sync();
-            var image = Finish(play.Game, Shot($"panel-tips-{width}x{height}.png"));
-            Assert.Equal((width, height), (image.Width, image.Height));
-        }
     }
 
     [RealInputFact]

@@ -8,7 +8,8 @@ namespace Deckline.Tests.Desktop;
 
 /// <summary>
 /// The success panel in the real window at the sizes players use, after a level played to its end: a class of its
-/// own, the longest of the panels', so it runs beside the others.
+/// own, the longest of the panels', so it runs beside the others; the last sizes are in
+/// <see cref="SuccessPanelSmallScreenshotTests"/>, beside this one.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class SuccessPanelScreenshotTests(ITestOutputHelper output) : IDisposable
@@ -18,11 +19,14 @@ public sealed class SuccessPanelScreenshotTests(ITestOutputHelper output) : IDis
     public void Dispose() => _temp.Dispose();
 
     [RealInputTheory]
-    [MemberData(nameof(PanelScreenshotTests.Sizes), MemberType = typeof(PanelScreenshotTests))]
-    public void The_success_panel_says_what_happened(int width, int height)
+    [MemberData(nameof(PanelScreenshotTests.SizesFrom), 0, 3, MemberType = typeof(PanelScreenshotTests))]
+    public void The_success_panel_says_what_happened(int width, int height) => PlayToTheEnd(_temp, output, width, height);
+
+    /// <summary>Plays level 2 to its win in the window and checks the success panel's picture.</summary>
+    internal static void PlayToTheEnd(TempFolder temp, ITestOutputHelper output, int width, int height)
     {
         var shot = PanelScreenshotTests.Shot($"panel-success-{width}x{height}.png");
-        using var play = new WindowPlay(_temp, 1, width, height);
+        using var play = new WindowPlay(temp, 1, width, height);
         var game = play.Board.Game;
         for (var moves = 0; game.Phase != GamePhase.SUCCESS; moves++)
         {

@@ -1,3 +1,4 @@
+using Deckline.Platform.Data;
 using Deckline.Rules;
 using Deckline.Rules.Generation;
 using Deckline.Rules.Levels;
@@ -23,6 +24,18 @@ internal static class GeneratorFixtures
         };
         var errors = new List<string>();
         var level = LevelParser.Parse(file, "fixture", Letters, Settings.BoardSize, errors)
+            ?? throw new Xunit.Sdk.XunitException(string.Join("; ", errors));
+        var start = Position.Start(level, Settings.BoardSize);
+        return new LevelDraft(start.Grid, start.Deck, [0, 1, 2, 3, 4], 9);
+    }
+
+    /// <summary>A level file the generator wrote, kept in KeptLevels/ next to the tests.</summary>
+    public static LevelDraft Kept(string fileName)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Board", "Rules", "KeptLevels", fileName);
+        var file = Json.DeserializeStrict<LevelFile>(File.ReadAllText(path));
+        var errors = new List<string>();
+        var level = LevelParser.Parse(file, fileName, Letters, Settings.BoardSize, errors)
             ?? throw new Xunit.Sdk.XunitException(string.Join("; ", errors));
         var start = Position.Start(level, Settings.BoardSize);
         return new LevelDraft(start.Grid, start.Deck, [0, 1, 2, 3, 4], 9);

@@ -1,6 +1,7 @@
 using Deckline.Rules;
 using Deckline.Rules.Generation;
 using Deckline.Rules.Levels;
+using Deckline.Rules.Solver;
 
 namespace Deckline.Tests.Board.Rules;
 
@@ -43,29 +44,49 @@ public class GeneratorTests
         levels.Select(l => string.Join("/", l.Draft.Rows(GeneratorFixtures.Letters)) + " deck " + l.Draft.DeckText(GeneratorFixtures.Letters)
             + " line " + string.Join(", ", l.Grade.Line)).ToList();
 
+    // Seeds 34 (draw) and 1 (reserve) make their two levels in a few seconds of two cores; seed 11, which the other
+    // ideas keep, took a minute of four for the draw and up to twenty seconds for the reserve: those four levels are
+    // kept in KeptLevels/ and checked below.
     [Theory]
-    [InlineData(LevelIdea.Mixed, 2, 3)]
-    [InlineData(LevelIdea.Jokers, 2, 3)]
-    [InlineData(LevelIdea.Chains, 2, 3)]
-    [InlineData(LevelIdea.Draw, 3, 4)]
-    [InlineData(LevelIdea.Gravity, 3, 4)]
-    [InlineData(LevelIdea.Reserve, 3, 4)]
-    public void Every_kept_level_meets_what_it_was_made_for(LevelIdea idea, int min, int max)
+    [InlineData(LevelIdea.Mixed, 2, 3, 11UL)]
+    [InlineData(LevelIdea.Jokers, 2, 3, 11UL)]
+    [InlineData(LevelIdea.Chains, 2, 3, 11UL)]
+    [InlineData(LevelIdea.Draw, 3, 4, 34UL)]
+    [InlineData(LevelIdea.Gravity, 3, 4, 11UL)]
+    [InlineData(LevelIdea.Reserve, 3, 4, 1UL)]
+    public void Every_kept_level_meets_what_it_was_made_for(LevelIdea idea, int min, int max, ulong seed)
     {
         var judge = GeneratorFixtures.Judge();
-        var kept = LevelBatch.Run(Request(idea, min, max, 11), 2, judge, 4).Levels;
+        var kept = LevelBatch.Run(Request(idea, min, max, seed), 2, judge, 2).Levels;
 
         Assert.Equal(2, kept.Count);
-        foreach (var level in kept)
-        {
-            var start = level.Draft.Start;
-            Assert.True(start.Replays(level.Grade.Line, GeneratorFixtures.Settings, out var where), where);
-            Assert.Equal(level.Grade.Best, level.Grade.Line.Count);
-            Assert.InRange(level.Grade.Best, min, max);
-            Assert.True(level.Grade.Proven);
-            Assert.True(level.Grade.BestLines >= 2, $"{level.Grade.BestLines} best lines");
-            Assert.True(LevelAcceptance.FewThreeStarFirstMoves(level.Grade.ThreeStarFirstMoves, judge.FirstMoves(start)));
-            Assert.Null(IdeaChecks.Missing(idea, level.Draft, level.Grade, judge));
-        }
+        foreach (var level in kept) AssertMeets(idea, min, max, level.Draft, level.Grade, judge);
+    }
+
+    // Made with `deckline --generate-levels --band 3-4 --idea draw --count 2 --seed 11 --threads 4` (and --idea
+    // reserve), the request the rows above made with seed 11; graded here again as the generator grades a level it keeps.
+    [Theory]
+    [InlineData("draw_3-4_s11_01.json", LevelIdea.Draw, 3, 4)]
+    [InlineData("draw_3-4_s11_02.json", LevelIdea.Draw, 3, 4)]
+    [InlineData("reserve_3-4_s11_01.json", LevelIdea.Reserve, 3, 4)]
+    [InlineData("reserve_3-4_s11_02.json", LevelIdea.Reserve, 3, 4)]
+    public void A_level_the_generator_kept_meets_what_it_was_made_for(string file, LevelIdea idea, int min, int max)
+    {
+        var judge = GeneratorFixtures.Judge();
+        var draft = GeneratorFixtures.Kept(file);
+
+        AssertMeets(idea, min, max, draft, judge.Full(draft.Start), judge);
+    }
+
+    private static void AssertMeets(LevelIdea idea, int min, int max, LevelDraft draft, LevelGrade grade, LevelJudge judge)
+    {
+        var start = draft.Start;
+        Assert.True(start.Replays(grade.Line, GeneratorFixtures.Settings, out var where), where);
+        Assert.Equal(grade.Best, grade.Line.Count);
+        Assert.InRange(grade.Best, min, max);
+        Assert.True(grade.Proven);
+        Assert.True(grade.BestLines >= 2, $"{grade.BestLines} best lines");
+        Assert.True(LevelAcceptance.FewThreeStarFirstMoves(grade.ThreeStarFirstMoves, judge.FirstMoves(start)));
+        Assert.Null(IdeaChecks.Missing(idea, draft, grade, judge));
     }
 }

@@ -80,23 +80,29 @@ public class GraderTests
     public void On_the_shipped_levels_the_grader_agrees_with_the_solver_wherever_the_solver_proves_the_best()
     {
         var levels = LevelAssets.LoadAll(new ResourceCatalogue(AssetsFolder.Root), s_Settings.BoardSize)
-            .Where(level => level.m_Solution.Count <= 7).ToList();
+            .Where(level => level.m_Solution.Count <= 7 && !s_PastTheSolversBudget.Contains(level.m_Order)).ToList();
         var disagreements = new ConcurrentBag<string>();
-        var compared = 0;
         Parallel.ForEach(levels, level =>
         {
             var start = Position.Start(level, s_Settings.BoardSize);
             var solved = new LevelSolver(s_Settings, _WideBeam: false).Solve(start, level.m_Solution);
-            if (!solved.Proven) return;
-            Interlocked.Increment(ref compared);
+            if (!solved.Proven)
+            {
+                disagreements.Add($"level {level.m_Order}: the solver no longer proves it (stopped by {solved.StoppedBy})");
+                return;
+            }
             var grade = Grade(start, new GradeOptions { Figures = false, Threads = 2 });
             if (grade.Best != solved.Best || !grade.Proven)
                 disagreements.Add($"level {level.m_Order}: the solver proves {solved.Best}, the grader says {grade.Best} (proven {grade.Proven})");
             else if (!start.Replays(grade.Line, s_Settings, out var where)) disagreements.Add($"level {level.m_Order}: {where}");
         });
-        Assert.True(compared > 0);
+        Assert.NotEmpty(levels);
         Assert.Empty(disagreements);
     }
+
+    // The levels of up to 7 moves the solver stops on without a proof: its budget is of positions, so it stops at the
+    // same place on every machine, after 45 s of a core in all (15 s on level 37), and proves none of them.
+    private static readonly int[] s_PastTheSolversBudget = [13, 21, 29, 32, 34, 35, 36, 37, 38, 39, 41, 42];
 
     [Fact]
     public void A_board_past_the_cells_a_chain_can_name_is_refused_with_its_size()

@@ -21,8 +21,8 @@ namespace Deckline.Desktop;
 ///    (<see cref="DisplayProbe"/>), then opens the X connection that counts clicks (<see cref="X11ButtonWatch"/>),
 ///    sets up the close signals (<see cref="CloseSignals"/>), finds and reads the font, builds the renderer and
 ///    paints once through its caches (<see cref="ArtWarmup"/>). Meanwhile the main thread reads the
-///    window's remembered placement, for its size (<see cref="PlacementJsonReader"/>: no JSON library before the
-///    window opens).
+///    window's remembered placement, for its size (<see cref="WindowPlacementFile"/>, through its own small JSON
+///    context).
 /// 4. Once the display has answered (nothing is read or written in the data folder before that but the
 ///    placement), the main thread starts the game's load on a second worker (<see cref="GameLoad"/>: settings,
 ///    designer data read straight from the parsed files, saved progress, the scene; the sound cues and the levels

@@ -21,8 +21,8 @@ namespace Deckline.Desktop;
 ///    (<see cref="DisplayProbe"/>), then opens the X connection that counts clicks (<see cref="X11ButtonWatch"/>),
 ///    sets up the close signals (<see cref="CloseSignals"/>), finds and reads the font, builds the renderer and
 ///    paints once through its caches (<see cref="ArtWarmup"/>). Meanwhile the main thread reads the
-///    window's remembered placement, for its size (<see cref="PlacementJsonReader"/>: no JSON library before the
-///    window opens).
+///    window's remembered placement, for its size (<see cref="WindowPlacementFile"/>, through its own small JSON
+///    context).
 /// 4. Once the display has answered (nothing is read or written in the data folder before that but the
 ///    placement), the main thread starts the game's load on a second worker (<see cref="GameLoad"/>: settings,
 ///    designer data read straight from the parsed files, saved progress, the scene; the sound cues and the levels
@@ -30,7 +30,8 @@ namespace Deckline.Desktop;
 /// 5. Meanwhile the main thread opens the window, which takes about as long as the game's load.
 /// 6. The main thread makes the atlas texture (a small one: the full one comes with the second frame), waits for
 ///    the workers and sets fullscreen, then the frame loop draws the first frame, shown as soon as it is drawn;
-///    after it, the sound device opens and a worker rasterises the font sizes the scene's labels use.
+///    after it, the sound device opens, the level of the day starts being made (held back during the load:
+///    <see cref="DailyAhead"/>) and a worker rasterises the font sizes the scene's labels use.
 /// The game's code is compiled ahead of time by the build (Directory.Build.targets): what is still compiled on the
 /// way is the framework's generic code made for the game's types.
 /// </para>
@@ -55,6 +56,7 @@ public sealed class DesktopHost
     private Task<X11ButtonWatch?> _clickWatch = Task.FromResult<X11ButtonWatch?>(null);
     private X11ButtonWatch? _exposures;
     private bool _exposedAtRest;
+    private DailyAhead? _dailyAhead;
     private static readonly RaylibGamepad s_gamepad = new();
 
     /// <summary>The pads the window reads; a rest wakes when one changes.</summary>
@@ -90,6 +92,7 @@ public sealed class DesktopHost
         // a returning player starts on the home screen, unless the autoplayer plays, the player asked to go on at once or
         // the editor opens
         var home = !_options.Autoplay && !_options.Continue && !_options.Edit;
+        _dailyAhead = DailyAhead.Hold();
         var load = GameLoad.Start(_dataFolder, pointer, width, height, _options.Dev, _options.Events, _options.Scene, home,
             (_options.Edit, _options.EditFile));
 
@@ -195,6 +198,7 @@ public sealed class DesktopHost
                 // the first frame does not wait for the sound device: cues raised before it is open are not heard anyway
                 _audio = DesktopAudio.Start(game.Sound.Cues);
                 game.Sound.Output = _audio;
+                _dailyAhead?.Release(game);
                 // the click watch's connection hears the window uncovered, which a rest has to draw again
                 _exposures = mayRest ? _clickWatch.GetAwaiter().GetResult() : null;
                 if (_exposures?.WatchExposures() == false) _exposures = null;

@@ -8,7 +8,7 @@ internal static class BenchmarkReport
 {
     public sealed record Figures(FrameSamples Bare, BenchmarkPlay Play, int Level, FirstFrameTimes.Launch BareStart,
         FirstFrameTimes.Launch GameStart, double EmptyCpu, List<ScreenFigures> Screens, double LessonCpu, double BareWindowMb,
-        double GameMb, MemoryParts Memory, List<BigBoards.Figures> Boards)
+        double GameMb, string MemoryExcess, MemoryParts Memory, List<BigBoards.Figures> Boards)
     {
         public double LevelCpu => Screen("level").IdleCpuPct;
         public double LevelSelectCpu => Screen("select").IdleCpuPct;
@@ -85,6 +85,8 @@ internal static class BenchmarkReport
             + "managed heap {3:F1} MB ({4:F1} MB committed), atlas texture {5:F1} MB, {6} font sizes {7:F1} MB, sounds {8:F1} MB",
             f.GameMb, f.BareWindowMb, rssRatio, f.Memory.GcHeapMb, f.Memory.GcCommittedMb, f.Memory.AtlasMb, f.Memory.FontSizes,
             f.Memory.FontMb, f.Memory.SoundMb));
+        Console.WriteLine("benchmark: where the game's resident memory exceeds the bare window program's, by mapping (MB, the last "
+            + "launches): " + f.MemoryExcess);
         foreach (var b in f.Boards)
             Console.WriteLine(string.Format(inv,
                 "benchmark: board of {0} cards: dealt in {1:F2} s; drag draw_ms p50={2:F3} p99={3:F3}; benchmark process {4:F0} MB",

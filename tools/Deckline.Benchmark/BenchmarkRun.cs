@@ -57,7 +57,7 @@ public static class BenchmarkRun
     public static int Run()
     {
         var (bareStart, gameStart) = FirstFrameTimes.Measure(StartupRounds);
-        var (bareMb, gameMb) = ResidentMemory.Measure(MemoryRounds);
+        var (bareMb, gameMb, memoryExcess) = ResidentMemory.Measure(MemoryRounds);
         if (!DesktopWindow.Open(Width, Height, vsync: false))
         {
             Console.Error.WriteLine("deckline-benchmark: the display refused to open a window");
@@ -117,7 +117,7 @@ public static class BenchmarkRun
             var lessonCpu = Lesson(renderer);
             var boards = BigBoards.Measure(renderer, store);
             BenchmarkReport.Print(new BenchmarkReport.Figures(bare, play, level, bareStart, gameStart, emptyCpu, screens, lessonCpu,
-                bareMb, gameMb, memory, boards));
+                bareMb, gameMb, memoryExcess, memory, boards));
             return 0;
         }
         finally

@@ -16,9 +16,12 @@ internal static class ResidentMemory
     // what a worker still does after the first rest (the font sizes) ends well within this
     private static readonly TimeSpan s_settle = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(60);
+    private const int ExcessParts = 8;
 
-    public static (double BareMb, double GameMb) Measure(int rounds)
+    /// <summary>The medians, and where the last game launch held more than the last bare window launch.</summary>
+    public static (double BareMb, double GameMb, string Excess) Measure(int rounds)
     {
+        Dictionary<string, double> bareParts = new(), gameParts = new();
         var bare = new List<double>();
         var game = new List<double>();
         using var data = new BenchmarkFolder();
@@ -26,10 +29,10 @@ internal static class ResidentMemory
         var gameProgram = Path.Combine(AppContext.BaseDirectory, FirstFrameTimes.GameAssembly);
         for (var i = 0; i < rounds; i++)
         {
-            bare.Add(Run([bareWindow], FirstFrameLine, null));
-            game.Add(Run([gameProgram, "--events", "--data-dir", data.Path, "--windowed"], DealtLine, RestLine));
+            bare.Add(Run([bareWindow], FirstFrameLine, null, out bareParts));
+            game.Add(Run([gameProgram, "--events", "--data-dir", data.Path, "--windowed"], DealtLine, RestLine, out gameParts));
         }
-        return (Median(bare), Median(game));
+        return (Median(bare), Median(game), ResidentParts.Excess(gameParts, bareParts, ExcessParts));
     }
 
     private static double Median(List<double> values)
@@ -39,8 +42,9 @@ internal static class ResidentMemory
     }
 
     /// <summary>The process's resident MB once <paramref name="first"/> and then <paramref name="then"/> (if any) were printed.</summary>
-    private static double Run(string[] args, string first, string? then)
+    private static double Run(string[] args, string first, string? then, out Dictionary<string, double> parts)
     {
+        parts = new Dictionary<string, double>();
         var psi = new ProcessStartInfo(FirstFrameTimes.Dotnet)
         {
             RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
@@ -61,6 +65,7 @@ internal static class ResidentMemory
             }
             Thread.Sleep(s_settle);
             result = ResidentMb(process.Id);
+            parts = ResidentParts.Of(process.Id);
             break;
         }
         try { process.StandardInput.WriteLine("quit"); process.StandardInput.Close(); }

@@ -2,7 +2,11 @@ using System.Diagnostics;
 
 namespace Deckline.Desktop.Text;
 
-/// <summary>Finds a TrueType font on this machine: the system's font matcher first, then the usual places.</summary>
+/// <summary>
+/// Finds a TrueType font on this machine: the font asked for first (DejaVu Sans Bold) where distributions put it,
+/// then the system's font matcher, then the usual places of others. Looking in the folders first spares the start
+/// a process of the matcher's, whose pipes bring the socket library and its thread along (about 3 MB).
+/// </summary>
 public static class FontFinder
 {
     /// <summary>Set to a .ttf or .otf file to use that font instead.</summary>
@@ -10,11 +14,16 @@ public static class FontFinder
 
     private static readonly string[] s_patterns = ["DejaVu Sans:style=Bold", "sans-serif:bold", "sans-serif"];
 
-    private static readonly string[] s_linux =
+    // the first pattern's font, where the matcher would find it
+    private static readonly string[] s_linuxAsked =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+    ];
+
+    private static readonly string[] s_linux =
+    [
         "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
         "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
     ];
@@ -42,7 +51,7 @@ public static class FontFinder
             return null;
         }
         if (OperatingSystem.IsMacOS()) return First(s_mac);
-        return FromFontConfig() ?? First(s_linux);
+        return First(s_linuxAsked) ?? FromFontConfig() ?? First(s_linux);
     }
 
     /// <summary>TrueType or OpenType outlines in a single-font file; collections (.ttc) do not load.</summary>

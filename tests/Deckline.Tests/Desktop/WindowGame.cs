@@ -143,7 +143,10 @@ internal sealed class WindowGame : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         _game.Send("screenshot " + path);
-        WaitFor("screenshot", path);
+        // an answer, as a sync's: the events printed before it (a move that ended meanwhile) stay to be waited for
+        var prefix = "event screenshot ";
+        _answers.Add(NextUnanswered(l => l.StartsWith(prefix, StringComparison.Ordinal) && l.Contains(path, StringComparison.Ordinal),
+            _read, $"\"{prefix}... {path}\""));
         return PngReader.Read(path);
     }
 

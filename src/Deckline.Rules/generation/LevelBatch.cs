@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 
 namespace Deckline.Rules.Generation;
 
@@ -24,9 +25,24 @@ public static class LevelBatch
         var next = -1;
         var reported = 0;
         var gate = new object();
+        ExceptionDispatchInfo? failed = null;
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(_Cancel);
 
+        // a throw on a thread of the batch's own would end the process: it stops the batch and reaches the caller
         void Worker()
+        {
+            try
+            {
+                MakeUntilDone();
+            }
+            catch (Exception ex)
+            {
+                lock (gate) failed ??= ExceptionDispatchInfo.Capture(ex);
+                stop.Cancel();
+            }
+        }
+
+        void MakeUntilDone()
         {
             while (!stop.IsCancellationRequested)
             {
@@ -47,6 +63,7 @@ public static class LevelBatch
         var threads = Enumerable.Range(0, Math.Max(1, _Threads)).Select(_ => new Thread(Worker) { IsBackground = true }).ToList();
         foreach (var t in threads) t.Start();
         foreach (var t in threads) t.Join();
+        failed?.Throw();
 
         var levels = KeptSoFar(results, done, _Count);
         var tried = levels.Count == _Count ? levels[^1].Index + 1 : done.Count(_D => _D);

@@ -23,7 +23,7 @@ public sealed partial class GameManager
     private void PickEndless()
     {
         var index = m_Dealt.CurrentLevelIndex;
-        if (!EndlessPlay.Covers(Scene.Host, index, m_Dealt.Levels.Count)) return;
+        if (!EndlessPlay.Covers(Scene.Host, RuleSettings, index, m_Dealt.Levels.Count)) return;
         if (EndlessPlay.Take(Scene.Host, RuleSettings, index) is { } made)
         {
             m_Dealt.PlayMade(made);

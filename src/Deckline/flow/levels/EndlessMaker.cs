@@ -19,6 +19,8 @@ public static class EndlessMaker
     public static LevelFile? Make(int _Level, EndlessRecipe _Recipe, RuleSettings _Settings, string _Letters, int _Threads,
         CancellationToken _Cancel = default)
     {
+        // the grader takes no bigger board, so nothing could be kept
+        if (!Fits(_Settings)) return null;
         // no try may end at a time cap: the caller's cancel is the only clock
         var request = new GenerationRequest(_Recipe.BandOf(_Level), LevelIdea.Mixed, _Settings.BoardSize, _Recipe.SeedOf(_Level), TimeSpan.MaxValue)
         {
@@ -31,4 +33,8 @@ public static class EndlessMaker
         _Cancel.ThrowIfCancellationRequested();
         return outcome.Levels.Count == 0 ? null : GeneratedLevelFile.Of(outcome.Levels[0], _Level - 1, _Letters);
     }
+
+    /// <summary>Whether levels can be made for this board: the grader takes boards of at most 64 cells.</summary>
+    public static bool Fits(RuleSettings _Settings) =>
+        _Settings.BoardSize.x * _Settings.BoardSize.y <= Rules.Solver.LevelGrader.c_MaxBoardCells;
 }

@@ -25,9 +25,12 @@ public static class EndlessPlay
     // a game that quits stops its makes, whose threads would otherwise run to the end of their budgets
     private static readonly CancellationTokenSource s_Quit = QuitSource();
 
-    /// <summary>Whether the level at this index (0-based) is made by the generator: past the campaign, with a recipe.</summary>
-    public static bool Covers(GameHost _Host, int _Index, int _CampaignCount) =>
-        _Index >= _CampaignCount && _CampaignCount > 0 && EndlessRecipe.Load(_Host.Resources) != null;
+    /// <summary>
+    /// Whether the level at this index (0-based) is made by the generator: past the campaign, with a recipe, on a
+    /// board the generator can make levels for.
+    /// </summary>
+    public static bool Covers(GameHost _Host, RuleSettings _Settings, int _Index, int _CampaignCount) =>
+        _Index >= _CampaignCount && _CampaignCount > 0 && EndlessMaker.Fits(_Settings) && EndlessRecipe.Load(_Host.Resources) != null;
 
     /// <summary>The made level at this index when it is in memory or kept, else null.</summary>
     public static LevelData? Take(GameHost _Host, RuleSettings _Settings, int _Index)
@@ -68,7 +71,7 @@ public static class EndlessPlay
     /// </summary>
     public static void Ahead(GameHost _Host, RuleSettings _Settings, int _Index, int _CampaignCount)
     {
-        if (!DailyPlay.MakeAhead || EndlessRecipe.Load(_Host.Resources) is not { } recipe) return;
+        if (!DailyPlay.MakeAhead || !EndlessMaker.Fits(_Settings) || EndlessRecipe.Load(_Host.Resources) is not { } recipe) return;
         if (_CampaignCount <= 0 || _Index < _CampaignCount - recipe.ahead) return;
         Start(_Host, _Settings, Math.Max(_Index + 1, _CampaignCount));
     }

@@ -115,7 +115,7 @@ public static class BenchmarkRun
             game = null;
 
             var lessonCpu = Lesson(renderer);
-            var boards = BigBoards.Measure(renderer, store);
+            var boards = BigBoards.Measure(renderer);
             BenchmarkReport.Print(new BenchmarkReport.Figures(bare, play, level, bareStart, gameStart, emptyCpu, screens, lessonCpu,
                 bareMb, gameMb, memoryExcess, memory, boards));
             return 0;

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Deckline.Board;
 using Deckline.Desktop;
+using Deckline.Flow;
 using Deckline.Flow.Levels;
 using Deckline.Flow.Scene;
 using Deckline.Platform;
@@ -23,8 +24,12 @@ internal static partial class BigBoards
 
     public sealed record Figures(int Cards, PlaySamples Drag, double DealSeconds, double ResidentMb);
 
-    public static List<Figures> Measure(SceneRenderer renderer, IKeyValueStore store)
+    public static List<Figures> Measure(SceneRenderer renderer)
     {
+        // its one level, with the lesson and the first tips behind: a later index would be past this campaign's end
+        var store = new MemoryKeyValueStore();
+        store.SetInt(SaveManager.c_TutoDoneSaveKey, 1);
+        store.SetInt(SaveManager.c_TipsSeenSaveKey, 1);
         var figures = new List<Figures>();
         foreach (var (columns, rows) in Sizes)
         {
@@ -61,6 +66,9 @@ internal static partial class BigBoards
         Copy(AssetsFolder.Root, root);
         // the level of the day is made for the shipped board's size, and says so about any other
         File.Delete(Path.Combine(root, DailyRecipes.c_File));
+        // the endless levels are made or kept for the shipped board too
+        File.Delete(Path.Combine(root, EndlessRecipe.c_File));
+        Directory.Delete(Path.Combine(root, LevelAssets.c_EndlessFolder), recursive: true);
         var levels = Path.Combine(root, "Levels");
         Directory.Delete(levels, recursive: true);
         Directory.CreateDirectory(levels);

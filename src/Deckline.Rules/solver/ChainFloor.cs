@@ -29,6 +29,11 @@ internal sealed class ChainFloor
     private int[] m_KindNumber = new int[16];
     private int[] m_KindColour = new int[16];
     private int m_Kinds;
+    // per family of the grid with a card in a board column: its board cells, and whether it has cards above the board
+    private ulong[] m_FamilyCells = new ulong[16];
+    private bool[] m_FamilyAbove = new bool[16];
+    private int[] m_FamilyOfNode = new int[32];
+    private int m_Families;
     private int m_Nodes;
     private int[] m_NodeOfNumber = new int[16];
     private int[] m_NodeOfColour = new int[16];
@@ -106,6 +111,31 @@ internal sealed class ChainFloor
             }
         Fit(ref m_Parent, m_Nodes);
         Fit(ref m_Counted, m_Nodes);
+
+        // the grid's own families: taking cards only splits them, so their count is a quick floor under the exact one
+        var parent = m_Parent.AsSpan(0, m_Nodes);
+        for (var i = 0; i < parent.Length; i++) parent[i] = i;
+        for (var k = 0; k < m_Kinds; k++) MovesBound.Join(parent, m_KindNumber[k], m_KindColour[k]);
+        Fit(ref m_FamilyOfNode, m_Nodes);
+        Fit(ref m_FamilyCells, m_Kinds);
+        Fit(ref m_FamilyAbove, m_Kinds);
+        m_FamilyOfNode.AsSpan(0, m_Nodes).Fill(-1);
+        m_Families = 0;
+        for (var k = 0; k < m_Kinds; k++)
+        {
+            if (!m_KindAbove[k] && m_KindCells[k] == 0) continue;
+            var root = MovesBound.Root(parent, m_KindNumber[k]);
+            if (m_FamilyOfNode[root] < 0)
+            {
+                m_FamilyOfNode[root] = m_Families;
+                m_FamilyCells[m_Families] = 0;
+                m_FamilyAbove[m_Families] = false;
+                m_Families++;
+            }
+            var family = m_FamilyOfNode[root];
+            m_FamilyCells[family] |= m_KindCells[k];
+            m_FamilyAbove[family] |= m_KindAbove[k];
+        }
     }
 
     private static void Fit<T>(ref T[] _Array, int _Length)
@@ -142,24 +172,8 @@ internal sealed class ChainFloor
     public bool Exceeds(ulong _Cells, int _Moves)
     {
         if (m_Blind) return false;
-        return MovesBound.Exceeds(Phi(_Cells, out var taken), m_Cards - taken, m_Settings, _Moves);
-    }
-
-    /// <summary>
-    /// The same for the position a draw leads to: the drawn card joins at most two families into one (Φ falls by at
-    /// most 1) and adds a card.
-    /// </summary>
-    public bool ExceedsAfterDraw(int _Moves)
-    {
-        if (m_Blind) return false;
-        return MovesBound.Exceeds(Phi(0, out _) - 1, m_Cards + 1, m_Settings, _Moves);
-    }
-
-    // a floor under the Φ of the grid the chain over _Cells leaves (none: the grid as it is, exactly)
-    private int Phi(ulong _Cells, out int _Taken)
-    {
         var taken = BitOperations.PopCount(_Cells);
-        _Taken = taken;
+        var cards = m_Cards - taken;
         var left = m_Numbered & ~_Cells;
         var jokers = m_Jokers - BitOperations.PopCount(_Cells & m_BoardJokers);
         if (MoveRules.MakesJoker(taken, m_Settings) && left != 0)
@@ -169,7 +183,13 @@ internal sealed class ChainFloor
             left &= ~NthBit(left, key % BitOperations.PopCount(left));
             jokers++;
         }
-        // the families of the cards left, each kind joining its number to its colour
+        // the grid's families that keep a card first: most chains are ruled out by that alone
+        var whole = 0;
+        for (var f = 0; f < m_Families; f++)
+            if (m_FamilyAbove[f] || (m_FamilyCells[f] & left) != 0) whole++;
+        if (MovesBound.Exceeds(whole - jokers, cards, m_Settings, _Moves)) return true;
+
+        // then the families of the cards left, each kind joining its number to its colour
         var parent = m_Parent.AsSpan(0, m_Nodes);
         for (var i = 0; i < parent.Length; i++) parent[i] = i;
         for (var k = 0; k < m_Kinds; k++)
@@ -185,8 +205,18 @@ internal sealed class ChainFloor
             counted[root] = true;
             families++;
         }
-        return families - jokers;
+        return families > whole && MovesBound.Exceeds(families - jokers, cards, m_Settings, _Moves);
     }
+
+    /// <summary><see cref="MovesBound.Exceeds"/> of the position itself, for a board with cards on it.</summary>
+    public bool ExceedsHere(int _Moves) => MovesBound.Exceeds(m_Blind ? 1 : m_Families - m_Jokers, m_Cards, m_Settings, _Moves);
+
+    /// <summary>
+    /// The same for the position a draw leads to: the drawn card joins at most two families into one (Φ falls by at
+    /// most 1) and adds a card.
+    /// </summary>
+    public bool ExceedsAfterDraw(int _Moves) =>
+        !m_Blind && MovesBound.Exceeds(m_Families - m_Jokers - 1, m_Cards + 1, m_Settings, _Moves);
 
     private static ulong NthBit(ulong _Bits, int _N)
     {

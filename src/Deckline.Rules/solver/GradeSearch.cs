@@ -21,7 +21,7 @@ internal sealed class GradeSearch : IChainSink
     private readonly Grid m_Scratch;
     private readonly Grid m_Shape;
     // the positions one walk has led to so far: only the first chain to each counts
-    private readonly HashSet<PositionKey> m_Seen = new();
+    private readonly StampedSet m_Seen = new();
     private readonly GradeCounts? m_Counts;
     private long m_PendingNodes;
     private int m_Cuts;
@@ -34,6 +34,8 @@ internal sealed class GradeSearch : IChainSink
     // while expanding: the moves the children get, for the floor to rule chains out (0: none is), and whether it did
     private int m_FloorMoves;
     private bool m_FloorRuledOut;
+    // the ply whose position the floor holds, until that ply is loaded again or another is expanded
+    private GradePly? m_FloorPly;
     private int m_FinalLength;
     private long m_FinalCount;
 
@@ -76,6 +78,7 @@ internal sealed class GradeSearch : IChainSink
     public void Load(Grid _Grid, Cell _Deck, int _RootIndex)
     {
         var ply = Ply(0);
+        if (m_FloorPly == ply) m_FloorPly = null;
         ply.Grid.CopyFrom(_Grid);
         ply.Deck = _Deck;
         ply.Key = PositionKey.Of(_Grid, _Deck);
@@ -94,6 +97,7 @@ internal sealed class GradeSearch : IChainSink
     {
         var child = _Parent.Children[_Index];
         var ply = _Ply;
+        if (m_FloorPly == ply) m_FloorPly = null;
         ply.Grid.CopyFrom(_Parent.Grid);
         if (child.IsDraw)
         {
@@ -163,8 +167,10 @@ internal sealed class GradeSearch : IChainSink
         }
         if (m_Shared.Table.Refuted(_Ply.Key) is var known && known >= _Moves) return Refuted(known);
         CountNode();
-        if (MovesBound.Exceeds(_Ply.Grid, m_Settings, _Moves)) return Refuted(_Moves);
-        return SearchOutcome.Unknown;
+        // the floor reads the position once for the bound here and for the chains its expansion walks
+        m_Floor.Load(_Ply.Grid);
+        m_FloorPly = _Ply;
+        return m_Floor.ExceedsHere(_Moves) ? Refuted(_Moves) : SearchOutcome.Unknown;
     }
 
     private SearchOutcome Refuted(int _Proved)
@@ -242,7 +248,8 @@ internal sealed class GradeSearch : IChainSink
         m_SinkPly = _Ply;
         m_FloorMoves = _FloorMoves;
         m_FloorRuledOut = false;
-        if (_FloorMoves > 0) m_Floor.Load(_Ply.Grid);
+        if (_FloorMoves > 0 && m_FloorPly != _Ply) m_Floor.Load(_Ply.Grid);
+        m_FloorPly = null;
         m_Walker.Walk(_Ply.Grid, _Ply.Deck, this);
         var complete = !m_Walker.WasCut;
         Array.Sort(_Ply.Children, 0, _Ply.Count, GradeChildOrder.Instance);
@@ -255,7 +262,7 @@ internal sealed class GradeSearch : IChainSink
         m_Scratch.CopyFrom(_Ply.Grid);
         if (!MoveRules.ApplyDraw(m_Scratch, _Ply.Deck, m_Settings)) return complete;
         var key = PositionKey.Of(m_Scratch, _Ply.Deck);
-        if (m_Seen.Add(key)) _Ply.Add(new GradeChild { Key = key, Left = m_Scratch.CardCount() }, ReadOnlySpan<byte>.Empty);
+        if (m_Seen.Add(key.A, key.B)) _Ply.Add(new GradeChild { Key = key, Left = m_Scratch.CardCount() }, ReadOnlySpan<byte>.Empty);
         return complete;
     }
 
@@ -275,7 +282,7 @@ internal sealed class GradeSearch : IChainSink
             // a position made counts as one looked at, so that the caps are looked at often on the big boards too
             CountNode();
             var key = PositionKey.Of(m_Scratch, deck);
-            if (m_Seen.Add(key))
+            if (m_Seen.Add(key.A, key.B))
                 ply.Add(new GradeChild { Cells = _Cells, Last = _Path[^1], Key = key, Left = m_Scratch.CardCount() }, _Path);
             return true;
         }
@@ -287,7 +294,7 @@ internal sealed class GradeSearch : IChainSink
             return false;
         }
         // lines that differ only in their last chain differ in the card left on the deck
-        if (m_Seen.Add(PositionKey.Of(m_Scratch, deck))) m_FinalCount++;
+        if (PositionKey.Of(m_Scratch, deck) is var final && m_Seen.Add(final.A, final.B)) m_FinalCount++;
         return true;
     }
 

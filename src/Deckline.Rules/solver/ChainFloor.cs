@@ -28,6 +28,7 @@ internal sealed class ChainFloor
     private bool[] m_KindPast = new bool[16];
     private int[] m_KindNumber = new int[16];
     private int[] m_KindColour = new int[16];
+    private Cell[] m_KindCard = new Cell[16];
     private int m_Kinds;
     // per family of the grid with a card in a board column: its board cells, and whether it has cards above the board
     private ulong[] m_FamilyCells = new ulong[16];
@@ -35,8 +36,8 @@ internal sealed class ChainFloor
     private int[] m_FamilyOfNode = new int[32];
     private int m_Families;
     private int m_Nodes;
-    private int[] m_NodeOfNumber = new int[16];
-    private int[] m_NodeOfColour = new int[16];
+    private readonly int[] m_NodeOfNumber = Unset(MovesBound.c_MaxValue + 1);
+    private readonly int[] m_NodeOfColour = Unset(MovesBound.c_MaxValue + 1);
     private int[] m_Parent = new int[32];
     private bool[] m_Counted = new bool[32];
     // per board cell: what its card adds to the board's key beyond a hole's 1
@@ -53,6 +54,12 @@ internal sealed class ChainFloor
     /// <summary>Reads the position the chains start from.</summary>
     public void Load(Grid _Grid)
     {
+        // the nodes the last position gave its numbers and colours are taken back first
+        for (var k = 0; k < m_Kinds; k++)
+        {
+            m_NodeOfNumber[m_KindCard[k].Number] = -1;
+            m_NodeOfColour[m_KindCard[k].Color] = -1;
+        }
         m_Kinds = 0;
         m_Nodes = 0;
         m_Numbered = 0;
@@ -61,36 +68,13 @@ internal sealed class ChainFloor
         m_Cards = 0;
         m_Key = 0;
         m_Blind = false;
-        var numbers = 0;
-        var colours = 0;
-        foreach (var cell in _Grid.AllCells)
-        {
-            if (cell.IsEmpty) continue;
-            m_Cards++;
-            if (cell.Type == CardType.JOKER)
-            {
-                m_Jokers++;
-                continue;
-            }
-            if (cell.Number < 0 || cell.Color < 0 || cell.Number > MovesBound.c_MaxValue || cell.Color > MovesBound.c_MaxValue)
-            {
-                // the bound says one move there; a floor of nothing rules out nothing
-                m_Blind = true;
-                return;
-            }
-            numbers = Math.Max(numbers, cell.Number + 1);
-            colours = Math.Max(colours, cell.Color + 1);
-        }
-        Fit(ref m_NodeOfNumber, numbers);
-        Fit(ref m_NodeOfColour, colours);
-        m_NodeOfNumber.AsSpan(0, numbers).Fill(-1);
-        m_NodeOfColour.AsSpan(0, colours).Fill(-1);
-
         var board = _Grid.BoardSize;
+        var cells = _Grid.AllCells;
+        var columns = _Grid.Columns;
         for (var y = 0; y < _Grid.Rows; y++)
-            for (var x = 0; x < _Grid.Columns; x++)
+            for (var x = 0; x < columns; x++)
             {
-                var cell = _Grid[x, y];
+                var cell = cells[y * columns + x];
                 var onBoard = x < board.x && y < board.y;
                 var bit = onBoard ? y * board.x + x : -1;
                 if (onBoard)
@@ -99,7 +83,19 @@ internal sealed class ChainFloor
                     m_Key += m_Worth[bit] + 1;
                     if (cell.Type == CardType.JOKER) m_BoardJokers |= 1UL << bit;
                 }
-                if (cell.Type != CardType.NORMAL) continue;
+                if (cell.IsEmpty) continue;
+                m_Cards++;
+                if (cell.Type == CardType.JOKER)
+                {
+                    m_Jokers++;
+                    continue;
+                }
+                if (cell.Number < 0 || cell.Color < 0 || cell.Number > MovesBound.c_MaxValue || cell.Color > MovesBound.c_MaxValue)
+                {
+                    // the bound says one move there; a floor of nothing rules out nothing
+                    m_Blind = true;
+                    return;
+                }
                 var kind = KindOf(cell);
                 if (onBoard)
                 {
@@ -138,6 +134,13 @@ internal sealed class ChainFloor
         }
     }
 
+    private static int[] Unset(int _Length)
+    {
+        var nodes = new int[_Length];
+        Array.Fill(nodes, -1);
+        return nodes;
+    }
+
     private static void Fit<T>(ref T[] _Array, int _Length)
     {
         if (_Array.Length < _Length) _Array = new T[Math.Max(_Length, _Array.Length * 2)];
@@ -146,7 +149,7 @@ internal sealed class ChainFloor
     private int KindOf(Cell _Card)
     {
         for (var k = 0; k < m_Kinds; k++)
-            if (m_KindNumber[k] == m_NodeOfNumber[_Card.Number] && m_KindColour[k] == m_NodeOfColour[_Card.Color]) return k;
+            if (m_KindCard[k].Number == _Card.Number && m_KindCard[k].Color == _Card.Color) return k;
         if (m_Kinds == m_KindCells.Length)
         {
             var length = m_Kinds * 2;
@@ -155,6 +158,7 @@ internal sealed class ChainFloor
             Array.Resize(ref m_KindPast, length);
             Array.Resize(ref m_KindNumber, length);
             Array.Resize(ref m_KindColour, length);
+            Array.Resize(ref m_KindCard, length);
         }
         if (m_NodeOfNumber[_Card.Number] < 0) m_NodeOfNumber[_Card.Number] = m_Nodes++;
         if (m_NodeOfColour[_Card.Color] < 0) m_NodeOfColour[_Card.Color] = m_Nodes++;
@@ -164,6 +168,7 @@ internal sealed class ChainFloor
         m_KindPast[kind] = false;
         m_KindNumber[kind] = m_NodeOfNumber[_Card.Number];
         m_KindColour[kind] = m_NodeOfColour[_Card.Color];
+        m_KindCard[kind] = _Card;
         return kind;
     }
 

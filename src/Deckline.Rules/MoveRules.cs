@@ -137,6 +137,14 @@ public static class MoveRules
         return true;
     }
 
+    /// <summary>Whether there is a card to draw, without working it out.</summary>
+    public static bool CanDraw(Grid _Grid)
+    {
+        for (var c = 0; c < _Grid.BoardSize.x; c++)
+            if (DrawCandidate(_Grid, c) != null) return true;
+        return false;
+    }
+
     /// <summary>A column's lowest hole, when a card touches it: where a draw may put its card.</summary>
     private static Int2? DrawCandidate(Grid _Grid, int _Column)
     {

@@ -8,7 +8,7 @@ namespace Deckline.Rules.Solver;
 internal sealed class ChainWalker
 {
     private readonly int m_Budget;
-    private readonly HashSet<(ulong Cells, int Last)> m_Seen = new();
+    private readonly StampedSet m_Seen = new();
     private readonly byte[] m_Path = new byte[64];
     private readonly Cell[] m_Board = new Cell[64];
     private int[] m_Neighbours = Array.Empty<int>();
@@ -57,7 +57,7 @@ internal sealed class ChainWalker
     private void Step(int _At, ulong _Cells)
     {
         var cells = _Cells | (1UL << _At);
-        if (!m_Seen.Add((cells, _At))) return;
+        if (!m_Seen.Add(cells, (ulong)_At)) return;
         if (m_Seen.Count > m_Budget)
         {
             WasCut = true;

@@ -24,7 +24,12 @@ internal sealed class GradeDeepening
         m_Threads = Math.Max(1, _Threads);
         m_Root = new GradeSearch(_Shared, m_Start.Grid);
         m_Workers = new GradeSearch?[m_Threads];
+        m_FanOut = new GradeFanOut(_Shared, m_Start.Grid, m_Threads, Worker);
     }
+
+    private readonly GradeFanOut m_FanOut;
+
+    private GradeSearch Worker(int _Thread) => m_Workers[_Thread] ??= new GradeSearch(m_Shared, m_Start.Grid);
 
     public int Best { get; private set; } = -1;
     public bool Proven { get; private set; }
@@ -67,7 +72,7 @@ internal sealed class GradeDeepening
         for (var depth = lower; depth < ceiling && !m_Shared.Stopped; depth++)
         {
             m_Shared.NewDepth();
-            var found = depth == 1 ? SearchRoot() : SearchFirstMoves(depth, from, ceiling);
+            var found = depth == 1 ? SearchRoot() : FanOut(depth, from, ceiling);
             if (found != null)
             {
                 Line = found;
@@ -109,44 +114,13 @@ internal sealed class GradeDeepening
         return line;
     }
 
-    private List<SolutionMove>? SearchFirstMoves(int _Depth, int _From, int _Ceiling)
+    private List<SolutionMove>? FanOut(int _Depth, int _From, int _Ceiling)
     {
-        var root = m_Root.Ply(0);
-        var count = root.Count;
-        var outcomes = new SearchOutcome[count];
-        var proved = new int[count];
-        var lines = new List<SolutionMove>?[count];
-        var next = -1;
-        var done = 0;
-        Parallel.For(0, m_Threads, new ParallelOptions { MaxDegreeOfParallelism = m_Threads }, _T =>
-        {
-            var worker = m_Workers[_T] ??= new GradeSearch(m_Shared, m_Start.Grid);
-            while (true)
-            {
-                var i = Interlocked.Increment(ref next);
-                if (i >= count || i > m_Shared.FoundAt || m_Shared.Stopped) break;
-                worker.LoadChild(root, i, 0, i);
-                var outcome = worker.Search(0, _Depth - 1);
-                outcomes[i] = outcome;
-                proved[i] = worker.Proved;
-                if (outcome == SearchOutcome.Found)
-                {
-                    var line = new List<SolutionMove> { root.MoveOf(i) };
-                    worker.LineFrom(0, line);
-                    lines[i] = line;
-                    m_Shared.Found(i);
-                }
-                var finished = Interlocked.Increment(ref done);
-                m_Shared.Report(_Depth, (_Depth - _From + (double)finished / count) / Math.Max(1, _Ceiling - _From));
-            }
-            worker.Flush();
-        });
-        var first = m_Shared.FoundAt;
-        if (first < count) return lines[first];
-        m_LastDepthRefuted = m_RootComplete && !m_Shared.Stopped && outcomes.All(_O => _O == SearchOutcome.Refuted);
-        // a start with no move at all needs more than any number of moves
-        m_LastDepthProved = count == 0 ? GradeSearch.c_Never : Math.Min(GradeSearch.c_Never, proved.Min() + 1);
-        return null;
+        var line = m_FanOut.Search(m_Root.Ply(0), m_RootComplete, _Depth,
+            _Share => m_Shared.Report(_Depth, (_Depth - _From + _Share) / Math.Max(1, _Ceiling - _From)));
+        m_LastDepthRefuted = m_FanOut.Refuted;
+        m_LastDepthProved = m_FanOut.Proved;
+        return line;
     }
 
     /// <summary>

@@ -16,11 +16,12 @@ internal sealed class GradeSearch : IChainSink
     private readonly RuleSettings m_Settings;
     private readonly bool m_Draws;
     private readonly ChainWalker m_Walker;
+    private readonly ChainFloor m_Floor;
     private readonly List<GradePly> m_Plies = new();
     private readonly Grid m_Scratch;
     private readonly Grid m_Shape;
     // the positions one walk has led to so far: only the first chain to each counts
-    private readonly HashSet<PositionKey> m_Seen = new();
+    private readonly StampedSet m_Seen = new();
     private readonly GradeCounts? m_Counts;
     private long m_PendingNodes;
     private int m_Cuts;
@@ -30,6 +31,11 @@ internal sealed class GradeSearch : IChainSink
     private enum Sink { Expand, Final, CountFinal }
     private Sink m_Sink;
     private GradePly m_SinkPly = null!;
+    // while expanding: the moves the children get, for the floor to rule chains out (0: none is), and whether it did
+    private int m_FloorMoves;
+    private bool m_FloorRuledOut;
+    // the ply whose position the floor holds, until that ply is loaded again or another is expanded
+    private GradePly? m_FloorPly;
     private int m_FinalLength;
     private long m_FinalCount;
 
@@ -39,6 +45,7 @@ internal sealed class GradeSearch : IChainSink
         m_Settings = _Shared.Settings;
         m_Draws = _Shared.Rules.Draws;
         m_Walker = new ChainWalker(_ChainBudget);
+        m_Floor = new ChainFloor(m_Settings);
         m_Shape = _Shape;
         m_Scratch = new Grid(_Shape.Columns, _Shape.Rows, _Shape.BoardSize);
         m_Counts = _Counts;
@@ -54,6 +61,9 @@ internal sealed class GradeSearch : IChainSink
     /// </summary>
     public int Proved { get; private set; }
 
+    /// <summary>Whether the last expansion left out a move that the floor proved to need more than the moves asked.</summary>
+    public bool FloorRuledOut => m_FloorRuledOut;
+
     /// <summary>How many searches or counts were cut short (by the chain budget or a stop) so far.</summary>
     public int Cuts => m_Cuts;
 
@@ -68,6 +78,7 @@ internal sealed class GradeSearch : IChainSink
     public void Load(Grid _Grid, Cell _Deck, int _RootIndex)
     {
         var ply = Ply(0);
+        if (m_FloorPly == ply) m_FloorPly = null;
         ply.Grid.CopyFrom(_Grid);
         ply.Deck = _Deck;
         ply.Key = PositionKey.Of(_Grid, _Deck);
@@ -77,8 +88,16 @@ internal sealed class GradeSearch : IChainSink
     /// <summary>Puts at ply <paramref name="_Depth"/> the position child <paramref name="_Index"/> of <paramref name="_Parent"/> leads to.</summary>
     public void LoadChild(GradePly _Parent, int _Index, int _Depth, int _RootIndex)
     {
+        LoadChild(_Parent, _Index, Ply(_Depth));
+        m_RootIndex = _RootIndex;
+    }
+
+    /// <summary>Puts into <paramref name="_Ply"/> the position child <paramref name="_Index"/> of <paramref name="_Parent"/> leads to.</summary>
+    public void LoadChild(GradePly _Parent, int _Index, GradePly _Ply)
+    {
         var child = _Parent.Children[_Index];
-        var ply = Ply(_Depth);
+        var ply = _Ply;
+        if (m_FloorPly == ply) m_FloorPly = null;
         ply.Grid.CopyFrom(_Parent.Grid);
         if (child.IsDraw)
         {
@@ -87,7 +106,6 @@ internal sealed class GradeSearch : IChainSink
         }
         else ply.Deck = MoveRules.ApplyChain(ply.Grid, child.Cells, child.Last, m_Settings);
         ply.Key = child.Key;
-        m_RootIndex = _RootIndex;
     }
 
     private bool Halted => m_Shared.Stopped || m_RootIndex > m_Shared.FoundAt;
@@ -103,14 +121,17 @@ internal sealed class GradeSearch : IChainSink
         }
         if (_Moves <= 0) return Refuted(0);
         if (Halted) return SearchOutcome.Unknown;
-        // the last move's cheap tests beat a look into the table, and its refutations would crowd the table
-        if (_Moves > 1 && m_Shared.Table.Refuted(ply.Key) is var known && known >= _Moves) return Refuted(known);
-        CountNode();
-        if (MovesBound.Exceeds(ply.Grid, m_Settings, _Moves)) return Refuted(_Moves);
-        if (_Moves == 1) return FinalChain(ply);
+        if (_Moves == 1)
+        {
+            // the last move's cheap tests beat a look into the table, and its refutations would crowd the table
+            CountNode();
+            return MovesBound.Exceeds(ply.Grid, m_Settings, 1) ? Refuted(1) : FinalChain(ply);
+        }
+        if (Screen(ply, _Moves) is var screened && screened != SearchOutcome.Unknown) return screened;
 
-        var unknown = !Expand(ply);
-        var proved = c_Never;
+        var unknown = !Expand(ply, _Moves - 1);
+        // a chain the floor ruled out leads to a position proved to need more than _Moves - 1
+        var proved = m_FloorRuledOut ? _Moves : c_Never;
         Ply(_Depth + 1);
         for (var i = 0; i < ply.Count; i++)
         {
@@ -131,6 +152,25 @@ internal sealed class GradeSearch : IChainSink
         if (unknown) return SearchOutcome.Unknown;
         m_Shared.Table.Refute(ply.Key, proved);
         return Refuted(proved);
+    }
+
+    /// <summary>
+    /// The tests a position of <paramref name="_Moves"/> (at least 2) moves gets before it is expanded: a clear
+    /// board, the table, the bound. Unknown: they did not settle it.
+    /// </summary>
+    public SearchOutcome Screen(GradePly _Ply, int _Moves)
+    {
+        if (_Ply.Grid.IsBoardEmpty())
+        {
+            _Ply.Choice = GradePly.c_Won;
+            return SearchOutcome.Found;
+        }
+        if (m_Shared.Table.Refuted(_Ply.Key) is var known && known >= _Moves) return Refuted(known);
+        CountNode();
+        // the floor reads the position once for the bound here and for the chains its expansion walks
+        m_Floor.Load(_Ply.Grid);
+        m_FloorPly = _Ply;
+        return m_Floor.ExceedsHere(_Moves) ? Refuted(_Moves) : SearchOutcome.Unknown;
     }
 
     private SearchOutcome Refuted(int _Proved)
@@ -179,7 +219,7 @@ internal sealed class GradeSearch : IChainSink
         if (_Moves == 1) lines = CountFinalChains(ply);
         else
         {
-            if (!Expand(ply)) m_Cuts++;
+            if (!Expand(ply, _Moves - 1)) m_Cuts++;
             Ply(_Depth + 1);
             lines = 0;
             for (var i = 0; i < ply.Count && lines < _Cap; i++)
@@ -195,21 +235,34 @@ internal sealed class GradeSearch : IChainSink
         return lines;
     }
 
-    /// <summary>The different moves out of the position, fewest cards left first, a draw last; false when the chains were cut.</summary>
-    public bool Expand(GradePly _Ply)
+    /// <summary>
+    /// The different moves out of the position, fewest cards left first, a draw last; false when the chains were cut.
+    /// With <paramref name="_FloorMoves"/> above 0, chains the floor proves to leave a position that needs more than
+    /// that many moves are left out (and <see cref="FloorRuledOut"/> says whether any was).
+    /// </summary>
+    public bool Expand(GradePly _Ply, int _FloorMoves = 0)
     {
         _Ply.Clear();
         m_Seen.Clear();
         m_Sink = Sink.Expand;
         m_SinkPly = _Ply;
+        m_FloorMoves = _FloorMoves;
+        m_FloorRuledOut = false;
+        if (_FloorMoves > 0 && m_FloorPly != _Ply) m_Floor.Load(_Ply.Grid);
+        m_FloorPly = null;
         m_Walker.Walk(_Ply.Grid, _Ply.Deck, this);
         var complete = !m_Walker.WasCut;
         Array.Sort(_Ply.Children, 0, _Ply.Count, GradeChildOrder.Instance);
         if (!m_Draws) return complete;
+        if (_FloorMoves > 0 && m_Floor.ExceedsAfterDraw(_FloorMoves))
+        {
+            m_FloorRuledOut |= MoveRules.CanDraw(_Ply.Grid);
+            return complete;
+        }
         m_Scratch.CopyFrom(_Ply.Grid);
         if (!MoveRules.ApplyDraw(m_Scratch, _Ply.Deck, m_Settings)) return complete;
         var key = PositionKey.Of(m_Scratch, _Ply.Deck);
-        if (m_Seen.Add(key)) _Ply.Add(new GradeChild { Key = key, Left = m_Scratch.CardCount() }, ReadOnlySpan<byte>.Empty);
+        if (m_Seen.Add(key.A, key.B)) _Ply.Add(new GradeChild { Key = key, Left = m_Scratch.CardCount() }, ReadOnlySpan<byte>.Empty);
         return complete;
     }
 
@@ -217,6 +270,11 @@ internal sealed class GradeSearch : IChainSink
     {
         var ply = m_SinkPly;
         if (m_Sink != Sink.Expand && _Path.Length != m_FinalLength) return true;
+        if (m_Sink == Sink.Expand && m_FloorMoves > 0 && m_Floor.Exceeds(_Cells, m_FloorMoves))
+        {
+            m_FloorRuledOut = true;
+            return true;
+        }
         m_Scratch.CopyFrom(ply.Grid);
         var deck = MoveRules.ApplyChain(m_Scratch, _Cells, _Path[^1], m_Settings);
         if (m_Sink == Sink.Expand)
@@ -224,7 +282,7 @@ internal sealed class GradeSearch : IChainSink
             // a position made counts as one looked at, so that the caps are looked at often on the big boards too
             CountNode();
             var key = PositionKey.Of(m_Scratch, deck);
-            if (m_Seen.Add(key))
+            if (m_Seen.Add(key.A, key.B))
                 ply.Add(new GradeChild { Cells = _Cells, Last = _Path[^1], Key = key, Left = m_Scratch.CardCount() }, _Path);
             return true;
         }
@@ -236,7 +294,7 @@ internal sealed class GradeSearch : IChainSink
             return false;
         }
         // lines that differ only in their last chain differ in the card left on the deck
-        if (m_Seen.Add(PositionKey.Of(m_Scratch, deck))) m_FinalCount++;
+        if (PositionKey.Of(m_Scratch, deck) is var final && m_Seen.Add(final.A, final.B)) m_FinalCount++;
         return true;
     }
 

@@ -26,7 +26,7 @@ namespace Deckline.Rules.Solver;
 internal static class MovesBound
 {
     // Past these a family is not worth working out: the floor falls back to one move.
-    private const int c_MaxValue = 255;
+    public const int c_MaxValue = 255;
 
     /// <summary>True when no line of <paramref name="_Moves"/> moves can clear the board.</summary>
     public static bool Exceeds(Grid _Grid, RuleSettings _Settings, int _Moves)
@@ -34,8 +34,15 @@ internal static class MovesBound
         if (_Grid.IsBoardEmpty()) return false;
         if (_Moves <= 0) return true;
         var phi = Potential(_Grid, out var cards);
-        long jokersMade = Math.Min(_Moves - 1, (cards + (long)_Moves) / ((long)_Settings.JokerComboCount + 1));
-        return phi > _Moves + 2 * jokersMade;
+        return Exceeds(phi, cards, _Settings, _Moves);
+    }
+
+    /// <summary>The same test for a board with cards left, from its Φ (or a floor under it) and its cards.</summary>
+    public static bool Exceeds(int _Phi, int _Cards, RuleSettings _Settings, int _Moves)
+    {
+        if (_Moves <= 0) return true;
+        long jokersMade = Math.Min(_Moves - 1, (_Cards + (long)_Moves) / ((long)_Settings.JokerComboCount + 1));
+        return _Phi > _Moves + 2 * jokersMade;
     }
 
     /// <summary>The fewest moves not ruled out by the bound.</summary>
@@ -89,13 +96,13 @@ internal static class MovesBound
         return families - jokers;
     }
 
-    private static int Root(Span<int> _Parent, int _Node)
+    public static int Root(Span<int> _Parent, int _Node)
     {
         while (_Parent[_Node] != _Node) _Node = _Parent[_Node] = _Parent[_Parent[_Node]];
         return _Node;
     }
 
-    private static void Join(Span<int> _Parent, int _A, int _B)
+    public static void Join(Span<int> _Parent, int _A, int _B)
     {
         var a = Root(_Parent, _A);
         var b = Root(_Parent, _B);

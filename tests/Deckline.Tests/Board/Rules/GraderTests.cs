@@ -104,6 +104,23 @@ public class GraderTests
     // same place on every machine, after 45 s of a core in all (15 s on level 37), and proves none of them.
     private static readonly int[] s_PastTheSolversBudget = [13, 21, 29, 32, 34, 35, 36, 37, 38, 39, 41, 42];
 
+    // Two of the draw and reserve blocks' levels, whose proofs once took some 20 million positions (more than a
+    // minute's time cap then allowed): a chain's floor and the depths shared out over several moves bring them
+    // within a budget of positions, the same on every machine.
+    [Theory]
+    [InlineData(62, 9)]
+    [InlineData(84, 10)]
+    public void A_hard_level_is_proven_within_a_budget_of_positions(int order, int best)
+    {
+        var level = LevelAssets.LoadAll(new ResourceCatalogue(AssetsFolder.Root), s_Settings.BoardSize).Single(l => l.m_Order == order);
+        var start = Position.Start(level, s_Settings.BoardSize);
+
+        var grade = Grade(start, new GradeOptions { Figures = false, Threads = 2, NodeBudget = 6_000_000, Known = level.m_Solution });
+
+        Assert.True(grade.Proven, $"level {order}: best {grade.Best}, at least {grade.LowerBound} ({grade.StoppedBy})");
+        Assert.Equal(best, grade.Best);
+    }
+
     [Fact]
     public void A_board_past_the_cells_a_chain_can_name_is_refused_with_its_size()
     {

@@ -101,8 +101,9 @@ public class GraderTests
     }
 
     // The levels of up to 7 moves the solver stops on without a proof: its budget is of positions, so it stops at the
-    // same place on every machine, after 45 s of a core in all (15 s on level 37), and proves none of them.
-    private static readonly int[] s_PastTheSolversBudget = [13, 21, 29, 32, 34, 35, 36, 37, 38, 39, 41, 42];
+    // same place on every machine, after 45 s of a core in all (15 s on level 37), and proves none of them. Level 54
+    // of the draw block joined them when the grader found it a line of 7.
+    private static readonly int[] s_PastTheSolversBudget = [13, 21, 29, 32, 34, 35, 36, 37, 38, 39, 41, 42, 54];
 
     // Two of the draw and reserve blocks' levels, whose proofs once took some 20 million positions (more than a
     // minute's time cap then allowed): a chain's floor and the depths shared out over several moves bring them

@@ -63,7 +63,7 @@ public sealed class MadeEndlessFlowTests : IDisposable
         {
             game.Frames(1);
             stepped++;
-            if (game.Game.WaitsForLevel) Assert.Equal("Making the next level…", ProgressionView.Instance.m_LevelText.Text);
+            if (game.Game.WaitsForLevel) Assert.Equal("Making a level…", ProgressionView.Instance.m_LevelText.Text);
             Assert.False(game.Game.IsInteractable);
         }
         game.WaitForInput();

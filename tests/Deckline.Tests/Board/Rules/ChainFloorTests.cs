@@ -18,27 +18,11 @@ public class ChainFloorTests
     }
 
     /// <summary>
-    /// A random grid on a 6 x 7 board: reserve rows, holes, a few jokers, sometimes a column past the board's, and
-    /// either any numbers and colours or colours that own their numbers (as the generated levels have them, where a
-    /// drawn card is the only bridge between two families, and taking it splits them again).
+    /// A random grid on a 6 x 7 board, sometimes with a column past the board's, and either any numbers and colours
+    /// or colours that own their numbers (taking the drawn bridge between two families splits them again).
     /// </summary>
-    private static Position RandomStart(Random random, Int2 board)
-    {
-        var grid = new Grid(board.x + (random.NextDouble() < 0.25 ? 1 : 0), board.y + random.Next(0, 4), board);
-        var colourOwns = random.NextDouble() < 0.5;
-        var colours = random.Next(2, 6);
-        var fill = 0.5 + random.NextDouble() * 0.5;
-        Cell Card()
-        {
-            if (random.NextDouble() < 0.04) return Cell.Joker;
-            var colour = random.Next(colours);
-            return Cell.Normal(colourOwns ? 1 + colour * 2 + random.Next(2) : 1 + random.Next(6), colour);
-        }
-        for (var y = 0; y < grid.Rows; y++)
-            for (var x = 0; x < grid.Columns; x++)
-                if (random.NextDouble() < fill) grid[x, y] = Card();
-        return new Position(grid, Card());
-    }
+    private static Position RandomStart(Random random, Int2 board) =>
+        RandomStarts.Make(random, board, extraColumn: 0.25, colourOwns: 0.5, maxColours: 5, fillSpread: 0.5);
 
     // Along random games (chains, draws, jokers made by chains of five or, to make many, of two), every chain's
     // floor is checked against the bound on the position the chain leads to, and a draw's against the drawn

@@ -4,26 +4,9 @@ namespace Deckline.Tests.Board.Rules;
 
 public class DeepeningAgreementTests
 {
-    /// <summary>
-    /// A random 4 x 4 board with up to three reserve rows, its colours owning their numbers as in the generated
-    /// levels (so that families, drawn bridges and jokers decide the best), now and then a joker.
-    /// </summary>
-    private static Position RandomPosition(Random random, Int2 board)
-    {
-        var grid = new Grid(board.x, board.y + random.Next(0, 4), board);
-        var colours = random.Next(2, 5);
-        var fill = 0.5 + random.NextDouble() * 0.4;
-        Cell Card()
-        {
-            if (random.NextDouble() < 0.04) return Cell.Joker;
-            var colour = random.Next(colours);
-            return Cell.Normal(1 + colour * 2 + random.Next(2), colour);
-        }
-        for (var y = 0; y < grid.Rows; y++)
-            for (var x = 0; x < grid.Columns; x++)
-                if (random.NextDouble() < fill) grid[x, y] = Card();
-        return new Position(grid, Card());
-    }
+    /// <summary>A random 4 x 4 board whose colours own their numbers, so that families, drawn bridges and jokers decide the best.</summary>
+    private static Position RandomPosition(Random random, Int2 board) =>
+        RandomStarts.Make(random, board, extraColumn: 0, colourOwns: 1, maxColours: 4, fillSpread: 0.4);
 
     // Lines of up to a dozen moves, where the deepening fans out over several moves before the threads search: the
     // exhaustive solver is the judge of the best, and the grader must prove what it proves, on one thread or four.

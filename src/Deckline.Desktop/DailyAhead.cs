@@ -6,9 +6,9 @@ using Deckline.Platform;
 namespace Deckline.Desktop;
 
 /// <summary>
-/// The level of the day is made ahead on a worker so that its button does not wait for the solver. During start-up
-/// that work only competes with the first frame's, so it is held back while the game loads and started once the
-/// first frame is shown, as the level select would have started it.
+/// The level of the day, and past the campaign's end the next endless level, are made ahead on workers so that
+/// neither waits for the generator when asked for. During start-up that work only competes with the first frame's,
+/// so it is held back while the game loads and started once the first frame is shown.
 /// </summary>
 internal sealed class DailyAhead
 {
@@ -29,7 +29,10 @@ internal sealed class DailyAhead
     {
         if (!_wanted) return;
         DailyPlay.MakeAhead = true;
-        if (!SaveManager.HasInstance || !GameManager.HasInstance || !SaveManager.Instance.IsTutoDone()) return;
+        if (!GameManager.HasInstance) return;
+        // the deal asked for the next endless level while making ahead was held off
+        GameManager.Instance.MakeNextAhead();
+        if (!SaveManager.HasInstance || !SaveManager.Instance.IsTutoDone()) return;
         DailyPlay.Prepare(game, GameManager.Instance.RuleSettings);
     }
 }

@@ -49,7 +49,13 @@ public sealed partial class GameManager
     private void StartDeal()
     {
         if (m_Dealt.IsEndless) onEndlessReady?.Invoke(m_Dealt.CurrentLevelIndex + 1, m_Dealt.IsMade);
-        if (!m_Dealt.IsDaily) EndlessPlay.Ahead(Scene.Host, RuleSettings, m_Dealt.CurrentLevelIndex, m_Dealt.Levels.Count);
+        MakeNextAhead();
         StartRoutine(LaunchGame());
+    }
+
+    /// <summary>Starts making the level after this one when it lies past the campaign (not while making ahead is held off).</summary>
+    public void MakeNextAhead()
+    {
+        if (!m_Dealt.IsDaily) EndlessPlay.Ahead(Scene.Host, RuleSettings, m_Dealt.CurrentLevelIndex, m_Dealt.Levels.Count);
     }
 }
